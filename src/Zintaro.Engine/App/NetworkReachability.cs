@@ -1,0 +1,8 @@
+namespace Zintaro.Engine.App;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+using Zintaro.Engine.Physics;
+using Zintaro.Engine.Timing;
+
+namespace Zintaro.Engine.Core;
+
+/// <summary>
+/// A scripted component. The runtime calls the lifecycle methods a subclass overrides, in the order
+/// Awake, OnEnable, Start, then FixedUpdate/trigger callbacks, Update and LateUpdate every frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    private List<Coroutine>? _coroutines;
+    private List<NamedCall>? _namedCalls;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            var wasLive = IsActiveAndEnabled;
+            _enabled = value;
+            if (!IsDestroyed && wasLive != IsActiveAndEnabled)
+            {
+                Runtime.Lifecycle.BehaviourEnabledChanged(this, IsActiveAndEnabled);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    internal bool StartPending { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal List<Coroutine>? Coroutines => _coroutines;
+
+    internal List<NamedCall>? NamedCalls => _namedCalls;
+
+    protected Clock Time => Runtime.Clock;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Starts a coroutine on this behaviour; it runs to its first yield at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        var coroutine = new Coroutine(routine);
+        (_coroutines ??= []).Add(coroutine);
+        Runtime.Timers.Track(this);
+        coroutine.Step(Runtime, this);
+        return coroutine;
+    }
+
+    public void StopCoroutine(Coroutine coroutine) => coroutine.Stop();
+
+    public void StopAllCoroutines()
+    {
+        if (_coroutines is null)
+        {
+            return;
+        }
+
+        foreach (var coroutine in _coroutines)
+        {
+            coroutine.Stop();
+        }
+    }
+
+    /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time; the call is known by the method's name.</summary>
+    public void Invoke(Action method, float delay) => Schedule(method, delay, repeatRate: null);
+
+    /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> and then every <paramref name="repeatRate"/> seconds of game time.</summary>
+    public void InvokeRepeating(Action method, float delay, float repeatRate) => Schedule(method, delay, repeatRate);
+
+    /// <summary>Cancels every pending call of that name on this behaviour.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        if (_namedCalls is null)
+        {
+            return;
+        }
+
+        foreach (var call in _namedCalls)
+        {
+            if (call.Name == methodName)
+            {
+                call.Cancel();
+            }
+        }
+    }
+
+    public void CancelInvoke()
+    {
+        if (_namedCalls is null)
+        {
+            return;
+        }
+
+        foreach (var call in _namedCalls)
+        {
+            call.Cancel();
+        }
+    }
+
+    public bool IsInvoking(string methodName)
+    {
+        if (_namedCalls is null)
+        {
+            return false;
+        }
+
+        foreach (var call in _namedCalls)
+        {
+            if (call.Name == methodName && !call.IsCancelled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public GameObject? Find(string name) => Runtime.Find(name);
+
+    public void Destroy(GameObject gameObject) => Runtime.Destroy(gameObject);
+
+    public void Destroy(GameObject gameObject, float delay) => Runtime.Destroy(gameObject, delay);
+
+    internal void StopCoroutinesOnDeactivate() => StopAllCoroutines();
+
+    internal void ReleaseTimers()
+    {
+        StopAllCoroutines();
+        CancelInvoke();
+        _coroutines = null;
+        _namedCalls = null;
+    }
+
+    private void Schedule(Action method, float delay, float? repeatRate)
+    {
+        var call = new NamedCall(method.Method.Name, method, Runtime.Clock.Time + delay, repeatRate);
+        (_namedCalls ??= []).Add(call);
+        Runtime.Timers.Track(this);
+    }
+}

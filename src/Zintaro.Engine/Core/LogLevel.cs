@@ -1,0 +1,8 @@
+namespace Zintaro.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

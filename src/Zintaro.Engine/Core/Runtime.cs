@@ -1,0 +1,342 @@
+using System.Numerics;
+using Zintaro.Engine.App;
+using Zintaro.Engine.Audio;
+using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Input;
+using Zintaro.Engine.Navigation;
+using Zintaro.Engine.Physics;
+using Zintaro.Engine.Rendering;
+using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
+using Zintaro.Engine.Timing;
+using Zintaro.Engine.UI;
+
+namespace Zintaro.Engine.Core;
+
+/// <summary>
+/// One running game: the object tree, the clocks and every subsystem. Nothing in the engine is
+/// static, so tests can run a fresh game in each case.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
+    private readonly FrameLoop _frameLoop;
+
+    public Runtime(ISettingsStore store, WallClock wallClock, Logger? log = null, int seed = 0)
+    {
+        Store = store;
+        WallClock = wallClock;
+        Log = log ?? new Logger();
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Timers = new TimerScheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        Rendering = new RenderWorld();
+        Application = new GameApplication(this);
+        Resources = new ResourceLibrary();
+        Random = new GameRandom(seed);
+        Tweens = new TweenSystem(this);
+        Services = new ServiceRegistry();
+        _frameLoop = new FrameLoop(this);
+        wallClock.Attach(Clock);
+    }
+
+    public Logger Log { get; }
+
+    public Clock Clock { get; }
+
+    public WallClock WallClock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationWorld Navigation { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public RenderWorld Rendering { get; }
+
+    public GameApplication Application { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public GameRandom Random { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public ServiceRegistry Services { get; }
+
+    public ISettingsStore Store { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal TimerScheduler Timers { get; }
+
+    /// <summary>Loads the first scene of the build at once; the host calls this before the first frame.</summary>
+    public void Boot(int firstScene = 0)
+    {
+        Scenes.LoadScene(firstScene);
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs one frame in the documented order; <paramref name="draw"/> is the host's renderer, if any.</summary>
+    public void RunFrame(double realDeltaSeconds, Action? draw = null) => _frameLoop.Run(realDeltaSeconds, draw);
+
+    /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> in the parent's scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var scene = parent?.GameObject.Scene ?? Scenes.ActiveScene;
+        var gameObject = new GameObject(this, name, scene);
+        if (parent is null)
+        {
+            scene.AddRoot(gameObject);
+        }
+        else
+        {
+            parent.AttachChild(gameObject.Transform);
+        }
+
+        return gameObject;
+    }
+
+    /// <summary>Builds a fresh instance of a template, named "&lt;template&gt;(Clone)", at a world position and rotation.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject? root = null;
+        Lifecycle.Construct(() =>
+        {
+            root = CreateObject(template.Name + "(Clone)", parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            template.BuildInto(root);
+        });
+        return root!;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    /// <summary>Runs a builder that creates objects; they wake (Awake, OnEnable) only when it has finished.</summary>
+    public void Build(Action build) => Lifecycle.Construct(build);
+
+    /// <summary>Destroys an object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject? gameObject)
+    {
+        if (gameObject is null || gameObject.IsDestroyed || gameObject.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        gameObject.IsMarkedForDestroy = true;
+        _destroyQueue.Add(gameObject);
+    }
+
+    public void Destroy(GameObject gameObject, float delay) => _delayedDestroys.Add((gameObject, Clock.Time + delay));
+
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed)
+        {
+            _componentDestroyQueue.Add(component);
+        }
+    }
+
+    /// <summary>Moves a root object into the persistent scene, so scene loads leave it alone.</summary>
+    public void DontDestroyOnLoad(GameObject gameObject)
+    {
+        var root = gameObject.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        root.GameObject.Scene?.RemoveRoot(root.GameObject);
+        MoveToScene(root.GameObject, Scenes.Persistent);
+        Scenes.Persistent.AddRoot(root.GameObject);
+    }
+
+    /// <summary>The first active object with this name, in the active scene or among the persistent ones.</summary>
+    public GameObject? Find(string name)
+    {
+        return FindIn(Scenes.ActiveScene) ?? FindIn(Scenes.Persistent);
+
+        GameObject? FindIn(Scene scene)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindActive(root, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The first active component of this type, in the active scene or among the persistent ones.</summary>
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The active scene, then the scene of persistent objects.</summary>
+    public IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.ActiveScene;
+        yield return Scenes.Persistent;
+    }
+
+    /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        Application.IsFocused = hasFocus;
+        ForEachLiveBehaviour(b => Lifecycle.Call(b, "OnApplicationFocus", x => x.OnApplicationFocus(hasFocus)));
+    }
+
+    /// <summary>A normal quit: every live behaviour hears OnApplicationQuit.</summary>
+    public void RunQuitHandlers() => ForEachLiveBehaviour(static b => b.Runtime.Lifecycle.Call(b, "OnApplicationQuit", static x => x.OnApplicationQuit()));
+
+    internal void FlushDestroyed()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Clock.Time >= _delayedDestroys[i].DueAt)
+            {
+                Destroy(_delayedDestroys[i].Target);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        // OnDestroy may destroy more; keep going until the queues are empty.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var component = _componentDestroyQueue[i];
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                var owner = component.GameObject;
+                Lifecycle.TearDownComponent(component);
+                owner.RemoveComponent(component);
+                component.Release();
+            }
+
+            _componentDestroyQueue.Clear();
+
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var gameObject in batch)
+            {
+                if (!gameObject.IsDestroyed)
+                {
+                    DestroyNow(gameObject);
+                }
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject root)
+    {
+        Lifecycle.TearDown(root);
+        root.Scene?.RemoveRoot(root);
+        Tombstone(root);
+    }
+
+    private static void Tombstone(GameObject gameObject)
+    {
+        var children = gameObject.Transform.Children.ToArray();
+        foreach (var component in gameObject.Components)
+        {
+            component.Release();
+        }
+
+        gameObject.MarkDestroyed();
+        foreach (var child in children)
+        {
+            Tombstone(child.GameObject);
+        }
+    }
+
+    private static void MoveToScene(GameObject gameObject, Scene scene)
+    {
+        gameObject.Scene = scene;
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++)
+        {
+            MoveToScene(gameObject.Transform.GetChild(i).GameObject, scene);
+        }
+    }
+
+    private static GameObject? FindActive(GameObject gameObject, string name)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (gameObject.Name == name)
+        {
+            return gameObject;
+        }
+
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++)
+        {
+            var found = FindActive(gameObject.Transform.GetChild(i).GameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void ForEachLiveBehaviour(Action<Behaviour> action)
+    {
+        var live = new List<Behaviour>();
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                live.AddRange(root.GetComponentsInChildren<Behaviour>());
+            }
+        }
+
+        foreach (var behaviour in live)
+        {
+            if (behaviour.IsActiveAndEnabled)
+            {
+                action(behaviour);
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Zintaro.Engine.Core;
+
+/// <summary>
+/// The scenes of the build, by index and name. A load asked for during a frame happens at the end
+/// of that frame: the old scene's objects are destroyed, then the new scene is built.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly List<SceneDefinition> _build = [];
+    private readonly Runtime _runtime;
+    private int? _pendingLoad;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        Persistent = new Scene("DontDestroyOnLoad", -1);
+        ActiveScene = new Scene(string.Empty, -1);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene that holds the objects that survive scene loads.</summary>
+    public Scene Persistent { get; }
+
+    public int SceneCountInBuild => _build.Count;
+
+    public bool IsLoadPending => _pendingLoad.HasValue;
+
+    public void Register(SceneDefinition definition) => _build.Add(definition);
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _build.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene with that build index.");
+        }
+
+        _pendingLoad = buildIndex;
+    }
+
+    public void LoadScene(string name)
+    {
+        var index = _build.FindIndex(d => d.Name == name);
+        if (index < 0)
+        {
+            throw new ArgumentException($"No scene named '{name}' in the build.", nameof(name));
+        }
+
+        _pendingLoad = index;
+    }
+
+    /// <summary>Performs a requested load; called by the runtime at the end of the frame.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (_pendingLoad is not { } index)
+        {
+            return;
+        }
+
+        _pendingLoad = null;
+        var old = ActiveScene;
+        for (var i = old.RootObjects.Count - 1; i >= 0; i--)
+        {
+            _runtime.Destroy(old.RootObjects[i]);
+        }
+
+        _runtime.FlushDestroyed();
+
+        var definition = _build[index];
+        ActiveScene = new Scene(definition.Name, index);
+        _runtime.Clock.SceneLoadTime = _runtime.Clock.Time;
+        _runtime.Lifecycle.Construct(() => definition.Build(new SceneBuildContext(_runtime, ActiveScene)));
+    }
+}

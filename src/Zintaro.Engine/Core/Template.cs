@@ -1,0 +1,12 @@
+namespace Zintaro.Engine.Core;
+
+/// <summary>A named factory for an object tree, like a prefab: every instance is built fresh.</summary>
+public sealed class Template(string name, Action<GameObject> build)
+{
+    public string Name { get; } = name;
+
+    /// <summary>Fills the root object (already named) with its components and children.</summary>
+    internal void BuildInto(GameObject root) => build(root);
+
+    public override string ToString() => Name;
+}

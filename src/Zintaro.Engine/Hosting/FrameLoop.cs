@@ -1,0 +1,60 @@
+using Zintaro.Engine.Core;
+
+namespace Zintaro.Engine.Hosting;
+
+/// <summary>
+/// The order of one frame: clocks, input, Start, physics steps, Update, timers, navigation,
+/// LateUpdate, drawing, then destruction and a requested scene load.
+/// </summary>
+internal sealed class FrameLoop(Runtime runtime)
+{
+    /// <summary>Physics catches up at most this many steps in one frame; the rest of a long frame is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private double _fixedAccumulator;
+
+    public void Run(double realDeltaSeconds, Action? draw)
+    {
+        var clock = runtime.Clock;
+        clock.BeginFrame(realDeltaSeconds);
+        runtime.Input.Sample();
+        runtime.Lifecycle.RunStarts();
+        RunFixedSteps(clock);
+        runtime.Ui.ProcessPointer();
+        runtime.Lifecycle.RunUpdates();
+        runtime.Timers.RunDue();
+        runtime.Tweens.Advance();
+        runtime.Navigation.Step(clock.DeltaTime);
+        runtime.Lifecycle.RunLateUpdates();
+        runtime.Audio.Advance(clock.UnscaledDeltaTime);
+        draw?.Invoke();
+        runtime.FlushDestroyed();
+        runtime.Scenes.ApplyPendingLoad();
+    }
+
+    private void RunFixedSteps(Timing.Clock clock)
+    {
+        _fixedAccumulator += clock.FrameGameDelta;
+        var steps = 0;
+        while (_fixedAccumulator >= Timing.Clock.FixedStep - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= Timing.Clock.FixedStep;
+            steps++;
+            clock.BeginFixedStep();
+            try
+            {
+                runtime.Lifecycle.RunFixedUpdates();
+                runtime.Physics.Step(Timing.Clock.FixedStep);
+            }
+            finally
+            {
+                clock.EndFixedStep();
+            }
+        }
+
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator = 0;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Zintaro.Engine.Storage;
+
+/// <summary>
+/// The progress file on disk: one table in which each key holds either an integer or a text.
+/// Every write is a transaction of its own, appended to the write-ahead log and synced to the disk
+/// before it returns, so a write that has returned survives the process being killed and the
+/// machine losing power. The statements are prepared once and reused for every write.
+/// </summary>
+internal sealed class ProgressDatabase : IDisposable
+{
+    private const string CreateTable = """
+        CREATE TABLE IF NOT EXISTS progress (
+            key TEXT NOT NULL PRIMARY KEY,
+            int_value INTEGER NULL CHECK (int_value BETWEEN -2147483648 AND 2147483647),
+            text_value TEXT NULL,
+            CHECK ((int_value IS NULL) <> (text_value IS NULL))
+        ) STRICT, WITHOUT ROWID
+        """;
+
+    private const string SelectAll = "SELECT key, int_value, text_value FROM progress";
+
+    private const string Upsert = """
+        INSERT INTO progress (key, int_value, text_value) VALUES ($key, $int, $text)
+        ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value
+        """;
+
+    private const string DeleteByKey = "DELETE FROM progress WHERE key = $key";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertInt;
+    private readonly SqliteParameter _upsertText;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+
+    private ProgressDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = Upsert;
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertInt = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _upsertText = _upsert.Parameters.Add("$text", SqliteType.Text);
+        _upsert.Prepare();
+
+        _delete = connection.CreateCommand();
+        _delete.CommandText = DeleteByKey;
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+    }
+
+    /// <summary>
+    /// Opens (or creates) the file, checks it and reads every stored value. A file that is not a
+    /// database, fails the quick check or holds rows that do not fit the table fails with a
+    /// <see cref="SqliteException"/> whose code <see cref="IsDamage"/> recognises.
+    /// </summary>
+    public static ProgressDatabase Open(string path, out List<KeyValuePair<string, object>> values)
+    {
+        var connection = new SqliteConnection(ConnectionString(path));
+        try
+        {
+            connection.Open();
+            Configure(connection);
+            values = ReadAll(connection);
+            return new ProgressDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// True for the errors that mean the file itself is bad (not a database, corrupt, or with a
+    /// table of another shape), as opposed to a file that cannot be reached right now.
+    /// </summary>
+    public static bool IsDamage(SqliteException exception) =>
+        exception.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_FORMAT or raw.SQLITE_ERROR;
+
+    /// <summary>Stores the key's value; a key given neither an integer nor a text is deleted.</summary>
+    public void Write(string key, int? number, string? text)
+    {
+        if (number is null && text is null)
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+
+        _upsertKey.Value = key;
+        _upsertInt.Value = number is { } value ? value : DBNull.Value;
+        _upsertText.Value = text ?? (object)DBNull.Value;
+        _upsert.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
+    }
+
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // A pooled connection would keep the file open after Dispose, and a damaged file has to
+        // be closed before it is moved aside.
+        Pooling = false,
+        DefaultTimeout = 5,
+    }.ToString();
+
+    private static void Configure(SqliteConnection connection)
+    {
+        // The journal mode is the first statement that reads the file, so a file that is not a
+        // database fails here.
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = FULL");
+
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check";
+        var verdict = check.ExecuteScalar() as string;
+        if (verdict != "ok")
+        {
+            throw Damage($"the quick check found: {verdict}");
+        }
+
+        Execute(connection, CreateTable);
+    }
+
+    private static List<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
+    {
+        var values = new List<KeyValuePair<string, object>>();
+        using var select = connection.CreateCommand();
+        select.CommandText = SelectAll;
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            values.Add(ReadRow(reader));
+        }
+
+        return values;
+    }
+
+    // The table's checks allow exactly one 32-bit integer or one text per key; a row that breaks
+    // them means the table was written by something else.
+    private static KeyValuePair<string, object> ReadRow(SqliteDataReader reader)
+    {
+        if (reader.IsDBNull(0))
+        {
+            throw Damage("a row has no key");
+        }
+
+        var key = reader.GetString(0);
+        if (!reader.IsDBNull(1))
+        {
+            var number = reader.GetInt64(1);
+            return number is >= int.MinValue and <= int.MaxValue
+                ? new(key, (int)number)
+                : throw Damage($"the integer of \"{key}\" does not fit in 32 bits");
+        }
+
+        return reader.IsDBNull(2) ? throw Damage($"\"{key}\" has no value") : new(key, reader.GetString(2));
+    }
+
+    private static SqliteException Damage(string reason) => new(reason, raw.SQLITE_CORRUPT);
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
