@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Zintaro.Engine.Hosting;
+
+/// <summary>
+/// A script of automation verbs, one per line; '#' starts a comment. Parsing checks every line
+/// before the run starts, so a typo on line 40 does not surface after a minute of play.
+/// </summary>
+public sealed class AutomationScript
+{
+    public const string Wait = "wait";
+    public const string Frames = "frames";
+    public const string Press = "press";
+    public const string Release = "release";
+    public const string Hold = "hold";
+    public const string Tap = "tap";
+    public const string KeyVerb = "key";
+    public const string Focus = "focus";
+    public const string ClockVerb = "clock";
+    public const string Ad = "ad";
+    public const string Quit = "quit";
+    public const string Kill = "kill";
+
+    private static readonly string[] Keys = ["escape", "space", "p"];
+
+    private AutomationScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
+
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    public static AutomationScript Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+
+            var words = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            var command = new ScriptCommand(i + 1, words[0].ToLowerInvariant(), words[1..]);
+            Validate(command);
+            commands.Add(command);
+        }
+
+        return new AutomationScript(commands);
+    }
+
+    public static AutomationScript Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (IOException ex)
+        {
+            throw new CommandLineException($"cannot read script '{path}': {ex.Message}");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new CommandLineException($"cannot read script '{path}': {ex.Message}");
+        }
+    }
+
+    /// <summary>Seconds as a count of frames at the given rate.</summary>
+    public static int FramesFor(double seconds, int frameRate) => (int)Math.Round(seconds * frameRate);
+
+    internal static double Seconds(ScriptCommand command, int index = 0)
+    {
+        var text = command.Arguments[index].TrimStart('+');
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value < 0)
+        {
+            throw new ScriptException(command.Line, $"'{command.Arguments[index]}' is not a number of seconds");
+        }
+
+        return value;
+    }
+
+    internal static Vector2? Point(ScriptCommand command, int first)
+    {
+        if (command.Arguments.Count <= first)
+        {
+            return null;
+        }
+
+        if (command.Arguments.Count != first + 2
+            || !float.TryParse(command.Arguments[first], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(command.Arguments[first + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+        {
+            throw new ScriptException(command.Line, $"'{command.Verb}' takes canvas coordinates X Y");
+        }
+
+        return new Vector2(x, y);
+    }
+
+    private static void Validate(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case Wait:
+                Count(c, 1);
+                Seconds(c);
+                break;
+            case Frames:
+                Count(c, 1);
+                if (!int.TryParse(c.Arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                {
+                    throw new ScriptException(c.Line, $"'{c.Arguments[0]}' is not a number of frames");
+                }
+
+                break;
+            case Press or Release:
+                Point(c, 0);
+                break;
+            case Hold:
+                if (c.Arguments.Count is not (1 or 3))
+                {
+                    throw new ScriptException(c.Line, "'hold' takes seconds and optionally X Y");
+                }
+
+                Seconds(c);
+                Point(c, 1);
+                break;
+            case Tap:
+                Count(c, 1);
+                break;
+            case KeyVerb:
+                Count(c, 1);
+                OneOf(c, Keys);
+                break;
+            case Focus:
+                Count(c, 1);
+                OneOf(c, ["lost", "gained"]);
+                break;
+            case ClockVerb:
+                Count(c, 1);
+                if (!c.Arguments[0].StartsWith('+'))
+                {
+                    throw new ScriptException(c.Line, "'clock' takes +S, the seconds the wall clock jumps ahead");
+                }
+
+                Seconds(c);
+                break;
+            case Ad:
+                Count(c, 1);
+                OneOf(c, ["skip"]);
+                break;
+            case Quit or Kill:
+                Count(c, 0);
+                break;
+            default:
+                throw new ScriptException(c.Line, $"unknown verb '{c.Verb}'");
+        }
+    }
+
+    private static void Count(ScriptCommand c, int expected)
+    {
+        if (c.Arguments.Count != expected)
+        {
+            throw new ScriptException(c.Line, $"'{c.Verb}' takes {expected} argument{(expected == 1 ? string.Empty : "s")}");
+        }
+    }
+
+    private static void OneOf(ScriptCommand c, string[] allowed)
+    {
+        if (!allowed.Contains(c.Arguments[0].ToLowerInvariant()))
+        {
+            throw new ScriptException(c.Line, $"'{c.Verb}' takes {string.Join(" or ", allowed)}, not '{c.Arguments[0]}'");
+        }
+    }
+}

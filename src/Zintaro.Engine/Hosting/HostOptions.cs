@@ -1,0 +1,37 @@
+namespace Zintaro.Engine.Hosting;
+
+/// <summary>The command line of the game, shared by the window and the headless host.</summary>
+public sealed record HostOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? DumpPath { get; init; }
+
+    public bool Offline { get; init; }
+
+    public string? RemoteConfigUrl { get; init; }
+
+    public string? Ads { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Where the wall clock starts, for scripted runs; null reads the machine's clock.</summary>
+    public DateTimeOffset? Now { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool PrintStore { get; init; }
+
+    /// <summary>Bloom strength for the window (0 turns it off); null keeps the saved setting.</summary>
+    public float? Bloom { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
+using Zintaro.Engine.Services;
+
+namespace Zintaro.Engine.Hosting;
+
+/// <summary>
+/// Plays an automation script one frame at a time, so the same script drives the headless host
+/// and the window. Every input verb takes one frame per event, so a press and its release are
+/// always seen as two things.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    /// <summary>Frames per second of script time ("wait 1" is 30 frames).</summary>
+    public const int FrameRate = 30;
+
+    private static readonly Vector2 CanvasCentre = new(540, 960);
+
+    private readonly Runtime _runtime;
+    private readonly IEnumerator<bool> _steps;
+    private readonly Func<string, Vector2?> _findShownCentre;
+
+    /// <param name="findShownCentre">The canvas centre of the shown UI object with a name, or null.</param>
+    public ScriptPlayer(AutomationScript script, Runtime runtime, Func<string, Vector2?> findShownCentre)
+    {
+        _runtime = runtime;
+        _findShownCentre = findShownCentre;
+        _steps = Play(script).GetEnumerator();
+    }
+
+    public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Running;
+
+    /// <summary>Carries out lines until one needs a frame; false once the script has ended.</summary>
+    public bool BeforeFrame()
+    {
+        if (Outcome != ScriptOutcome.Running)
+        {
+            return false;
+        }
+
+        if (_steps.MoveNext())
+        {
+            return true;
+        }
+
+        if (Outcome == ScriptOutcome.Running)
+        {
+            Outcome = ScriptOutcome.Quit;
+        }
+
+        return false;
+    }
+
+    private IEnumerable<bool> Play(AutomationScript script)
+    {
+        foreach (var command in script.Commands)
+        {
+            foreach (var frame in Run(command))
+            {
+                yield return frame;
+            }
+
+            if (Outcome != ScriptOutcome.Running)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerable<bool> Run(ScriptCommand command)
+    {
+        var input = _runtime.Input;
+        switch (command.Verb)
+        {
+            case AutomationScript.Wait:
+                return Frames(AutomationScript.FramesFor(AutomationScript.Seconds(command), FrameRate));
+            case AutomationScript.Frames:
+                return Frames(int.Parse(command.Arguments[0], System.Globalization.CultureInfo.InvariantCulture));
+            case AutomationScript.Press:
+                input.PostPointerDown(AutomationScript.Point(command, 0) ?? CanvasCentre);
+                return Frames(1);
+            case AutomationScript.Release:
+                input.PostPointerUp(AutomationScript.Point(command, 0) ?? CanvasCentre);
+                return Frames(1);
+            case AutomationScript.Hold:
+                return Hold(AutomationScript.Point(command, 1) ?? CanvasCentre, AutomationScript.Seconds(command));
+            case AutomationScript.Tap:
+                return Tap(command);
+            case AutomationScript.KeyVerb:
+                return PressKey(KeyOf(command.Arguments[0]));
+            case AutomationScript.Focus:
+                _runtime.SetFocus(command.Arguments[0].Equals("gained", StringComparison.OrdinalIgnoreCase));
+                return Frames(1);
+            case AutomationScript.ClockVerb:
+                _runtime.WallClock.Jump(TimeSpan.FromSeconds(AutomationScript.Seconds(command)));
+                return [];
+            case AutomationScript.Ad:
+                var ads = _runtime.Services.TryGet<IScriptableAds>();
+                if (ads is null || !ads.SkipPlayingVideo())
+                {
+                    throw new ScriptException(command.Line, "no rewarded video is playing");
+                }
+
+                return Frames(1);
+            case AutomationScript.Quit:
+                Outcome = ScriptOutcome.Quit;
+                return [];
+            case AutomationScript.Kill:
+                Outcome = ScriptOutcome.Killed;
+                return [];
+            default:
+                throw new ScriptException(command.Line, $"unknown verb '{command.Verb}'");
+        }
+    }
+
+    private IEnumerable<bool> Hold(Vector2 at, double seconds)
+    {
+        _runtime.Input.PostPointerDown(at);
+        yield return true;
+        foreach (var frame in Frames(AutomationScript.FramesFor(seconds, FrameRate)))
+        {
+            yield return frame;
+        }
+
+        _runtime.Input.PostPointerUp(at);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Tap(ScriptCommand command)
+    {
+        var name = command.Arguments[0];
+        var centre = _findShownCentre(name)
+            ?? throw new ScriptException(command.Line, $"'{name}' is not shown");
+        _runtime.Input.PostPointerDown(centre);
+        yield return true;
+        _runtime.Input.PostPointerUp(centre);
+        yield return true;
+    }
+
+    private IEnumerable<bool> PressKey(Key key)
+    {
+        _runtime.Input.PostKeyDown(key);
+        yield return true;
+        _runtime.Input.PostKeyUp(key);
+        yield return true;
+    }
+
+    private static IEnumerable<bool> Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return true;
+        }
+    }
+
+    private static Key KeyOf(string name) => name.ToLowerInvariant() switch
+    {
+        "escape" => Key.Escape,
+        "space" => Key.Space,
+        _ => Key.P,
+    };
+}
