@@ -1,0 +1,128 @@
+using System.Text.Json;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Engine.Tests.Hosting;
+
+public sealed class AutomationTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("zintaro-automation-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void A_scripted_run_dumps_its_frames_scene_and_store()
+    {
+        var dump = RunScript("""
+            # one second, a tap of the finger, a jump of the wall clock, half a second more
+            wait 1
+            press
+            release
+            clock +3600
+            wait 0.5
+            """);
+
+        Assert.Equal(0, dump.ExitCode);
+        var json = dump.Json!.RootElement;
+        Assert.Equal(30 + 1 + 1 + 15, json.GetProperty("frames").GetInt32());
+        Assert.Equal("Counting", json.GetProperty("scene").GetString());
+        var store = json.GetProperty("store");
+        Assert.Equal(1, store.GetProperty("Presses").GetInt32());
+        Assert.Equal(1, store.GetProperty("Releases").GetInt32());
+        Assert.Equal("2026-06-01 11:00", store.GetProperty("WallClockAtQuit").GetString());
+        Assert.Equal(0, json.GetProperty("errors").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_kill_skips_the_quit_handlers_and_a_quit_runs_them()
+    {
+        Assert.Equal(HeadlessRun.KilledExitCode, RunScript("wait 0.1\nkill\nwait 5").ExitCode);
+        Assert.False(StoreHas("WallClockAtQuit"));
+
+        Assert.Equal(0, RunScript("quit").ExitCode);
+        Assert.True(StoreHas("WallClockAtQuit"));
+    }
+
+    [Theory]
+    [InlineData("wait soon", 1)]
+    [InlineData("wait 1\n\nhold", 3)]
+    [InlineData("# fine\nkey enter", 2)]
+    [InlineData("clock 60", 1)]
+    [InlineData("dance", 1)]
+    public void A_bad_script_line_is_named_before_anything_runs(string script, int line)
+    {
+        var error = Assert.Throws<ScriptException>(() => RunScript(script));
+        Assert.Equal(line, error.Line);
+        Assert.Contains($"line {line}", error.Message);
+        Assert.False(File.Exists(Path.Combine(_directory, "dump.json")));
+    }
+
+    [Fact]
+    public void Tapping_something_that_is_not_shown_stops_the_run_with_the_line()
+    {
+        var error = Assert.Throws<ScriptException>(() => RunScript("wait 0.2\ntap PlayNowBtnClick"));
+        Assert.Equal(2, error.Line);
+    }
+
+    private (int ExitCode, JsonDocument? Json) RunScript(string script)
+    {
+        var scriptPath = Path.Combine(_directory, "run.txt");
+        var dumpPath = Path.Combine(_directory, "dump.json");
+        File.Delete(dumpPath);
+        File.WriteAllText(scriptPath, script);
+        var options = new HostOptions
+        {
+            Headless = true,
+            DataDirectory = _directory,
+            ScriptPath = scriptPath,
+            DumpPath = dumpPath,
+            Now = new DateTimeOffset(2026, 6, 1, 10, 0, 0, TimeZoneInfo.Local.GetUtcOffset(new DateTime(2026, 6, 1))),
+            Seed = 7,
+        };
+        var exitCode = HeadlessRun.Run(options, new CountingGame(), new Logger());
+        return (exitCode, File.Exists(dumpPath) ? JsonDocument.Parse(File.ReadAllText(dumpPath)) : null);
+    }
+
+    private bool StoreHas(string key)
+    {
+        using var store = new Zintaro.Engine.Storage.SqliteSettingsStore(_directory, new Logger());
+        return store.HasKey(key);
+    }
+
+    /// <summary>A one-scene game that stores what the pointer did and the wall clock at quit.</summary>
+    private sealed class CountingGame : IGameDefinition
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; } =
+            [new SceneDefinition("Counting", ctx => ctx.Create("counter").AddComponent<PointerCounter>())];
+
+        public void Install(Runtime runtime)
+        {
+        }
+
+        public void ResetProcessState()
+        {
+        }
+
+        public IReadOnlyList<KeyValuePair<string, object?>> SharedState() => [];
+    }
+
+    private sealed class PointerCounter : Behaviour
+    {
+        protected internal override void Update()
+        {
+            var input = Runtime.Input;
+            if (input.PointerPressed)
+            {
+                Runtime.Store.SetInt("Presses", Runtime.Store.GetInt("Presses") + 1);
+            }
+
+            if (input.PointerReleased)
+            {
+                Runtime.Store.SetInt("Releases", Runtime.Store.GetInt("Releases") + 1);
+            }
+        }
+
+        protected internal override void OnApplicationQuit() =>
+            Runtime.Store.SetString("WallClockAtQuit", Runtime.WallClock.Now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
