@@ -1,6 +1,26 @@
+using Zintaro.Bench.Engine;
+
 namespace Zintaro.Bench;
 
+/// <summary>Runs one benchmark by name: <c>dotnet run --project bench/Zintaro.Bench -c Release -- NAME [args]</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static readonly Dictionary<string, Action<string[]>> Benchmarks = new()
+    {
+        [FrameLoopBench.Name] = FrameLoopBench.Run,
+        [TemplateMemoryBench.Name] = TemplateMemoryBench.Run,
+        [StoreSetLatency.Name] = StoreSetLatency.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine($"usage: Zintaro.Bench <{string.Join('|', Benchmarks.Keys)}> [args]");
+            return 2;
+        }
+
+        run(args[1..]);
+        return 0;
+    }
 }

@@ -57,16 +57,19 @@ internal sealed class ProgressDatabase : IDisposable
     /// <summary>
     /// Opens (or creates) the file, checks it and reads every stored value. A file that is not a
     /// database, fails the quick check or holds rows that do not fit the table fails with a
-    /// <see cref="SqliteException"/> whose code <see cref="IsDamage"/> recognises.
+    /// <see cref="SqliteException"/> whose code <see cref="IsDamage"/> recognises, and is left
+    /// exactly as it was, its write-ahead log included.
     /// </summary>
     public static ProgressDatabase Open(string path, out List<KeyValuePair<string, object>> values)
     {
-        var connection = new SqliteConnection(ConnectionString(path));
+        values = File.Exists(path) ? CheckAndRead(path) : [];
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
-            Configure(connection);
-            values = ReadAll(connection);
+            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection, CreateTable);
+            Execute(connection, "PRAGMA journal_mode = WAL");
             return new ProgressDatabase(connection);
         }
         catch
@@ -106,32 +109,32 @@ internal sealed class ProgressDatabase : IDisposable
         _connection.Dispose();
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        Mode = mode,
         // A pooled connection would keep the file open after Dispose, and a damaged file has to
         // be closed before it is moved aside.
         Pooling = false,
         DefaultTimeout = 5,
     }.ToString();
 
-    private static void Configure(SqliteConnection connection)
+    // Reads through a read-only connection: closing a writable one would fold a write-ahead log
+    // into the file and delete it, which must not happen to a file that turns out damaged.
+    private static List<KeyValuePair<string, object>> CheckAndRead(string path)
     {
-        // The journal mode is the first statement that reads the file, so a file that is not a
-        // database fails here.
-        Execute(connection, "PRAGMA journal_mode = WAL");
-        Execute(connection, "PRAGMA synchronous = FULL");
+        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        connection.Open();
 
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        var verdict = check.ExecuteScalar() as string;
+        // The first statement that reads the file: one that is not a database fails here.
+        var verdict = Scalar(connection, "PRAGMA quick_check") as string;
         if (verdict != "ok")
         {
             throw Damage($"the quick check found: {verdict}");
         }
 
-        Execute(connection, CreateTable);
+        var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
+        return hasTable ? ReadAll(connection) : [];
     }
 
     private static List<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
@@ -176,5 +179,12 @@ internal sealed class ProgressDatabase : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 }

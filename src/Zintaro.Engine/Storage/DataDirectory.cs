@@ -1,0 +1,73 @@
+namespace Zintaro.Engine.Storage;
+
+/// <summary>
+/// Finds the directory that holds the player's progress: the one given on the command line
+/// (--data-dir), else "$XDG_DATA_HOME/zintaro", else "~/.local/share/zintaro". The directory is
+/// created when it does not exist yet.
+/// </summary>
+public static class DataDirectory
+{
+    public const string FolderName = "zintaro";
+
+    /// <summary>Resolves and creates the data directory from this process's environment.</summary>
+    /// <exception cref="ArgumentException">The override is empty or not a valid path.</exception>
+    /// <exception cref="IOException">The directory cannot be created or is a file.</exception>
+    public static string Resolve(string? overrideDirectory) =>
+        Resolve(overrideDirectory, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// Resolves and creates the data directory, reading the environment through
+    /// <paramref name="environmentVariable"/> and starting the default from <paramref name="homeDirectory"/>.
+    /// </summary>
+    public static string Resolve(string? overrideDirectory, Func<string, string?> environmentVariable, string homeDirectory)
+    {
+        var directory = overrideDirectory is null
+            ? DefaultDirectory(environmentVariable, homeDirectory)
+            : FullPathOfOverride(overrideDirectory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data directory {directory} cannot be used: {exception.Message}", exception);
+        }
+
+        return directory;
+    }
+
+    private static string FullPathOfOverride(string overrideDirectory)
+    {
+        if (string.IsNullOrWhiteSpace(overrideDirectory))
+        {
+            throw new ArgumentException("The data directory must not be empty.", nameof(overrideDirectory));
+        }
+
+        try
+        {
+            return Path.GetFullPath(overrideDirectory);
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"The data directory \"{overrideDirectory}\" is not a valid path: {exception.Message}",
+                nameof(overrideDirectory), exception);
+        }
+    }
+
+    private static string DefaultDirectory(Func<string, string?> environmentVariable, string homeDirectory)
+    {
+        // The base directory specification says a relative XDG_DATA_HOME is invalid and is to be ignored.
+        var dataHome = environmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome))
+        {
+            return Path.Combine(dataHome, FolderName);
+        }
+
+        if (string.IsNullOrEmpty(homeDirectory))
+        {
+            throw new IOException("Neither XDG_DATA_HOME nor the home directory is set; pass --data-dir.");
+        }
+
+        return Path.Combine(homeDirectory, ".local", "share", FolderName);
+    }
+}
