@@ -1,11 +1,99 @@
+using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
 
 namespace Zintaro.Engine.Physics;
 
-/// <summary>A collision volume on an object. (Placeholder: the physics subsystem fills this in.)</summary>
+/// <summary>
+/// A collision volume on an object. A trigger reports the colliders that pass through it; a solid
+/// collider is something rigid bodies come to rest on. A collider that is switched off, or whose
+/// object leaves the active hierarchy, leaves its trigger pairs without an exit report, and enters
+/// them again at the next physics step once it is back inside.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool _enabled = true;
+    private PhysicsWorld? _world;
+
     public bool IsTrigger { get; set; }
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!value)
+            {
+                LeavePairs();
+            }
+        }
+    }
+
+    /// <summary>The volume's centre in the object's local space (so it scales and turns with the object).</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The world-space box that encloses the volume where the object stands now.</summary>
+    public Bounds Bounds => ComputeShape().Bounds;
+
+    /// <summary>The nearest rigid body on this object or up its parent chain; the collider moves with it.</summary>
+    public Rigidbody? AttachedRigidbody => IsDestroyed ? null : GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>Switched on, not destroyed, and on an object active in the hierarchy.</summary>
+    internal bool IsLive => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>The order of registration with the physics world; trigger reports follow it.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>
+    /// Changes every time the collider leaves the world (switched off, deactivated, destroyed). A trigger
+    /// pair remembers the stints it was made in, so a pair whose collider left and came back is new.
+    /// </summary>
+    internal int Stint { get; private set; }
+
+    /// <summary>Whether the collider was live when the current physics step began; the step's shapes hold only for those.</summary>
+    internal bool TakesPart { get; private set; }
+
+    internal ColliderShape Shape { get; private set; }
+
+    /// <summary>The attached rigid body as of the current physics step.</summary>
+    internal Rigidbody? Body { get; private set; }
+
+    /// <summary>Takes the collider's place in the world at the start of a physics step.</summary>
+    internal void Refresh()
+    {
+        TakesPart = IsLive;
+        if (TakesPart)
+        {
+            Shape = ComputeShape();
+            Body = AttachedRigidbody;
+        }
+    }
+
+    /// <summary>Follows its body when the physics step moves it.</summary>
+    internal void Move(Vector3 offset) => Shape = Shape.Translated(offset);
+
+    internal abstract ColliderShape ComputeShape();
+
+    internal override void OnAttached()
+    {
+        _world = Runtime.Physics;
+        _world.Register(this);
+    }
+
+    internal override void OnDetached()
+    {
+        LeavePairs();
+        _world?.Unregister(this);
+        _world = null;
+    }
+
+    internal override void OnDeactivated() => LeavePairs();
+
+    private void LeavePairs() => Stint++;
 }

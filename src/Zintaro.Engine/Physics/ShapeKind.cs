@@ -1,0 +1,7 @@
+namespace Zintaro.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+}
