@@ -101,14 +101,14 @@ public static class FrameLoopBench
 
     private sealed class Spinner : Behaviour
     {
-        protected override void Update() => Transform.Rotate(new Vector3(0, 90 * Time.DeltaTime, 0));
+        protected internal override void Update() => Transform.Rotate(new Vector3(0, 90 * Time.DeltaTime, 0));
     }
 
     private sealed class Slider : Behaviour
     {
         private float _phase;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             _phase += Time.DeltaTime;
             var p = Transform.LocalPosition;
@@ -120,9 +120,9 @@ public static class FrameLoopBench
     {
         private NavMeshAgent? _agent;
 
-        protected override void Start() => _agent = GameObject.GetComponent<NavMeshAgent>();
+        protected internal override void Start() => _agent = GameObject.GetComponent<NavMeshAgent>();
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (_agent is null)
             {

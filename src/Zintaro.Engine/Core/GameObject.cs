@@ -8,9 +8,9 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    private static readonly List<Component> NoComponents = [];
+    private static readonly List<Component> _noComponents = [];
 
-    private List<Component> _components = NoComponents;
+    private List<Component> _components = _noComponents;
     private Runtime? _runtime;
     private bool _activeSelf = true;
 
@@ -75,7 +75,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"Cannot add a component to destroyed '{Name}'.");
         }
 
-        if (ReferenceEquals(_components, NoComponents))
+        if (ReferenceEquals(_components, _noComponents))
         {
             _components = [];
         }
@@ -182,7 +182,7 @@ public sealed class GameObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        _components = NoComponents;
+        _components = _noComponents;
         Transform.Detach();
         Transform.ReleaseChildren();
         Scene = null;

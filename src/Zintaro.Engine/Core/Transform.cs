@@ -8,12 +8,12 @@ namespace Zintaro.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private static readonly List<Transform> NoChildren = [];
+    private static readonly List<Transform> _noChildren = [];
 
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private List<Transform> _children = NoChildren;
+    private List<Transform> _children = _noChildren;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -183,7 +183,7 @@ public sealed class Transform
 
     internal void AttachChild(Transform child)
     {
-        if (ReferenceEquals(_children, NoChildren))
+        if (ReferenceEquals(_children, _noChildren))
         {
             _children = [];
         }
@@ -211,6 +211,6 @@ public sealed class Transform
             child.Parent = null;
         }
 
-        _children = NoChildren;
+        _children = _noChildren;
     }
 }

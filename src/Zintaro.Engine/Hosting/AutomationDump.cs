@@ -17,7 +17,7 @@ public static class AutomationDump
             ["store"] = StoreObject(runtime),
             ["gs"] = game.SharedState().ToDictionary(p => p.Key, p => p.Value),
             ["shown"] = ShownNames(runtime),
-            ["texts"] = new Dictionary<string, string>(),
+            ["texts"] = Texts(runtime),
             ["events"] = Array.Empty<string>(),
             ["reports"] = Array.Empty<int>(),
             ["reminders"] = Array.Empty<object>(),
@@ -46,6 +46,18 @@ public static class AutomationDump
     /// <summary>Every stored key and value as a JSON object, sorted by key.</summary>
     public static string StoreJson(Storage.ISettingsStore store) =>
         JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), Indented);
+
+    /// <summary>Name to text of every shown label; where names repeat, the label drawn last wins, as the player sees it.</summary>
+    private static Dictionary<string, string> Texts(Runtime runtime)
+    {
+        var texts = new Dictionary<string, string>();
+        foreach (var (name, text) in runtime.Ui.ShownTexts())
+        {
+            texts[name] = text;
+        }
+
+        return texts;
+    }
 
     private static Dictionary<string, object> StoreObject(Runtime runtime) =>
         runtime.Store.Snapshot().ToDictionary(p => p.Key, p => p.Value);

@@ -26,6 +26,9 @@ internal sealed class FrameLoop(Runtime runtime)
         runtime.Tweens.Advance();
         runtime.Navigation.Step(clock.DeltaTime);
         runtime.Lifecycle.RunLateUpdates();
+
+        // Particles advance after LateUpdate so they follow emitters moved there.
+        runtime.Rendering.Advance(clock.DeltaTime, clock.UnscaledDeltaTime);
         runtime.Audio.Advance(clock.UnscaledDeltaTime);
         draw?.Invoke();
         runtime.FlushDestroyed();

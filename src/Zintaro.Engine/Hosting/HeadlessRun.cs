@@ -24,7 +24,7 @@ public static class HeadlessRun
         var outcome = ScriptOutcome.Quit;
         if (script is not null)
         {
-            var player = new ScriptPlayer(script, session.Runtime, _ => null);
+            var player = new ScriptPlayer(script, session.Runtime, name => session.Runtime.Ui.FindShown(name)?.CanvasCentre);
             outcome = host.Play(player, limit);
         }
         else

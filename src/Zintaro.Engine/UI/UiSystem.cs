@@ -2,12 +2,156 @@ using Zintaro.Engine.Core;
 
 namespace Zintaro.Engine.UI;
 
-/// <summary>Canvases and the pointer's way into their buttons. (Placeholder.)</summary>
+/// <summary>
+/// The shown interface: the canvases on active objects, the pointer's way into their buttons and
+/// scroll views, and the queries the renderer and the automation use. Every frame, after the physics
+/// steps and before Update, it plays the animators, lays the canvases out and routes the pointer.
+/// </summary>
 public sealed class UiSystem(Runtime runtime)
 {
+    /// <summary>Canvas units the pointer must move from its press before a press on a scroll view becomes a drag.</summary>
+    public const float DragThreshold = 20f;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _drawOrder = [];
+    private readonly List<Animator> _animators = [];
+    private readonly List<Animator> _animatorScratch = [];
+    private readonly UiTreeWalk _walk = new();
+    private readonly PointerRouter _pointer = new();
+
     public Runtime Runtime { get; } = runtime;
+
+    /// <summary>
+    /// Lays the interface out as it is now and returns every graphic to draw, first to last: canvases
+    /// by sort order, each canvas's tree depth first (parents before children, siblings in order).
+    /// The list is reused; it holds until the next call.
+    /// </summary>
+    public IReadOnlyList<UiDrawItem> GetDrawList()
+    {
+        _walk.Run(SortCanvases());
+        return _walk.DrawItems;
+    }
+
+    /// <summary>
+    /// The shown interface object with this name and the middle of its rectangle on the canvas; the
+    /// topmost when several share the name; null when none is shown.
+    /// </summary>
+    public ShownUiObject? FindShown(string name)
+    {
+        _walk.Run(SortCanvases());
+        var visited = _walk.Visited;
+        for (var i = visited.Count - 1; i >= 0; i--)
+        {
+            if (visited[i].GameObject.Name == name)
+            {
+                return new ShownUiObject(visited[i].GameObject, visited[i].Rect.Center);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The names of all active objects of the active scene, then of the persistent one, depth first.</summary>
+    public List<string> ShownObjectNames()
+    {
+        var names = new List<string>();
+        foreach (var scene in Runtime.LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                CollectActiveNames(root, names);
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>Object name and text of every shown label, in the same order as <see cref="ShownObjectNames"/>.</summary>
+    public List<KeyValuePair<string, string>> ShownTexts()
+    {
+        var texts = new List<KeyValuePair<string, string>>();
+        foreach (var scene in Runtime.LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var label in root.GetComponentsInChildren<Text>())
+                {
+                    if (label.IsShown)
+                    {
+                        texts.Add(new KeyValuePair<string, string>(label.Name, label.Value));
+                    }
+                }
+            }
+        }
+
+        return texts;
+    }
 
     internal void ProcessPointer()
     {
+        AdvanceAnimators(Runtime.Clock.UnscaledDeltaTime);
+        if (_canvases.Count == 0)
+        {
+            return;
+        }
+
+        _walk.Run(SortCanvases());
+        _pointer.Route(Runtime.Input, _walk.HitRegions);
+    }
+
+    internal void Add(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Add(Animator animator) => _animators.Add(animator);
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
+
+    private void AdvanceAnimators(float realSeconds)
+    {
+        // A motion that ends may change what is listed; step over a copy.
+        _animatorScratch.Clear();
+        _animatorScratch.AddRange(_animators);
+        foreach (var animator in _animatorScratch)
+        {
+            animator.Advance(realSeconds);
+        }
+    }
+
+    /// <summary>Canvases in drawing order: by sort order, then by when they became active.</summary>
+    private List<Canvas> SortCanvases()
+    {
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_canvases);
+
+        // Insertion sort keeps canvases of equal sort order in the order they became active.
+        for (var i = 1; i < _drawOrder.Count; i++)
+        {
+            var canvas = _drawOrder[i];
+            var j = i - 1;
+            while (j >= 0 && _drawOrder[j].SortOrder > canvas.SortOrder)
+            {
+                _drawOrder[j + 1] = _drawOrder[j];
+                j--;
+            }
+
+            _drawOrder[j + 1] = canvas;
+        }
+
+        return _drawOrder;
+    }
+
+    private static void CollectActiveNames(GameObject gameObject, List<string> names)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        names.Add(gameObject.Name);
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++)
+        {
+            CollectActiveNames(gameObject.Transform.GetChild(i).GameObject, names);
+        }
     }
 }

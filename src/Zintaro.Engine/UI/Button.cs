@@ -1,0 +1,75 @@
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
+
+namespace Zintaro.Engine.UI;
+
+/// <summary>
+/// Clickable: a click happens when the pointer is pressed on the button and released over it again,
+/// while it is interactable and on an active object. The press is found through the topmost graphic
+/// under the pointer that catches it (its own image, or a child's). The button shows its state on
+/// its target image: the pressed or disabled sprite when it has one, otherwise a tint.
+/// </summary>
+public sealed class Button : Component
+{
+    private bool _interactable = true;
+    private bool _isPressed;
+
+    public ButtonClickEvent OnClick { get; } = new();
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            RefreshLook();
+        }
+    }
+
+    /// <summary>The image that shows the button's state; null means the image on the button's own object.</summary>
+    public Image? TargetImage { get; set; }
+
+    /// <summary>Shown while the button is held down; null: tint with <see cref="PressedTint"/>.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>Shown while not interactable; null: tint with <see cref="DisabledTint"/>.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Held down by the pointer right now.</summary>
+    public bool IsPressed
+    {
+        get => _isPressed;
+        internal set
+        {
+            _isPressed = value;
+            RefreshLook();
+        }
+    }
+
+    /// <summary>Would take a click now: interactable and on an active object.</summary>
+    public bool IsClickable => _interactable && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    internal void Click() => OnClick.Invoke(this);
+
+    internal override void OnActivated() => RefreshLook();
+
+    internal override void OnDeactivated() => IsPressed = false;
+
+    private void RefreshLook()
+    {
+        if (IsDestroyed || (TargetImage ?? GetComponent<Image>()) is not { } image)
+        {
+            return;
+        }
+
+        var (sprite, tint) = !_interactable ? (DisabledSprite, DisabledTint)
+            : _isPressed ? (PressedSprite, PressedTint)
+            : (null, Color.White);
+        image.OverrideSprite = sprite;
+        image.StateTint = sprite is null ? tint : Color.White;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Zintaro.Engine.UI;
+
+/// <summary>
+/// The handlers a button calls when clicked, in the order they were added. A handler that throws is
+/// logged with the button's object and the handler's name, and the others still run.
+/// </summary>
+public sealed class ButtonClickEvent
+{
+    private readonly List<(Action Handler, string Name)> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Adds a handler; <paramref name="name"/> (default: the method's name) identifies it in the log.</summary>
+    public void AddListener(Action handler, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _listeners.Add((handler, name ?? handler.Method.Name));
+    }
+
+    public void RemoveListener(Action handler) => _listeners.RemoveAll(l => l.Handler == handler);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    internal void Invoke(Button button)
+    {
+        var log = button.Runtime.Log;
+        foreach (var (handler, name) in _listeners.ToArray())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception ex)
+            {
+                log.Error($"{button.Name}/Button.OnClick {name}: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+            }
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Zintaro.Engine.UI;
+
+/// <summary>
+/// A label. The renderer draws <see cref="Value"/> in <see cref="Graphic.Color"/> at
+/// <see cref="FontSize"/> canvas units, aligned in the element's rectangle, breaking lines at spaces
+/// to fit the width when <see cref="WordWrap"/> is on and at every '\n' always. Labels do not catch
+/// the pointer unless <see cref="Graphic.RaycastTarget"/> is set, so a caption never shields its button.
+/// </summary>
+public sealed class Text : Graphic
+{
+    /// <summary>The text shown.</summary>
+    public string Value { get; set; } = string.Empty;
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Drawn in the bold face (or thickened where there is none).</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>Lines break at spaces to stay within the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    public override string ToString() => $"{Name}: \"{Value}\"";
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
+
+namespace Zintaro.Engine.UI;
+
+/// <summary>A place the pointer can hit: a graphic that catches it, or a scroll view's viewport.</summary>
+internal readonly record struct UiHitRegion(GameObject GameObject, UiRect Rect, Rect? Clip)
+{
+    public bool Contains(Vector2 canvasPoint) =>
+        (Clip is not { } clip || clip.Contains(canvasPoint)) && Rect.Contains(canvasPoint);
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zintaro.Engine.Rendering;
+using Zintaro.Engine.Tests.UI;
+
+namespace Zintaro.Engine.Tests.Rendering;
+
+public sealed class ParticleEffectTests
+{
+    [Fact]
+    public void A_burst_emits_all_at_once_and_ends_when_its_particles_die()
+    {
+        ParticleEffect burst = null!;
+        var game = new UiTestGame((_, ctx) => burst = ctx.Create("Explosion").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Burst;
+            p.BurstCount = 12;
+            p.Lifetime = 0.5f;
+            p.PlayOnAwake = true;
+        }));
+        var world = game.Runtime.Rendering;
+
+        world.Advance(0.1f, 0.1f);
+        Assert.Equal(12, burst.Particles.Count);
+        Assert.True(burst.IsPlaying);
+        Assert.Contains(burst, world.ParticleEffects);
+
+        world.Advance(0.3f, 0.3f);
+        Assert.Equal(12, burst.Particles.Count);
+
+        world.Advance(0.3f, 0.3f);
+        Assert.Empty(burst.Particles);
+        Assert.False(burst.IsPlaying);
+    }
+
+    [Fact]
+    public void A_trail_stays_where_it_was_left_and_fades_with_age()
+    {
+        ParticleEffect trail = null!;
+        var game = new UiTestGame((_, ctx) => trail = ctx.Create("Trail").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Trail;
+            p.Rate = 30f;
+            p.Lifetime = 2f;
+            p.Speed = 0f;
+            p.Radius = 0f;
+            p.Loop = true;
+            p.PlayOnAwake = true;
+        }));
+        var world = game.Runtime.Rendering;
+
+        world.Advance(0.5f, 0.5f);
+        var left = trail.Particles.Count;
+        trail.Transform.Position = new Vector3(10, 0, 0);
+        world.Advance(0.5f, 0.5f);
+
+        Assert.Equal(15, left);
+        Assert.Equal(30, trail.Particles.Count);
+        Assert.Equal(15, trail.Particles.Count(p => p.Position == Vector3.Zero));
+        Assert.True(trail.Particles[0].Color.A < trail.Particles[^1].Color.A);
+    }
+
+    [Fact]
+    public void Game_time_effects_freeze_while_the_game_is_paused()
+    {
+        ParticleEffect burst = null!;
+        var game = new UiTestGame((_, ctx) => burst = ctx.Create("Crash").AddComponent<ParticleEffect>(p =>
+        {
+            p.BurstCount = 5;
+            p.Lifetime = 0.2f;
+            p.PlayOnAwake = true;
+        }));
+
+        game.Runtime.Rendering.Advance(0.05f, 0.05f);
+        game.Runtime.Rendering.Advance(0f, 1f);
+
+        Assert.Equal(5, burst.Particles.Count);
+    }
+
+    [Fact]
+    public void Hiding_the_emitter_clears_its_particles_and_unlists_it()
+    {
+        ParticleEffect burst = null!;
+        var game = new UiTestGame((_, ctx) => burst = ctx.Create("Pickup").AddComponent<ParticleEffect>(p => p.PlayOnAwake = true));
+        game.Runtime.Rendering.Advance(0.1f, 0.1f);
+
+        burst.GameObject.SetActive(false);
+
+        Assert.Empty(burst.Particles);
+        Assert.DoesNotContain(burst, game.Runtime.Rendering.ParticleEffects);
+    }
+}
