@@ -7,7 +7,7 @@ namespace Zintaro.Engine.Hosting;
 /// <summary>The JSON state written by --dump: scene, store, shared values, what is shown, texts, service records, frames, errors.</summary>
 public static class AutomationDump
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions _indented = new() { WriteIndented = true };
 
     public static Dictionary<string, object?> Collect(Runtime runtime, IGameDefinition game, long frames)
     {
@@ -40,12 +40,12 @@ public static class AutomationDump
             Directory.CreateDirectory(directory);
         }
 
-        File.WriteAllText(path, JsonSerializer.Serialize(Collect(runtime, game, frames), Indented));
+        File.WriteAllText(path, JsonSerializer.Serialize(Collect(runtime, game, frames), _indented));
     }
 
     /// <summary>Every stored key and value as a JSON object, sorted by key.</summary>
     public static string StoreJson(Storage.ISettingsStore store) =>
-        JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), Indented);
+        JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), _indented);
 
     /// <summary>Name to text of every shown label; where names repeat, the label drawn last wins, as the player sees it.</summary>
     private static Dictionary<string, string> Texts(Runtime runtime)

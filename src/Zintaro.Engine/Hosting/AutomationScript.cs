@@ -22,7 +22,7 @@ public sealed class AutomationScript
     public const string Quit = "quit";
     public const string Kill = "kill";
 
-    private static readonly string[] Keys = ["escape", "space", "p"];
+    private static readonly string[] _keys = ["escape", "space", "p"];
 
     private AutomationScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
 
@@ -135,7 +135,7 @@ public sealed class AutomationScript
                 break;
             case KeyVerb:
                 Count(c, 1);
-                OneOf(c, Keys);
+                OneOf(c, _keys);
                 break;
             case Focus:
                 Count(c, 1);

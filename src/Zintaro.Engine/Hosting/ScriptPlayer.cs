@@ -15,7 +15,7 @@ public sealed class ScriptPlayer
     /// <summary>Frames per second of script time ("wait 1" is 30 frames).</summary>
     public const int FrameRate = 30;
 
-    private static readonly Vector2 CanvasCentre = new(540, 960);
+    private static readonly Vector2 _canvasCentre = new(540, 960);
 
     private readonly Runtime _runtime;
     private readonly IEnumerator<bool> _steps;
@@ -78,13 +78,13 @@ public sealed class ScriptPlayer
             case AutomationScript.Frames:
                 return Frames(int.Parse(command.Arguments[0], System.Globalization.CultureInfo.InvariantCulture));
             case AutomationScript.Press:
-                input.PostPointerDown(AutomationScript.Point(command, 0) ?? CanvasCentre);
+                input.PostPointerDown(AutomationScript.Point(command, 0) ?? _canvasCentre);
                 return Frames(1);
             case AutomationScript.Release:
-                input.PostPointerUp(AutomationScript.Point(command, 0) ?? CanvasCentre);
+                input.PostPointerUp(AutomationScript.Point(command, 0) ?? _canvasCentre);
                 return Frames(1);
             case AutomationScript.Hold:
-                return Hold(AutomationScript.Point(command, 1) ?? CanvasCentre, AutomationScript.Seconds(command));
+                return Hold(AutomationScript.Point(command, 1) ?? _canvasCentre, AutomationScript.Seconds(command));
             case AutomationScript.Tap:
                 return Tap(command);
             case AutomationScript.KeyVerb:
