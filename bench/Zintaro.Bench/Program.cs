@@ -1,3 +1,4 @@
+using Zintaro.Bench.Desktop;
 using Zintaro.Bench.Engine;
 
 namespace Zintaro.Bench;
@@ -5,18 +6,19 @@ namespace Zintaro.Bench;
 /// <summary>Runs one benchmark by name: <c>dotnet run --project bench/Zintaro.Bench -c Release -- NAME [args]</c>.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action<string[]>> Benchmarks = new()
+    private static readonly Dictionary<string, Action<string[]>> _benchmarks = new()
     {
         [FrameLoopBench.Name] = FrameLoopBench.Run,
         [TemplateMemoryBench.Name] = TemplateMemoryBench.Run,
         [StoreSetLatency.Name] = StoreSetLatency.Run,
+        [DesktopBench.Name] = DesktopBench.Run,
     };
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        if (args.Length == 0 || !_benchmarks.TryGetValue(args[0], out var run))
         {
-            Console.Error.WriteLine($"usage: Zintaro.Bench <{string.Join('|', Benchmarks.Keys)}> [args]");
+            Console.Error.WriteLine($"usage: Zintaro.Bench <{string.Join('|', _benchmarks.Keys)}> [args]");
             return 2;
         }
 

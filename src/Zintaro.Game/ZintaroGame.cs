@@ -2,6 +2,8 @@ using System.Reflection;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Scenes.Main;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game;
@@ -9,17 +11,36 @@ namespace Zintaro.Game;
 /// <summary>The game as a host sees it: its two scenes, its set-up and its shared values.</summary>
 public sealed class ZintaroGame : IGameDefinition
 {
+    /// <summary>The name every class with process-wide state gives its reset (its static <c>Inst</c>, flags).</summary>
+    private const string ResetMethodName = "ResetForNewProcess";
+
+    private static readonly MethodInfo[] _processResets = typeof(ZintaroGame).Assembly.GetTypes()
+        .Select(static t => t.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes))
+        .OfType<MethodInfo>()
+        .ToArray();
+
     public IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
-        new SceneDefinition(SceneNames.Dashboard, static _ => { }),
-        new SceneDefinition(SceneNames.Main, static _ => { }),
+        new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build),
+        new SceneDefinition(SceneNames.Main, MainScene.Build),
     ];
 
     public void Install(Runtime runtime)
     {
     }
 
-    public void ResetProcessState() => GS.ResetForNewProcess();
+    /// <summary>
+    /// A new application start: every class that keeps process-wide state (the shared values and
+    /// the static instances the behaviours register) is put back as a fresh process finds it. The
+    /// resets are found by name, so a class that adds one can never be forgotten here.
+    /// </summary>
+    public void ResetProcessState()
+    {
+        foreach (var reset in _processResets)
+        {
+            reset.Invoke(null, null);
+        }
+    }
 
     public IReadOnlyList<KeyValuePair<string, object?>> SharedState() =>
         typeof(GS).GetFields(BindingFlags.Public | BindingFlags.Static)

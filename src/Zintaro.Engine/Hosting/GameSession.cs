@@ -32,7 +32,8 @@ public sealed class GameSession : IDisposable
     /// Opens the store and builds the runtime, then lets the host register its platform services
     /// before the game installs itself and the first scene loads.
     /// </summary>
-    public static GameSession Open(HostOptions options, IGameDefinition game, Logger log, Action<Runtime>? installPlatform = null)
+    /// <param name="installPlatform">Registers the platform services; gets the runtime and the data directory.</param>
+    public static GameSession Open(HostOptions options, IGameDefinition game, Logger log, Action<Runtime, string>? installPlatform = null)
     {
         var directory = Storage.DataDirectory.Resolve(options.DataDirectory);
         var store = new SqliteSettingsStore(directory, log);
@@ -50,7 +51,7 @@ public sealed class GameSession : IDisposable
             runtime.Scenes.Register(scene);
         }
 
-        installPlatform?.Invoke(runtime);
+        installPlatform?.Invoke(runtime, directory);
         game.Install(runtime);
         runtime.Boot();
         return new GameSession(options, game, store, runtime);

@@ -14,7 +14,7 @@ public static class HeadlessRun
     /// <summary>Frames run when neither a script nor a length is given.</summary>
     public const int DefaultFrames = 1;
 
-    public static int Run(HostOptions options, IGameDefinition game, Logger log, Action<Runtime>? installPlatform = null)
+    public static int Run(HostOptions options, IGameDefinition game, Logger log, Action<Runtime, string>? installPlatform = null)
     {
         // Read the whole script first: a bad line stops the run before anything happens.
         var script = options.ScriptPath is null ? null : AutomationScript.Load(options.ScriptPath);

@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zintaro.Desktop.Hosting;
+using Zintaro.Desktop.Platform;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Bench.Desktop;
+
+/// <summary>
+/// The window's cost under Xvfb with software GL, at 540 x 960: the game's frame (200 meshes, bloom,
+/// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
+/// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
+/// process (one window per process). Usage: <c>desktop [--frames N]</c>; without a DISPLAY it runs
+/// itself under xvfb-run. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
+/// bloom, first frame under 0.5 s, resident memory under 200 MB.
+/// </summary>
+public static class DesktopBench
+{
+    public const string Name = "desktop";
+
+    private const string ChildFlag = "--child";
+    private const string GameFrame = "game";
+    private const string BareFrame = "bare";
+    private const string BareWithBloomFrame = "bare-bloom";
+    private const string FirstFrame = "first-frame";
+    private const string FirstFrameMarker = "first frame drawn";
+    private const int WarmUpFrames = 60;
+    private const int DefaultFrames = 300;
+    private const int StartRuns = 5;
+
+    public static void Run(string[] args)
+    {
+        var frames = args is [.., "--frames", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : DefaultFrames;
+        if (args is [ChildFlag, var mode, ..])
+        {
+            RunChild(mode, frames);
+            return;
+        }
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Environment.Exit(RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+        }
+
+        var game = Measure(GameFrame, frames);
+        var bareBloom = Measure(BareWithBloomFrame, frames);
+        var bare = Measure(BareFrame, frames);
+        var starts = Enumerable.Range(0, StartRuns).Select(_ => TimeToFirstFrame()).Order().ToList();
+        var firstFrame = starts[starts.Count / 2];
+
+        Console.WriteLine($"desktop frame, 540x960, {BenchScene.Meshes} meshes + bloom + {BenchScene.Labels + BenchScene.Pictures} widgets, median of {frames} frames uncapped:");
+        Console.WriteLine($"  game host                 {game.Ms,7:F2} ms   RSS {game.Mb,6:F1} MB   target < 10 ms, < 200 MB: {Verdict(game.Ms < 10 && game.Mb < 200)}");
+        Console.WriteLine($"  bare raylib + same bloom  {bareBloom.Ms,7:F2} ms   ratio {game.Ms / bareBloom.Ms,5:F2}   target <= 1.3: {Verdict(game.Ms <= 1.3 * bareBloom.Ms)}");
+        Console.WriteLine($"  bare raylib, no bloom     {bare.Ms,7:F2} ms   ratio {game.Ms / bare.Ms,5:F2}   (for reference: bloom's own cost included)");
+        Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   target < 500 ms: {Verdict(firstFrame < 0.5)}");
+    }
+
+    private static string Verdict(bool met) => met ? "met" : "MISSED";
+
+    private static (double Ms, double Mb) Measure(string mode, int frames)
+    {
+        var result = RunSelf([], [Name, ChildFlag, mode, "--frames", frames.ToString(CultureInfo.InvariantCulture)], echo: false);
+        var last = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
+        var parts = last.Split(' ');
+        if (result.ExitCode != 0 || parts.Length != 2)
+        {
+            throw new InvalidOperationException($"benchmark child '{mode}' failed (exit {result.ExitCode}): {result.Output}");
+        }
+
+        return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Seconds from starting a fresh process to the end of its first drawn frame.</summary>
+    private static double TimeToFirstFrame()
+    {
+        var start = StartSelf([], [Name, ChildFlag, FirstFrame]);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == FirstFrameMarker)
+            {
+                var seconds = clock.Elapsed.TotalSeconds;
+                process.WaitForExit();
+                return seconds;
+            }
+        }
+
+        throw new InvalidOperationException("the first-frame child ended without drawing a frame");
+    }
+
+    private static void RunChild(string mode, int frames)
+    {
+        switch (mode)
+        {
+            case BareFrame or BareWithBloomFrame:
+                var (ms, mb) = BareRaylibLoop.Run(mode == BareWithBloomFrame, WarmUpFrames, frames);
+                Report(ms, mb);
+                break;
+            case GameFrame:
+                RunGameHost(frames);
+                break;
+            case FirstFrame:
+                RunFirstFrame();
+                break;
+            default:
+                throw new ArgumentException($"unknown benchmark child '{mode}'");
+        }
+    }
+
+    private static void RunGameHost(int frames)
+    {
+        var samples = new FrameSamples(WarmUpFrames, frames);
+        var resident = 0.0;
+        var options = BenchOptions() with
+        {
+            Uncapped = true,
+            BeforeFrame = () =>
+            {
+                samples.Tick();
+                if (!samples.Done)
+                {
+                    return ScriptOutcome.Running;
+                }
+
+                resident = FrameSamples.ResidentMegabytes();
+                return ScriptOutcome.Quit;
+            },
+        };
+        var log = QuietLog();
+        DesktopHost.Run(options, log, () => BenchScene.CreateRuntime(log));
+        Report(samples.Median(), resident);
+    }
+
+    private static void RunFirstFrame()
+    {
+        var calls = 0;
+        var options = BenchOptions() with
+        {
+            // The second call comes once the first frame has been drawn and shown.
+            BeforeFrame = () =>
+            {
+                if (++calls < 2)
+                {
+                    return ScriptOutcome.Running;
+                }
+
+                Console.WriteLine(FirstFrameMarker);
+                return ScriptOutcome.Quit;
+            },
+        };
+        var log = QuietLog();
+        DesktopHost.Run(options, log, () => BenchScene.CreateRuntime(log));
+    }
+
+    /// <summary>Window settings and logs in a scratch folder, so a benchmark never changes the player's.</summary>
+    private static DesktopHostOptions BenchOptions()
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "zintaro-desktop-bench");
+        var paths = DesktopPaths.FromEnvironment(name => name switch
+        {
+            "XDG_CONFIG_HOME" => Path.Combine(scratch, "config"),
+            "XDG_STATE_HOME" => Path.Combine(scratch, "state"),
+            _ => Environment.GetEnvironmentVariable(name),
+        });
+        return new DesktopHostOptions { Paths = paths, Title = "Zintaro benchmark" };
+    }
+
+    private static Logger QuietLog() => new() { MinimumLevel = LogLevel.Error };
+
+    private static void Report(double ms, double mb) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:F3} {mb:F1}"));
+
+    private static (int ExitCode, string Output) RunSelf(string[] wrapper, string[] args, bool echo)
+    {
+        var start = StartSelf(wrapper, args);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (echo)
+        {
+            Console.Write(output);
+        }
+
+        return (process.ExitCode, output);
+    }
+
+    /// <summary>This benchmark program again, as it was started (its apphost, or dotnet and its dll).</summary>
+    private static ProcessStartInfo StartSelf(string[] wrapper, string[] args)
+    {
+        var processPath = Environment.ProcessPath!;
+        string[] self = Path.GetFileNameWithoutExtension(processPath) == "dotnet"
+            ? [processPath, typeof(DesktopBench).Assembly.Location]
+            : [processPath];
+        string[] command = [.. wrapper, .. self, .. args];
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in command[1..])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
+    }
+}

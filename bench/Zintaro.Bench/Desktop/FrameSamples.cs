@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Zintaro.Bench.Desktop;
+
+/// <summary>Frame times taken between successive ticks, after a warm-up; the median is what the targets compare.</summary>
+internal sealed class FrameSamples(int warmUpFrames, int measuredFrames)
+{
+    private readonly List<double> _milliseconds = new(measuredFrames);
+    private long _last;
+    private int _ticks;
+
+    public bool Done => _milliseconds.Count >= measuredFrames;
+
+    /// <summary>Call once at the start of every frame.</summary>
+    public void Tick()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_ticks++ > warmUpFrames)
+        {
+            _milliseconds.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+        }
+
+        _last = now;
+    }
+
+    public double Median()
+    {
+        var sorted = _milliseconds.Order().ToList();
+        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
+    }
+
+    /// <summary>Resident memory of this process in MiB, from /proc.</summary>
+    public static double ResidentMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+
+        return double.NaN;
+    }
+}

@@ -1,0 +1,56 @@
+using Raylib_cs;
+using Zintaro.Desktop.Audio;
+using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Rendering;
+using Zintaro.Desktop.Window;
+using Zintaro.Engine.App;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens the display (or explains in one line why it cannot), the sound
+/// device (or plays silently), the log file and the remembered window settings, then runs the
+/// frame loop until the window closes, the game quits, or the run's limit is reached.
+/// </summary>
+public static class DesktopHost
+{
+    /// <param name="log">The game's log; the host adds the log file and routes raylib's warnings into it.</param>
+    /// <param name="createRuntime">Builds the game, booted and ready for its first frame; called once the window is open.</param>
+    public static DesktopRunResult Run(DesktopHostOptions options, Logger log, Func<Runtime> createRuntime)
+    {
+        var paths = options.Paths ?? DesktopPaths.FromEnvironment();
+        using var logFile = LogFile.Open(paths.LogFile, SystemTime.LocalNow, log.Warn);
+        log.AddSink(logFile.Write);
+
+        var displayProblem = XDisplayProbe.FindProblem();
+        if (displayProblem is not null)
+        {
+            logFile.Write(LogLevel.Error, displayProblem);
+            Console.Error.WriteLine($"zintaro: {displayProblem}");
+            return new DesktopRunResult(ExitCodes.NoDisplay, 0, ScriptOutcome.Quit);
+        }
+
+        RaylibLogBridge.Install(log.Warn);
+        RaylibFileWriteGate.Install();
+        var settingsFile = new DesktopSettingsFile(paths.SettingsFile);
+        var settings = settingsFile.Load(log.Warn);
+        var window = WindowController.Open(settings, options.Title);
+        try
+        {
+            using var audio = AudioPlayer.Open(log);
+            using var renderer = FrameRenderer.Create(log);
+            var runtime = createRuntime();
+            logFile.UseClock(() => runtime.WallClock.Now);
+            var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom);
+            var result = loop.Run();
+            settingsFile.Save(window.RememberedIn(settings), log.Warn);
+            return result;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

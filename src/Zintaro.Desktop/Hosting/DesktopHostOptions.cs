@@ -1,0 +1,41 @@
+using Zintaro.Desktop.Platform;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Desktop.Hosting;
+
+/// <summary>How the window runs: what the command line asks of it, plus the hooks a script player needs.</summary>
+public sealed record DesktopHostOptions
+{
+    public const string DefaultTitle = "Zintaro";
+
+    public string Title { get; init; } = DefaultTitle;
+
+    /// <summary>Save a PNG of the last drawn frame here when the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Bloom strength for this run (0 turns it off); null uses the one in desktop.json.</summary>
+    public float? Bloom { get; init; }
+
+    /// <summary>End (a normal quit) after this many frames; null runs until the window closes or the game quits.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Draw as fast as possible instead of at the game's frame rate (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Where desktop.json and the log live; null follows the XDG variables.</summary>
+    public DesktopPaths? Paths { get; init; }
+
+    /// <summary>
+    /// Called before each frame, for a script player: Running runs the frame, Quit ends the run
+    /// with a normal quit, Killed ends it at once without quit handlers.
+    /// </summary>
+    public Func<ScriptOutcome>? BeforeFrame { get; init; }
+
+    /// <summary>The window's share of the shared command line: --screenshot, --bloom, --frames and --seconds.</summary>
+    public static DesktopHostOptions From(HostOptions options) => new()
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        Bloom = options.Bloom,
+        Frames = options.Frames ?? (options.Seconds is { } seconds ? AutomationScript.FramesFor(seconds, ScriptPlayer.FrameRate) : null),
+    };
+}

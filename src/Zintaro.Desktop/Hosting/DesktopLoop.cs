@@ -1,0 +1,111 @@
+using Raylib_cs;
+using Zintaro.Desktop.Audio;
+using Zintaro.Desktop.Capture;
+using Zintaro.Desktop.Input;
+using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Rendering;
+using Zintaro.Desktop.Window;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Desktop.Hosting;
+
+/// <summary>
+/// One window frame after another: input in, focus changes, the game's frame (which draws), sound
+/// out, at the game's frame rate. Ends on closing the window, the game's quit, the frame limit or
+/// the script's end; a normal end runs the quit handlers.
+/// </summary>
+internal sealed class DesktopLoop(
+    DesktopHostOptions options,
+    Runtime runtime,
+    WindowController window,
+    FrameRenderer renderer,
+    AudioPlayer audio,
+    DesktopPaths paths,
+    float bloomStrength)
+{
+    private const int DefaultFrameRate = ScriptPlayer.FrameRate;
+
+    private readonly DesktopInput _input = new();
+    private int _frameRate = -1;
+    private long _frames;
+
+    public DesktopRunResult Run()
+    {
+        var outcome = ScriptOutcome.Quit;
+        var lastFrameCaptured = false;
+        while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested && !(_frames >= options.Frames))
+        {
+            var gate = options.BeforeFrame?.Invoke() ?? ScriptOutcome.Running;
+            if (gate != ScriptOutcome.Running)
+            {
+                outcome = gate;
+                break;
+            }
+
+            var isLast = _frames + 1 == options.Frames;
+            RunFrame(isLast ? options.ScreenshotPath : null);
+            lastFrameCaptured = isLast;
+        }
+
+        if (outcome == ScriptOutcome.Killed)
+        {
+            return new DesktopRunResult(ExitCodes.Killed, _frames, outcome);
+        }
+
+        if (options.ScreenshotPath is not null && !lastFrameCaptured)
+        {
+            // The run ended without knowing in advance which frame was last: draw the final state once more to capture it.
+            renderer.Draw(runtime, CurrentLetterbox(), bloomStrength, options.ScreenshotPath);
+        }
+
+        runtime.RunQuitHandlers();
+        return new DesktopRunResult(ExitCodes.Success, _frames, outcome);
+    }
+
+    private void RunFrame(string? capturePath)
+    {
+        PaceFrames();
+        ForwardFocus();
+        window.Remember();
+        var letterbox = CurrentLetterbox();
+        _input.Poll(runtime.Input, letterbox);
+        if (_input.FullscreenToggleRequested)
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (capturePath is null && _input.ScreenshotRequested)
+        {
+            capturePath = ScreenshotWriter.NextTimestampedPath(paths.StateDirectory, runtime.WallClock.Now);
+            runtime.Log.Info($"screenshot saved to {capturePath}");
+        }
+
+        // The first frame has no frame before it to measure; give it one frame's worth of time.
+        var delta = _frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime();
+        runtime.RunFrame(delta, () => renderer.Draw(runtime, letterbox, bloomStrength, capturePath));
+        audio.Update(runtime.Audio);
+        _frames++;
+    }
+
+    private void PaceFrames()
+    {
+        var wanted = options.Uncapped ? 0 : runtime.Application.TargetFrameRate > 0 ? runtime.Application.TargetFrameRate : DefaultFrameRate;
+        if (wanted != _frameRate)
+        {
+            _frameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
+    }
+
+    private void ForwardFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != runtime.Application.IsFocused)
+        {
+            runtime.SetFocus(focused);
+        }
+    }
+
+    private Letterbox CurrentLetterbox() => Letterbox.Fit(FrameRenderer.CanvasSize, window.Size);
+}

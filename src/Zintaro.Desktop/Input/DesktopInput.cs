@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using Zintaro.Desktop.Window;
+using Zintaro.Engine.Input;
+
+namespace Zintaro.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's mouse and keyboard once a frame and posts them to the game in canvas units.
+/// Keys come from raylib's key queue, so a tap shorter than a frame still arrives as a press and a
+/// release. Space is the finger too: it presses and releases the pointer where it is, for the ball only.
+/// F11 and F12 belong to the window and are reported to the host instead.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] GameKeys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.P, Key.P),
+    ];
+
+    private readonly HashSet<KeyboardKey> _held = [];
+    private Vector2 _lastPointer = new(float.NaN);
+    private bool _mouseHeld;
+
+    public bool FullscreenToggleRequested { get; private set; }
+
+    public bool ScreenshotRequested { get; private set; }
+
+    public void Poll(InputState input, Letterbox letterbox)
+    {
+        FullscreenToggleRequested = false;
+        ScreenshotRequested = false;
+        var pointer = letterbox.WindowToCanvas(Raylib.GetMousePosition());
+        PollPointer(input, letterbox, pointer);
+        PollKeys(input, pointer);
+    }
+
+    private void PollPointer(InputState input, Letterbox letterbox, Vector2 pointer)
+    {
+        if (pointer != _lastPointer)
+        {
+            input.PostPointerMove(pointer);
+            _lastPointer = pointer;
+        }
+
+        // A press in the bars beside the canvas is outside the game; a release anywhere ends a press.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseHeld && letterbox.ContainsWindowPoint(Raylib.GetMousePosition()))
+        {
+            _mouseHeld = true;
+            input.PostPointerDown(pointer);
+        }
+
+        if (_mouseHeld && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _mouseHeld = false;
+            input.PostPointerUp(pointer);
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.PostWheel(wheel);
+        }
+    }
+
+    private void PollKeys(InputState input, Vector2 pointer)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            switch (key)
+            {
+                case KeyboardKey.F11:
+                    FullscreenToggleRequested = true;
+                    break;
+                case KeyboardKey.F12:
+                    ScreenshotRequested = true;
+                    break;
+                default:
+                    if (TryMap(key, out var gameKey) && _held.Add(key))
+                    {
+                        input.PostKeyDown(gameKey);
+                        if (gameKey == Key.Space)
+                        {
+                            input.PostPointerDown(pointer, reachesUi: false);
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        // raylib keeps no queue of releases: a key counts as released once it is no longer down,
+        // which for a quick tap is the same frame as its press (the game spreads the two over frames).
+        foreach (var (rayKey, gameKey) in GameKeys)
+        {
+            if (_held.Contains(rayKey) && !Raylib.IsKeyDown(rayKey))
+            {
+                _held.Remove(rayKey);
+                input.PostKeyUp(gameKey);
+                if (gameKey == Key.Space)
+                {
+                    input.PostPointerUp(pointer, reachesUi: false);
+                }
+            }
+        }
+    }
+
+    private static bool TryMap(KeyboardKey key, out Key gameKey)
+    {
+        foreach (var (rayKey, mapped) in GameKeys)
+        {
+            if (rayKey == key)
+            {
+                gameKey = mapped;
+                return true;
+            }
+        }
+
+        gameKey = default;
+        return false;
+    }
+}

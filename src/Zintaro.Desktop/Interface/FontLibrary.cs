@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Zintaro.Engine.Core;
+
+namespace Zintaro.Desktop.Interface;
+
+/// <summary>The two faces the interface draws with: DejaVu Sans regular and bold, or raylib's built-in font when they are missing.</summary>
+internal sealed class FontLibrary : IDisposable
+{
+    /// <summary>Glyph atlas size in pixels: the canvas draws most text at 40-90 units, about half that on a 540-wide window.</summary>
+    private const int AtlasSize = 64;
+
+    // ASCII, Latin-1 and the few symbols the game's labels use.
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
+        0x2605, 0x2606, 0x2190, 0x2192, 0x2022, 0x2026, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x2715];
+
+    private readonly List<Font> _loaded;
+
+    private FontLibrary(Font regular, Font? bold, List<Font> loaded)
+    {
+        Regular = regular;
+        Bold = bold ?? regular;
+        HasBoldFace = bold is not null;
+        _loaded = loaded;
+    }
+
+    public Font Regular { get; }
+
+    /// <summary>The bold face, or the regular one when there is none (see <see cref="HasBoldFace"/>).</summary>
+    public Font Bold { get; }
+
+    public bool HasBoldFace { get; }
+
+    public static FontLibrary Load(Logger log)
+    {
+        var directories = FontLocator.SearchDirectories(Environment.GetEnvironmentVariable);
+        var loaded = new List<Font>();
+        var regular = LoadFace(FontLocator.Find(FontLocator.Regular, directories), log, loaded);
+        var bold = LoadFace(FontLocator.Find(FontLocator.Bold, directories), log, loaded);
+        if (regular is null)
+        {
+            log.Warn($"{FontLocator.Regular} was not found in the font folders; text uses raylib's built-in font");
+        }
+
+        return new FontLibrary(regular ?? Raylib.GetFontDefault(), bold, loaded);
+    }
+
+    /// <summary>Space between letters: none for the TTF faces, which carry their own, a tenth of the size for raylib's bitmap font.</summary>
+    public static float SpacingFor(Font font, float fontSize) =>
+        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? fontSize / 10f : 0f;
+
+    public void Dispose()
+    {
+        foreach (var font in _loaded)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        _loaded.Clear();
+    }
+
+    private static Font? LoadFace(string? path, Logger log, List<Font> loaded)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+
+        // A file raylib cannot read comes back as its default font: treat that as missing.
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.Warn($"the font {path} could not be loaded");
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded.Add(font);
+        return font;
+    }
+}

@@ -1,0 +1,18 @@
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
+
+namespace Zintaro.Desktop.Platform;
+
+/// <summary>On an overlay's root: the Escape key does what the overlay's close button does, while the overlay is shown.</summary>
+internal sealed class EscapeCloses : Behaviour
+{
+    public Action? Close { get; set; }
+
+    protected override void Update()
+    {
+        if (Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            Close?.Invoke();
+        }
+    }
+}

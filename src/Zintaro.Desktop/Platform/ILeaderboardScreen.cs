@@ -1,0 +1,7 @@
+namespace Zintaro.Desktop.Platform;
+
+/// <summary>Shows the local leaderboard over the game.</summary>
+internal interface ILeaderboardScreen
+{
+    void Show(LeaderboardView view);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zintaro.Desktop.Rendering;
+
+/// <summary>
+/// Puts the scene target on screen with glow: a bright pass (glow from the target's alpha, plus
+/// anything over the threshold) at a quarter of the size, one separable blur, and one pass that
+/// draws the scene with the glow added, tinted. At strength 0 only the scene is shown.
+/// </summary>
+internal sealed class BloomPipeline : IDisposable
+{
+    private const int Downsample = 4;
+
+    /// <summary>Texels between blur taps: spreading them widens the halo at no extra cost, and bilinear sampling hides the gaps.</summary>
+    private const float BlurSpread = 1.75f;
+    private readonly GpuShader _bright = GpuShader.LoadSprite("bright.fs.glsl");
+    private readonly GpuShader _blur = GpuShader.LoadSprite("blur.fs.glsl");
+    private readonly GpuShader _composite = GpuShader.LoadSprite("composite.fs.glsl");
+    private readonly GpuShader _tint = GpuShader.LoadSprite("bloomtint.fs.glsl");
+    private readonly RenderTarget _glow = new();
+    private readonly RenderTarget _blurred = new();
+
+    /// <summary>Draws <paramref name="scene"/> into <paramref name="destination"/> on the current framebuffer, with bloom.</summary>
+    public void Compose(RenderTarget scene, Rectangle destination, float strength, Vector4 tint, float threshold)
+    {
+        if (strength <= 0f)
+        {
+            Raylib.BeginShaderMode(_composite.Shader);
+            Raylib.DrawTexturePro(scene.Texture.Texture, scene.FlippedSource, destination, Vector2.Zero, 0f, Color.White);
+            Raylib.EndShaderMode();
+            return;
+        }
+
+        BuildGlow(scene, threshold);
+
+        // One full-screen pass adds the glow to the scene: on a software rasteriser every full-size pass counts.
+        Raylib.BeginShaderMode(_tint.Shader);
+        _tint.Set("bloomTint", tint);
+        _tint.Set("strength", strength);
+        _tint.Set("glowTexture", _glow.Texture.Texture);
+        Raylib.DrawTexturePro(scene.Texture.Texture, scene.FlippedSource, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        _bright.Dispose();
+        _blur.Dispose();
+        _composite.Dispose();
+        _tint.Dispose();
+        _glow.Dispose();
+        _blurred.Dispose();
+    }
+
+    private void BuildGlow(RenderTarget scene, float threshold)
+    {
+        var width = Math.Max(1, scene.Width / Downsample);
+        var height = Math.Max(1, scene.Height / Downsample);
+        _glow.EnsureSize(width, height);
+        _blurred.EnsureSize(width, height);
+
+        Pass(_glow, _bright, scene, () =>
+        {
+            _bright.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
+            _bright.Set("threshold", threshold);
+        });
+        Pass(_blurred, _blur, _glow, () => _blur.Set("direction", new Vector2(BlurSpread / width, 0f)));
+        Pass(_glow, _blur, _blurred, () => _blur.Set("direction", new Vector2(0f, BlurSpread / height)));
+    }
+
+    private static void Pass(RenderTarget target, GpuShader shader, RenderTarget source, Action setUniforms)
+    {
+        Raylib.BeginTextureMode(target.Texture);
+        Raylib.BeginShaderMode(shader.Shader);
+        setUniforms();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Raylib.DrawTexturePro(source.Texture.Texture, source.FlippedSource, new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Zintaro.Desktop.Capture;
+using Zintaro.Desktop.Interface;
+using Zintaro.Desktop.Window;
+using Zintaro.Engine.Core;
+using EngineTexture = Zintaro.Engine.Rendering.Texture2D;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Zintaro.Desktop.Rendering;
+
+/// <summary>
+/// One picture in the window: the scene into its target at the letterboxed size, the target on
+/// screen with bloom, black bars around it, the canvas widgets on top, and, when asked, a PNG of it all.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The canvas reference size the game lays its interface out in.</summary>
+    public static readonly Vector2 CanvasSize = new(1080, 1920);
+
+    private readonly Logger _log;
+    private readonly GpuCache<EngineTexture, Texture2D> _textures = new(t => t.Version, TextureUploader.Upload, Raylib.UnloadTexture);
+    private readonly RenderTarget _sceneTarget = new();
+    private readonly SceneRenderer _scene;
+    private readonly BloomPipeline _bloom = new();
+    private readonly FontLibrary _fonts;
+    private readonly CanvasRenderer _canvas;
+
+    private FrameRenderer(Logger log)
+    {
+        _log = log;
+        _scene = new SceneRenderer(_textures);
+        _fonts = FontLibrary.Load(log);
+        _canvas = new CanvasRenderer(_fonts, _textures);
+    }
+
+    public SceneRenderer Scene => _scene;
+
+    public static FrameRenderer Create(Logger log) => new(log);
+
+    /// <param name="bloomStrength">The player's setting, times the scene's own intensity; 0 draws no glow.</param>
+    /// <param name="capturePath">Where to save this frame as a PNG, or null.</param>
+    public void Draw(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath)
+    {
+        var world = runtime.Rendering;
+        var (x, y, width, height) = letterbox.PixelViewport;
+        Raylib.BeginDrawing();
+        _sceneTarget.EnsureSize(width, height);
+        _scene.Draw(world, _sceneTarget);
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var bloom = world.Bloom;
+        var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
+        _bloom.Compose(_sceneTarget, new Rectangle(x, y, width, height), strength, bloom?.Tint.ToVector4() ?? Vector4.One, bloom?.Threshold ?? 1f);
+        _canvas.Draw(runtime.Ui, letterbox);
+
+        if (capturePath is not null && !ScreenshotWriter.SaveFrame(capturePath))
+        {
+            _log.Warn($"the screenshot could not be written to {capturePath}");
+        }
+
+        Raylib.EndDrawing();
+        _scene.EndFrame();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _bloom.Dispose();
+        _scene.Dispose();
+        _sceneTarget.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+namespace Zintaro.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine data (meshes, textures), made on first use, keyed by the engine object's
+/// reference, made again when its version changes, and released once a few seconds pass unused
+/// (road pieces come and go, and their meshes with them).
+/// </summary>
+internal sealed class GpuCache<TSource, TGpu>(
+    Func<TSource, int> version,
+    Func<TSource, TGpu> upload,
+    Action<TGpu> unload,
+    int framesToKeepUnused = GpuCache<TSource, TGpu>.DefaultFramesToKeep) : IDisposable
+    where TSource : class
+{
+    public const int DefaultFramesToKeep = 90;
+
+    private readonly Dictionary<TSource, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TSource> _stale = [];
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>How many uploads were made, first ones and re-uploads alike.</summary>
+    public int UploadCount { get; private set; }
+
+    public TGpu Get(TSource source)
+    {
+        var current = version(source);
+        if (_entries.TryGetValue(source, out var entry))
+        {
+            if (entry.Version == current)
+            {
+                entry.LastUsedFrame = _frame;
+                return entry.Gpu;
+            }
+
+            unload(entry.Gpu);
+        }
+
+        var gpu = upload(source);
+        UploadCount++;
+        _entries[source] = new Entry(gpu, current, _frame);
+        return gpu;
+    }
+
+    /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (source, entry) in _entries)
+        {
+            if (_frame - entry.LastUsedFrame > framesToKeepUnused)
+            {
+                _stale.Add(source);
+            }
+        }
+
+        foreach (var source in _stale)
+        {
+            unload(_entries[source].Gpu);
+            _entries.Remove(source);
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            unload(entry.Gpu);
+        }
+
+        _entries.Clear();
+    }
+
+    private sealed class Entry(TGpu gpu, int version, long lastUsedFrame)
+    {
+        public TGpu Gpu { get; } = gpu;
+
+        public int Version { get; } = version;
+
+        public long LastUsedFrame { get; set; } = lastUsedFrame;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using Zintaro.Engine.Rendering;
+using EngineMesh = Zintaro.Engine.Rendering.Mesh;
+using EngineTexture = Zintaro.Engine.Rendering.Texture2D;
+using Mesh = Raylib_cs.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Zintaro.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through the main camera into the scene target: the clear colour, the camera's
+/// background picture, every visible mesh renderer with its world transform and material, then the
+/// particles. The target's alpha ends up holding glow for the bloom.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuCache<EngineMesh, Mesh> _meshes = new(m => m.Version, MeshUploader.Upload, Raylib.UnloadMesh);
+    private readonly GpuCache<EngineTexture, Texture2D> _textures;
+    private readonly SurfacePainter _surfaces;
+    private readonly ParticlePainter _particles = new();
+    private readonly DrawBatches _batches = new();
+    private readonly List<Matrix4x4> _transposed = [];
+
+    public SceneRenderer(GpuCache<EngineTexture, Texture2D> textures)
+    {
+        _textures = textures;
+        _surfaces = SurfacePainter.Load(textures);
+    }
+
+    /// <summary>Meshes on the GPU now, and uploads made so far (for tests and benchmarks).</summary>
+    public (int Resident, int Uploads) MeshStats => (_meshes.Count, _meshes.UploadCount);
+
+    public void Draw(RenderWorld world, RenderTarget target)
+    {
+        Raylib.BeginTextureMode(target.Texture);
+        var camera = world.MainCamera;
+        var (r, g, b, _) = (camera?.ClearColor ?? Zintaro.Engine.Rendering.Color.Black).ToRgba32();
+
+        // Alpha 0: the sky does not glow.
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)0));
+        if (camera is not null)
+        {
+            if (camera.Background is { } background)
+            {
+                DrawBackground(background, target);
+            }
+
+            DrawThrough(camera, world);
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    public void EndFrame() => _meshes.EndFrame();
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _surfaces.Dispose();
+        _particles.Dispose();
+    }
+
+    private void DrawThrough(Camera camera, RenderWorld world)
+    {
+        var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.Aspect);
+        view.Begin();
+        _surfaces.BeginOpaque(view, world.LightDirection, world.AmbientColor);
+        _batches.Clear();
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer.IsVisible && MeshUploader.CanUpload(renderer.Mesh!))
+            {
+                _batches.Add(renderer.Mesh!, renderer.SharedMaterial!, Handedness.ModelToGl(renderer.Transform.LocalToWorldMatrix));
+            }
+        }
+
+        foreach (var batch in _batches.Batches)
+        {
+            var mesh = _meshes.Get(batch.Mesh);
+            if (batch.Models.Count == 1)
+            {
+                _surfaces.Draw(mesh, batch.Material, batch.Models[0]);
+                continue;
+            }
+
+            // raylib multiplies column vectors: each copy's matrix is transposed once, here.
+            _transposed.Clear();
+            foreach (var model in batch.Models)
+            {
+                _transposed.Add(Matrix4x4.Transpose(model));
+            }
+
+            _surfaces.DrawInstanced(mesh, batch.Material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transposed));
+        }
+
+        SurfacePainter.EndOpaque();
+        _particles.Draw(world.ParticleEffects, view);
+        CameraView.End();
+    }
+
+    private void DrawBackground(Sprite background, RenderTarget target)
+    {
+        var texture = _textures.Get(background.Texture);
+        var source = new Rectangle(background.Rect.X, background.Rect.Y, background.Rect.Width, background.Rect.Height);
+        GlBlend.BeginKeepingGlow();
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        GlBlend.End();
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using Zintaro.Engine.Rendering;
+using EngineColor = Zintaro.Engine.Rendering.Color;
+using EngineTexture = Zintaro.Engine.Rendering.Texture2D;
+using Material = Zintaro.Engine.Rendering.Material;
+using Mesh = Raylib_cs.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Zintaro.Desktop.Rendering;
+
+/// <summary>
+/// Draws meshes with the material's shader kind and properties. Opaque surfaces are written without
+/// blending, so each pixel's alpha in the scene target is its glow (0 for plain surfaces), which
+/// the bloom's bright pass reads.
+/// </summary>
+internal sealed unsafe class SurfacePainter : IDisposable
+{
+    /// <summary>How much of a road marking's brightness goes into the glow.</summary>
+    private const float RoadLineGlow = 0.35f;
+
+    /// <summary>How strongly an obstacle's glow reaches the bloom.</summary>
+    private const float ObstacleGlowStrength = 1f;
+
+    private readonly Surface[] _surfaces;
+    private readonly GpuCache<EngineTexture, Texture2D> _textures;
+    private readonly Texture2D _white;
+
+    private SurfacePainter(Surface[] surfaces, GpuCache<EngineTexture, Texture2D> textures)
+    {
+        _surfaces = surfaces;
+        _textures = textures;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public static SurfacePainter Load(GpuCache<EngineTexture, Texture2D> textures)
+    {
+        var surfaces = new Surface[Enum.GetValues<ShaderKind>().Length];
+        var lit = Surface.Load("lit.fs.glsl");
+        surfaces[(int)ShaderKind.Lit] = lit;
+        surfaces[(int)ShaderKind.Textured] = lit;
+        surfaces[(int)ShaderKind.Unlit] = Surface.Load("unlit.fs.glsl");
+        surfaces[(int)ShaderKind.Road] = Surface.Load("road.fs.glsl");
+        surfaces[(int)ShaderKind.Obstacle] = Surface.Load("obstacle.fs.glsl");
+        return new SurfacePainter(surfaces, textures);
+    }
+
+    /// <summary>Sets what every surface shader shares this frame and switches blending off for opaque drawing.</summary>
+    public void BeginOpaque(in CameraView camera, Vector3 engineLightDirection, EngineColor ambient)
+    {
+        // The scene gives the direction the light travels; the shaders want the way towards it.
+        var towardsLight = Vector3.Normalize(Handedness.ToGl(-engineLightDirection));
+        var ambientRgb = new Vector3(ambient.R, ambient.G, ambient.B);
+        foreach (var surface in _surfaces.Distinct())
+        {
+            foreach (var program in surface.Programs)
+            {
+                program.Shader.Set("lightDirection", towardsLight);
+                program.Shader.Set("ambientColor", ambientRgb);
+            }
+        }
+
+        foreach (var program in For(ShaderKind.Road).Programs)
+        {
+            program.Shader.Set("lineGlow", RoadLineGlow);
+        }
+
+        foreach (var program in For(ShaderKind.Obstacle).Programs)
+        {
+            program.Shader.Set("viewPosition", camera.GlPosition);
+            program.Shader.Set("glowStrength", ObstacleGlowStrength);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void EndOpaque() => Rlgl.EnableColorBlend();
+
+    /// <param name="glModel">The mesh's model matrix in GL space, for row vectors (System.Numerics order).</param>
+    public void Draw(Mesh mesh, Material material, Matrix4x4 glModel)
+    {
+        var program = Prepare(For(material.Shader).Single, material);
+
+        // raylib multiplies column vectors: transpose the System.Numerics matrix once, here.
+        Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(glModel));
+    }
+
+    /// <summary>Many copies of one mesh with one material in a single draw call (llvmpipe pays per call, not per triangle).</summary>
+    /// <param name="transposedGlModels">Each copy's GL model matrix, already transposed for raylib.</param>
+    public void DrawInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transposedGlModels)
+    {
+        var program = Prepare(For(material.Shader).Instanced, material);
+        fixed (Matrix4x4* models = transposedGlModels)
+        {
+            Raylib.DrawMeshInstanced(mesh, program.Material, models, transposedGlModels.Length);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var surface in _surfaces.Distinct())
+        {
+            surface.Dispose();
+        }
+    }
+
+    /// <summary>The kind's own main colour when the material has it, else the material's main colour.</summary>
+    private static EngineColor ColorOr(Material material, string property) =>
+        material.HasColor(property) ? material.GetColor(property) : material.Color;
+
+    private static Raylib_cs.Color ToRaylib(EngineColor color)
+    {
+        var (r, g, b, a) = color.ToRgba32();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private Surface For(ShaderKind kind) => _surfaces[(int)kind];
+
+    /// <summary>Puts the material's colours and texture where the program reads them.</summary>
+    private Program Prepare(Program program, Material material)
+    {
+        var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
+        var texture = material.MainTexture;
+        map->Texture = texture is null ? _white : _textures.Get(texture);
+        switch (material.Shader)
+        {
+            case ShaderKind.Road:
+                map->Color = ToRaylib(ColorOr(material, ShaderProperties.RoadMainColor));
+                program.Shader.Set("lightColor", material.GetColor(ShaderProperties.RoadLightColor).ToVector4());
+                break;
+            case ShaderKind.Obstacle:
+                map->Color = ToRaylib(ColorOr(material, ShaderProperties.ObstacleBaseColor));
+                program.Shader.Set("glowColor", material.GetColor(ShaderProperties.ObstacleGlowColor).ToVector4());
+                break;
+            default:
+                map->Color = ToRaylib(material.Color);
+                break;
+        }
+
+        return program;
+    }
+
+    /// <summary>A shader with the raylib material that carries it to DrawMesh.</summary>
+    private sealed class Program(GpuShader shader, Raylib_cs.Material material) : IDisposable
+    {
+        public GpuShader Shader { get; } = shader;
+
+        public Raylib_cs.Material Material { get; } = material;
+
+        public static Program Load(string fragmentFile, bool instanced)
+        {
+            var shader = GpuShader.LoadScene(fragmentFile, instanced);
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader.Shader;
+            return new Program(shader, material);
+        }
+
+        public void Dispose()
+        {
+            // UnloadMaterial would unload the default texture too; free only the maps and our shader.
+            Raylib.MemFree(Material.Maps);
+            Shader.Dispose();
+        }
+    }
+
+    /// <summary>One look, built for single draws and for instanced ones.</summary>
+    private sealed class Surface(Program single, Program instanced) : IDisposable
+    {
+        public Program Single { get; } = single;
+
+        public Program Instanced { get; } = instanced;
+
+        public IEnumerable<Program> Programs => [Single, Instanced];
+
+        public static Surface Load(string fragmentFile) => new(Program.Load(fragmentFile, false), Program.Load(fragmentFile, true));
+
+        public void Dispose()
+        {
+            Single.Dispose();
+            Instanced.Dispose();
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json.Serialization;
+
+namespace Zintaro.Desktop.Window;
+
+/// <summary>What the desktop build remembers between runs: the window's place and size, fullscreen, and the bloom strength.</summary>
+public sealed record DesktopSettings
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const float DefaultBloomStrength = 1f;
+    public const float MaximumBloomStrength = 4f;
+
+    [JsonPropertyName(DesktopSettingsKeys.Width)]
+    public int Width { get; init; } = DefaultWidth;
+
+    [JsonPropertyName(DesktopSettingsKeys.Height)]
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Window position on the desktop; null lets the window system centre it.</summary>
+    [JsonPropertyName(DesktopSettingsKeys.X)]
+    public int? X { get; init; }
+
+    [JsonPropertyName(DesktopSettingsKeys.Y)]
+    public int? Y { get; init; }
+
+    [JsonPropertyName(DesktopSettingsKeys.Fullscreen)]
+    public bool Fullscreen { get; init; }
+
+    /// <summary>0 turns bloom off; 1 is the look the game was tuned for.</summary>
+    [JsonPropertyName(DesktopSettingsKeys.Bloom)]
+    public float Bloom { get; init; } = DefaultBloomStrength;
+
+    /// <summary>The same settings with every value brought into a usable range (a hand-edited file may hold anything).</summary>
+    public DesktopSettings Sanitized() => this with
+    {
+        Width = Math.Clamp(Width, WindowLimits.MinimumWidth, WindowLimits.MaximumSize),
+        Height = Math.Clamp(Height, WindowLimits.MinimumHeight, WindowLimits.MaximumSize),
+        Bloom = float.IsFinite(Bloom) ? Math.Clamp(Bloom, 0f, MaximumBloomStrength) : DefaultBloomStrength,
+    };
+}

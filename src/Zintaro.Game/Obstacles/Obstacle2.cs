@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Zintaro.Game.Obstacles;
+
+/// <summary>A wheel or blade turning 2° a frame about its own −z axis.</summary>
+public sealed class Obstacle2 : FixedTurn
+{
+    public static readonly Vector3 Turn = new(0f, 0f, -2f);
+
+    public override Vector3 TurnPerFrame => Turn;
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using Zintaro.Engine.Physics;
+using Zintaro.Engine.Timing;
+using Zintaro.Game.Ball;
+using Zintaro.Game.State;
+
+namespace Zintaro.Game.Play;
+
+/// <summary>The 3-2-1 countdown that opens every stretch of play, and the ball's restart.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Real seconds each countdown digit stays up.</summary>
+    public const float DigitSeconds = 1.2f;
+
+    private Coroutine? _tutorialStart;
+
+    /// <summary>Returns the countdown sequence; the caller starts it on this object.</summary>
+    public IEnumerator CountDown()
+    {
+        if (GamePuase)
+        {
+            yield break;
+        }
+
+        checkmousedown = false;
+        GOverPop.Hide();
+        PlaySounds.StartMusic();
+        if (Playermesh is not null)
+        {
+            Playermesh.Enabled = true;
+        }
+
+        No3.Show();
+        if (GamePuase)
+        {
+            yield break;
+        }
+
+        yield return new WaitForSecondsRealtime(DigitSeconds);
+        if (GamePuase)
+        {
+            yield break;
+        }
+
+        No3.Hide();
+        No2.Show();
+        yield return new WaitForSecondsRealtime(DigitSeconds);
+        if (GamePuase)
+        {
+            yield break;
+        }
+
+        No2.Hide();
+        No1.Show();
+        yield return new WaitForSecondsRealtime(DigitSeconds);
+        if (GamePuase)
+        {
+            yield break;
+        }
+
+        No1.Hide();
+        canMove = true;
+        checkmousedown = true;
+        if (movePlayer.Inst is { isStop: false })
+        {
+            RestartBall();
+            StartGame = false;
+        }
+
+        var store = Runtime.Store;
+        if (store.Has(StoredKeys.ShowTutorial))
+        {
+            first = true;
+            second = true;
+            StartGame = false;
+        }
+        else
+        {
+            StartGame = false;
+            store.Set(StoredKeys.ShowTutorial, StoredValues.No);
+            if (movePlayer.Inst is { } ball)
+            {
+                _tutorialStart = StartCoroutine(ball.ShowTutorial());
+            }
+        }
+
+        yield return null;
+    }
+
+    /// <summary>Returns the trailing ball's start: a frame later its agent is switched on and moves.</summary>
+    public IEnumerator DummyAjent()
+    {
+        yield return new WaitForSecondsRealtime(0f);
+        if (dummyBallmove.Inst?._Agent is { } trailing)
+        {
+            trailing.Enabled = true;
+            trailing.Resume();
+        }
+    }
+
+    /// <summary>Stops the tutorial's start if it has not shown its first hint yet.</summary>
+    public void StopTutorial()
+    {
+        if (_tutorialStart is not null)
+        {
+            StopCoroutine(_tutorialStart);
+            _tutorialStart = null;
+        }
+    }
+
+    /// <summary>Sets the ball rolling again after a countdown or a continue.</summary>
+    private void RestartBall()
+    {
+        if (PlayerMove.Inst?._Agent is { } agent)
+        {
+            agent.Enabled = true;
+        }
+
+        StartCoroutine(DummyAjent());
+        var ball = movePlayer.Inst;
+        if (ball?.PlayerCollider is { } collider)
+        {
+            collider.Enabled = true;
+        }
+
+        if (ball?.rigidbody is { } body)
+        {
+            body.UseGravity = true;
+            body.Constraints = RigidbodyConstraints.None;
+        }
+
+        PlayerMove.Inst?._Agent?.Resume();
+        ScoreBg.Show();
+        if (ball is not null)
+        {
+            ball.isGameOver = false;
+        }
+    }
+}

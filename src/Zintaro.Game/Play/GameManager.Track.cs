@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
+using Zintaro.Game.Ball;
+
+namespace Zintaro.Game.Play;
+
+/// <summary>The road ahead of the ball: pieces appended by the generation triggers, removed behind it.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Child of every piece whose mesh renderer holds the road material handed on to new pieces.</summary>
+    public const int SurfaceChild = 2;
+
+    /// <summary>Child of a piece whose x is where a following straight piece starts.</summary>
+    public const int StraightAnchorChild = 3;
+
+    /// <summary>Child of a piece whose x is the reference for a following curved piece.</summary>
+    public const int CurveAnchorChild = 4;
+
+    /// <summary>The straight piece's target: this child of its child 1.</summary>
+    public const int StraightTargetChild = 28;
+
+    /// <summary>Appends a straight piece and makes its target the newest.</summary>
+    public void RoadGenerator()
+    {
+        if (RoadPref is null)
+        {
+            return;
+        }
+
+        counter += 1;
+        var material = HandedOnMaterial();
+        var piece = Runtime.Instantiate(RoadPref, SpawnPoint(), Quaternion.Identity);
+        if (piece.Transform.GetChild(SurfaceChild).GameObject.GetComponent<MeshRenderer>() is { } surface)
+        {
+            surface.SharedMaterial = material;
+        }
+
+        RoadList.Add(piece);
+        var previous = RoadList[^2];
+        piece.Transform.Position = new Vector3(previous.Transform.GetChild(StraightAnchorChild).Position.X, 0f, 0f);
+        var target = piece.Transform.GetChild(1).GetChild(StraightTargetChild).GameObject;
+        RegisterTarget(target);
+    }
+
+    /// <summary>Appends a curved piece, drawn at random from the curved templates, and makes its target the newest.</summary>
+    public void CurveGenerator()
+    {
+        if (CurveRoadList.Length == 0)
+        {
+            return;
+        }
+
+        var k = Runtime.Random.Range(0, CurveRoadList.Length);
+        counter += 1;
+        var material = HandedOnMaterial();
+        var piece = Runtime.Instantiate(CurveRoadList[k], SpawnPoint(), Quaternion.Identity);
+        if (piece.GetComponent<MeshRenderer>() is { } surface)
+        {
+            surface.SharedMaterial = material;
+        }
+
+        RoadList.Add(piece);
+        var previousX = RoadList[^2].Transform.GetChild(CurveAnchorChild).Position.X;
+        if (CurvePlacement.PositionAfter(previousX, k) is { } position)
+        {
+            piece.Transform.Position = position;
+        }
+
+        RegisterTarget(piece.Transform.GetChild(0).GameObject);
+    }
+
+    /// <summary>Removes the oldest piece behind the ball; the last piece always stays, so the road never empties.</summary>
+    public void RemoveOldestPiece()
+    {
+        if (RoadList.Count <= 1)
+        {
+            return;
+        }
+
+        Runtime.Destroy(RoadList[0]);
+        RoadList.RemoveAt(0);
+    }
+
+    /// <summary>Places the starting stretch's obstacles, one of each template in a fresh order.</summary>
+    public void GenerateObstacles()
+    {
+        if (AllObstacles.Length == 0)
+        {
+            return;
+        }
+
+        SuffleObstacleList();
+        var holder = Runtime.Find(PlaySceneObjects.ObstacleHolder);
+        for (var i = 0; i < AllObstacles.Length; i++)
+        {
+            var obstacle = Runtime.Instantiate(AllObstacles[i], PointsList[i].Transform.Position, Quaternion.Identity);
+            obstacle.Transform.SetParent(holder?.Transform);
+        }
+    }
+
+    /// <summary>Shuffles the obstacle templates in place, each position swapped with one drawn from the whole list.</summary>
+    public void SuffleObstacleList()
+    {
+        var n = AllObstacles.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var j = Runtime.Random.Range(0, n);
+            (AllObstacles[i], AllObstacles[j]) = (AllObstacles[j], AllObstacles[i]);
+        }
+    }
+
+    private Material? HandedOnMaterial() =>
+        RoadList[0].Transform.GetChild(SurfaceChild).GameObject.GetComponent<MeshRenderer>()?.SharedMaterial;
+
+    private Vector3 SpawnPoint() => Runtime.Find(PlaySceneObjects.Genrator)?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>Names the new piece's target after the piece count and steers the ball toward it.</summary>
+    private void RegisterTarget(GameObject target)
+    {
+        var name = counter.ToString(CultureInfo.InvariantCulture);
+        target.Name = name;
+        if (PlayerMove.Inst is { } follower && Runtime.Find(name) is { } found)
+        {
+            follower.targetList.Add(found);
+            PlayerMove.targetno += 1;
+        }
+    }
+}

@@ -1,0 +1,259 @@
+using System.Globalization;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Physics;
+using Zintaro.Engine.Rendering;
+using Zintaro.Engine.UI;
+using Zintaro.Game.Ball;
+using Zintaro.Game.State;
+
+namespace Zintaro.Game.Play;
+
+/// <summary>
+/// The play scene's controller: restores the chosen background and ball, places the ball, runs the
+/// countdown that opens every stretch of play, turns presses and releases into holding and rolling,
+/// pauses and resumes, carries the scene's buttons and keeps the road bookkeeping.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>The normal start of the ball along x.</summary>
+    public const float NormalStartX = 3f;
+
+    /// <summary>The first run's start, back on the tutorial road.</summary>
+    public const float TutorialStartX = 202.79f;
+
+    public static GameManager? Inst;
+
+    public int counter;
+
+    public List<GameObject> RoadList = [];
+
+    public bool StartGame;
+
+    public bool canMove;
+
+    public bool checkmousedown;
+
+    public bool GamePuase;
+
+    public bool first = true;
+
+    public bool second = true;
+
+    public GameObject? GOverPop;
+
+    public Template? RoadPref;
+
+    public GameObject? ScoreBg;
+
+    public Template[] AllObstacles = [];
+
+    public GameObject[] PointsList = [];
+
+    public Template[] CurveRoadList = [];
+
+    public Text? ScoreText;
+
+    public GameObject? GameOverScreen;
+
+    public GameObject? SettingScreen;
+
+    public GameObject? Player;
+
+    public GameObject? No3;
+
+    public GameObject? No2;
+
+    public GameObject? No1;
+
+    public MeshRenderer? Playermesh;
+
+    public GameObject? DummyBall;
+
+    public GameObject? DummyRoad;
+
+    public GameObject? Ball;
+
+    public Collider? MainPlayer;
+
+    public GameObject? MsgPopup;
+
+    public Text? MsgText;
+
+    public GameObject? ExitPopup;
+
+    public Sprite[] BackGroundList = [];
+
+    public Texture2D[] BallTexture = [];
+
+    public Image? MainBackImage;
+
+    public GameObject? Ring;
+
+    public GameObject? FirstTimeObj;
+
+    public GameObject? SecondTimeObj;
+
+    public GameObject? HighScoreScreen;
+
+    public GameObject? Highscoretext;
+
+    public GameObject? VideoNotLoadedPopup;
+
+    /// <summary>True while one of the countdown digits is up.</summary>
+    public bool IsCountdownDigitShown => No3.IsShown() || No2.IsShown() || No1.IsShown();
+
+    /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
+    internal static void ResetForNewProcess() => Inst = null;
+
+    protected override void Awake()
+    {
+        Inst = this;
+        RestoreBackground();
+        RestoreBallSkin();
+        var tutorialDone = Runtime.Store.Has(StoredKeys.ShowTutorial);
+        DummyRoad.SetShown(!tutorialDone);
+        if (Player is not null)
+        {
+            var at = Player.Transform.Position;
+            Player.Transform.Position = at with { X = tutorialDone ? NormalStartX : TutorialStartX };
+        }
+
+        StartGame = true;
+        PlaySounds.StartMusic();
+        if (Runtime.Find(PlaySceneObjects.Target) is { } target)
+        {
+            PlayerMove.Inst?.targetList.Add(target);
+        }
+
+        Runtime.Store.Set(StoredKeys.FirstRoad, StoredValues.NotFirstRoad);
+        if (Runtime.Find(PlaySceneObjects.Road1) is { } road1)
+        {
+            RoadList.Add(road1);
+        }
+
+        StartCoroutine(CountDown());
+    }
+
+    protected override void Start()
+    {
+        if (dummyBallmove.Inst?._Agent is { } trailing && PlayerMove.Inst?._Agent is { } agent)
+        {
+            trailing.Transform.Position = agent.Transform.Position;
+        }
+
+        if (ScoreText is not null)
+        {
+            ScoreText.Value = "0";
+        }
+
+        GenerateObstacles();
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        var pressed = input.GetMouseButtonDown(0);
+        var released = input.GetMouseButtonUp(0);
+        var ball = movePlayer.Inst;
+        if (ball is not null)
+        {
+            if (pressed)
+            {
+                ball.isStop = true;
+            }
+
+            if (released)
+            {
+                ball.isStop = false;
+            }
+
+            if (checkmousedown && released && !KeepsBallStill(ball))
+            {
+                RestartBall();
+            }
+        }
+
+        StepHints(pressed, released);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (ScoreText is not null && movePlayer.Inst is { } ball)
+        {
+            ScoreText.Value = ball.Score.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (GameOverScreen.IsShown())
+        {
+            ScoreBg.Hide();
+            GOverPop.Hide();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            DisableBallAgent();
+            StartGame = true;
+            return;
+        }
+
+        var ball = movePlayer.Inst;
+        if ((ball?.IsHintShown ?? false) || (ball?.isGameOver ?? false) || IsCountdownDigitShown)
+        {
+            return;
+        }
+
+        if (!GOverPop.IsShown() && !GameOverScreen.IsShown())
+        {
+            StartCoroutine(CountDown());
+        }
+    }
+
+    /// <summary>A release restarts the ball only while no screen of the run's end nor the countdown's first digits is up.</summary>
+    private bool KeepsBallStill(movePlayer ball) =>
+        GameOverScreen.IsShown() || GOverPop.IsShown() || No3.IsShown() || No2.IsShown() || ball.notMouseDown;
+
+    private void RestoreBackground()
+    {
+        var store = Runtime.Store;
+        if (!store.Has(StoredKeys.CurrentNo) || MainBackImage is null)
+        {
+            return;
+        }
+
+        var index = store.Get(StoredKeys.CurrentNo);
+        if (index >= 0 && index < BackGroundList.Length)
+        {
+            MainBackImage.Sprite = BackGroundList[index];
+        }
+    }
+
+    private void RestoreBallSkin()
+    {
+        var store = Runtime.Store;
+        if (!store.Has(StoredKeys.CurrentNoBall))
+        {
+            return;
+        }
+
+        var ballIndex = store.Get(StoredKeys.CurrentNoBall);
+        if (Ball?.GetComponent<MeshRenderer>() is { } ballRenderer && ballIndex >= 0 && ballIndex < BallTexture.Length)
+        {
+            ballRenderer.Material.MainTexture = BallTexture[ballIndex];
+        }
+
+        if (!BallSkins.WearsRing(ballIndex))
+        {
+            Ring.Hide();
+            return;
+        }
+
+        Ring.Show();
+        if (Ring?.GetComponent<MeshRenderer>() is { } ringRenderer)
+        {
+            ringRenderer.Material.MainTexture = BallTexture[ballIndex];
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Physics;
+using Zintaro.Engine.Timing;
+using Zintaro.Game.Ball;
+
+namespace Zintaro.Game.Play;
+
+/// <summary>
+/// A fragile road section. The ball may roll over it, but an unbroken stay of four seconds cracks
+/// it: the ball stops, the continue offer opens a second later and the run is settled, at most once
+/// per entry of the ball into the section.
+/// </summary>
+public sealed class PaperRoad : Behaviour
+{
+    /// <summary>Game seconds of unbroken stay after which the section gives way.</summary>
+    public const float CollapseSeconds = 4f;
+
+    /// <summary>Game seconds from the collapse to the continue offer and the settlement.</summary>
+    public const float OfferSeconds = 1f;
+
+    /// <summary>True once a collapse has ended the run; a continue then puts the ball body back on its root.</summary>
+    public static bool PaperOut;
+
+    public bool isPlayingBlast;
+
+    /// <summary>False while this section's settlement is armed: from the ball's entry until it has settled.</summary>
+    public bool GameOverPaperRoad = true;
+
+    /// <summary>Forgets the collapse flag, as a new start of the application finds it.</summary>
+    internal static void ResetForNewProcess() => PaperOut = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        isPlayingBlast = false;
+        if (other.CompareTag(Tags.Player))
+        {
+            GameOverPaperRoad = false;
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        // Each physics step of the stay schedules its own collapse; leaving cancels them all.
+        if (other.CompareTag(Tags.Player) && movePlayer.Inst is { isGameOver: false })
+        {
+            Invoke(Paperroad, CollapseSeconds);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(Tags.Player))
+        {
+            CancelInvoke(nameof(Paperroad));
+        }
+    }
+
+    /// <summary>The section gives way under the ball.</summary>
+    public void Paperroad()
+    {
+        PaperOut = true;
+        var follower = PlayerMove.Inst;
+        follower?.Crack?.Play();
+        if (follower?._Agent is { } agent)
+        {
+            agent.Enabled = false;
+        }
+
+        if (movePlayer.Inst is { } ball)
+        {
+            ball.isGameOver = true;
+        }
+
+        if (follower?.collider is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
+        StartCoroutine(GameOver());
+    }
+
+    /// <summary>The collapse sequence: the blast, the score stops, and a second later the continue offer and the settlement.</summary>
+    public IEnumerator GameOver()
+    {
+        if (!isPlayingBlast)
+        {
+            isPlayingBlast = true;
+            PlayerMove.Inst?.Blast?.Play();
+        }
+
+        MovePlayerCal();
+        yield return new WaitForSeconds(OfferSeconds);
+        var game = GameManager.Inst;
+        game?.ScoreBg.Hide();
+        game?.GOverPop.Show();
+        if (PlayerMove.Inst?.collider is { } collider)
+        {
+            collider.Enabled = true;
+        }
+
+        GameOverbyPaperRoad();
+        yield return null;
+    }
+
+    /// <summary>Stops the ball controller's distance ticks.</summary>
+    public void MovePlayerCal() => movePlayer.Inst?.CancleCal();
+
+    /// <summary>Settles the run, once per entry of the ball into this section.</summary>
+    public void GameOverbyPaperRoad()
+    {
+        if (GameOverPaperRoad || movePlayer.Inst is not { } ball)
+        {
+            return;
+        }
+
+        GameOverPaperRoad = true;
+        RunSettlement.Settle(ball);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Zintaro.Engine.Core;
+
+namespace Zintaro.Game.Presentation;
+
+/// <summary>
+/// The chase camera of the play scene: it hangs a little to the right of, above and behind the ball
+/// in the ball's own frame, follows it on a smoothed spring rather than rigidly, and always looks at it.
+/// </summary>
+#pragma warning disable CS8981 // The play scene knows its camera rig by this all-lower-case name.
+public sealed class movecam : Behaviour
+#pragma warning restore CS8981
+{
+    /// <summary>Where the camera wants to be, in the target's local frame: right, up and behind.</summary>
+    public static readonly Vector3 ChaseOffset = new(0.7f, 2.2f, -2.25f);
+
+    /// <summary>Seconds of game time the spring takes to catch up.</summary>
+    public const float SmoothTime = 0.3f;
+
+    /// <summary>
+    /// What the camera chases. It has to turn with the ball's heading but not spin with the rolling
+    /// body, so it is the object that carries the ball's navigation agent.
+    /// </summary>
+    public Transform? target;
+
+    /// <summary>The spring's velocity, carried from frame to frame; the first frame starts from (1, 1, 1).</summary>
+    public Vector3 velocity = Vector3.One;
+
+    // After every per-frame update and after navigation, so the ball has made its move for the frame.
+    protected override void LateUpdate()
+    {
+        if (target is null || !target.GameObject.IsAlive())
+        {
+            return;
+        }
+
+        var goal = target.TransformPoint(ChaseOffset);
+        Transform.Position = SmoothDamp.Step(Transform.Position, goal, ref velocity, SmoothTime, Time.DeltaTime);
+        Transform.LookAt(target.Position, Vector3.UnitY);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
+using Zintaro.Engine.UI;
+using Zintaro.Game.Play;
+using Zintaro.Game.Scenes.Art;
+
+namespace Zintaro.Game.Scenes.Main;
+
+/// <summary>
+/// Builds the play scene "Main". Objects are made in the order their behaviours must wake: the road,
+/// the ball (its path follower registers before the controller's creation step; the trailing ball
+/// before the controller's first activation), the interface, and the controller last.
+/// </summary>
+public static class MainScene
+{
+    /// <summary>Where new road pieces are made, out of sight below the road, before they are moved into place.</summary>
+    public static readonly Vector3 SpawnPoint = new(0f, -60f, 0f);
+
+    public static readonly Color RoadMain = new(0.09f, 0.13f, 0.36f);
+
+    public static readonly Color RoadLight = new(0.35f, 0.85f, 1f);
+
+    public static void Build(SceneBuildContext context)
+    {
+        var runtime = context.Runtime;
+        var road = new Material(ShaderKind.Road, "Road");
+        road.SetColor(ShaderProperties.RoadMainColor, RoadMain);
+        road.SetColor(ShaderProperties.RoadLightColor, RoadLight);
+        var studs = new Material(ShaderKind.Unlit, "Studs") { Color = RoadLight };
+        var pieces = new RoadPieces(road, studs);
+
+        var road1 = pieces.CreateRoad1(runtime);
+        var target = runtime.CreateObject(PlaySceneObjects.Target);
+        target.Transform.Position = road1.Transform.GetChild(GameManager.StraightAnchorChild).Position;
+        runtime.CreateObject(PlaySceneObjects.Genrator).Transform.Position = SpawnPoint;
+        runtime.CreateObject(PlaySceneObjects.ObstacleHolder);
+        var tutorialRoad = pieces.CreateTutorialRoad(runtime, new Material(road));
+
+        var skins = BallRig.Skins();
+        var ball = BallRig.Create(runtime, skins[0]);
+
+        var camera = runtime.CreateObject("Main Camera");
+        camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
+        var background = runtime.CreateObject(nameof(GameManager.MainBackImage)).AddComponent<Image>();
+        var backgrounds = BackgroundArt.CreateAll();
+        background.Sprite = backgrounds[0];
+        camera.AddComponent<CameraBackdrop>(b => b.Source = background);
+        camera.AddComponent<SimpleFollowCamera>(f => f.Target = ball.Player.Transform);
+
+        var game = new GameManager();
+        var ui = PlayUi.Create(runtime, game);
+        var controller = ball.Controller;
+        controller.T1 = ui.Hints[0];
+        controller.T2 = ui.Hints[1];
+        controller.T3 = ui.Hints[2];
+        controller.FreeCoinGivenText = ui.FreeCoinGivenText;
+        controller._2XPowerCollectAnim = ui.MultiplierBadge;
+        controller.SpeedAnim = ui.SpeedBadge;
+        controller.SpeedUp = ball.SpeedUp;
+        controller.SpeedUptrail = ball.SpeedTrail;
+
+        game.RoadPref = new Template("Road", pieces.BuildStraight);
+        game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
+        game.GOverPop = ui.GOverPop;
+        game.FirstTimeObj = ui.FirstTimeObj;
+        game.SecondTimeObj = ui.SecondTimeObj;
+        game.ScoreBg = ui.ScoreBg;
+        game.ScoreText = ui.ScoreText;
+        game.GameOverScreen = ui.GameOverScreen;
+        game.ExitPopup = ui.ExitPopup;
+        game.MsgPopup = ui.MsgPopup;
+        game.MsgText = ui.MsgText;
+        game.VideoNotLoadedPopup = ui.VideoNotLoadedPopup;
+        game.No3 = ui.Digits[0];
+        game.No2 = ui.Digits[1];
+        game.No1 = ui.Digits[2];
+        game.Player = ball.Player;
+        game.Ball = ball.Body;
+        game.Playermesh = ball.Body.GetComponent<MeshRenderer>();
+        game.MainPlayer = controller.GetComponent<Zintaro.Engine.Physics.Collider>();
+        game.DummyBall = ball.Trailing;
+        game.DummyRoad = tutorialRoad;
+        game.Ring = ball.Ring;
+        game.BallTexture = skins;
+        game.BackGroundList = backgrounds;
+        game.MainBackImage = background;
+        runtime.CreateObject(nameof(GameManager)).AddComponent(game);
+    }
+}

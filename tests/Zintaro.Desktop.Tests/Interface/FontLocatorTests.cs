@@ -1,0 +1,55 @@
+using Zintaro.Desktop.Interface;
+
+namespace Zintaro.Desktop.Tests.Interface;
+
+public sealed class FontLocatorTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("zintaro-fonts-").FullName;
+
+    [Fact]
+    public void A_font_directly_in_a_later_folder_wins_over_one_nested_in_an_earlier_folder()
+    {
+        var early = Folder("early");
+        var late = Folder("late");
+        Touch(Path.Combine(early, "truetype", "dejavu", FontLocator.Regular));
+        var direct = Touch(Path.Combine(late, FontLocator.Regular));
+
+        Assert.Equal(direct, FontLocator.Find(FontLocator.Regular, [early, late]));
+    }
+
+    [Fact]
+    public void A_font_two_folders_down_is_found()
+    {
+        var fonts = Folder("fonts");
+        var nested = Touch(Path.Combine(fonts, "truetype", "dejavu", FontLocator.Bold));
+
+        Assert.Equal(nested, FontLocator.Find(FontLocator.Bold, [Path.Combine(_root, "missing"), fonts]));
+    }
+
+    [Fact]
+    public void No_font_anywhere_gives_null_so_the_built_in_font_is_used()
+    {
+        Assert.Null(FontLocator.Find(FontLocator.Regular, [Folder("empty"), Path.Combine(_root, "missing")]));
+    }
+
+    [Fact]
+    public void The_players_own_font_folders_are_searched_after_the_system_ones()
+    {
+        var directories = FontLocator.SearchDirectories(name => name == "HOME" ? "/home/ana" : null);
+
+        Assert.Equal("/usr/share/fonts/truetype/dejavu", directories[0]);
+        Assert.Contains("/home/ana/.local/share/fonts", directories);
+        Assert.True(directories.ToList().IndexOf("/home/ana/.fonts") > directories.ToList().IndexOf("/usr/share/fonts"));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
+
+    private static string Touch(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, []);
+        return path;
+    }
+}

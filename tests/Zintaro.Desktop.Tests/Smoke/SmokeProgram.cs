@@ -1,0 +1,30 @@
+using System.Globalization;
+using Zintaro.Desktop.Hosting;
+using Zintaro.Engine.Core;
+
+namespace Zintaro.Desktop.Tests.Smoke;
+
+/// <summary>
+/// The test assembly's own entry point, run in a child process by the window tests:
+/// <c>window SCREENSHOT FRAMES</c> opens the desktop host on the smoke scene for that many frames.
+/// </summary>
+public static class SmokeProgram
+{
+    public const string WindowMode = "window";
+
+    public static int Main(string[] args)
+    {
+        if (args is not [WindowMode, var screenshot, var frames])
+        {
+            Console.Error.WriteLine("usage: Zintaro.Desktop.Tests window SCREENSHOT FRAMES");
+            return 2;
+        }
+
+        var log = new Logger();
+        log.AddSink(static (level, line) => Console.Error.WriteLine($"{level}: {line}"));
+        var options = new DesktopHostOptions { ScreenshotPath = screenshot, Frames = long.Parse(frames, CultureInfo.InvariantCulture) };
+        var result = DesktopHost.Run(options, log, () => SmokeScene.CreateRuntime(log));
+        Console.WriteLine($"frames {result.FramesRun}");
+        return result.ExitCode;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Zintaro.Desktop.Tests.Support;
+
+/// <summary>
+/// Runs this test assembly's own entry point in a fresh process. A window needs one: raylib keeps a
+/// single window per process, and a native fault must not take the test runner down with it.
+/// </summary>
+internal static class ChildProcess
+{
+    public const string XvfbRun = "xvfb-run";
+    public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x1024x24"];
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        public override string ToString() => $"exit code {ExitCode}\nstdout:\n{StandardOutput}\nstderr:\n{StandardError}";
+    }
+
+    /// <summary>
+    /// Runs the entry point on a display: the current one when DISPLAY is set, otherwise a fresh
+    /// Xvfb through xvfb-run. With neither the test cannot see a window, and that is a failure.
+    /// </summary>
+    public static Result RunWithDisplay(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return Run(environment, wrapper: null, arguments);
+        }
+
+        var xvfb = FindOnPath(XvfbRun)
+            ?? throw new InvalidOperationException(
+                "The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH (install the xvfb package).");
+        return Run(environment, [xvfb, .. XvfbArguments], arguments);
+    }
+
+    /// <summary>Runs the entry point with the environment changed as given (a null value removes the variable).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, string[]? wrapper, params string[] arguments)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        string[] command = [.. wrapper ?? [], dotnet, "exec", typeof(ChildProcess).Assembly.Location, .. arguments];
+        var start = new ProcessStartInfo(command[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in command[1..])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{string.Join(' ', command)} did not finish within {Timeout.TotalSeconds} s");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    public static string? FindOnPath(string program)
+    {
+        foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(directory, program);
+            if (directory.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Zintaro.Engine.App;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Navigation;
+using Zintaro.Engine.Physics;
+using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
+using Zintaro.Game.Ball;
+using Zintaro.Game.Play;
+using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Main;
+using Zintaro.Game.Services;
+using Zintaro.Game.State;
+using Zintaro.Game.Tests.Support;
+
+namespace Zintaro.Game.Tests.Play;
+
+/// <summary>
+/// A headless game started straight into the play scene, with a scripted pointer. Every frame checks
+/// that no behaviour logged an error. The menu scene is an empty stand-in.
+/// </summary>
+internal sealed class PlayScene
+{
+    public const double Frame = HeadlessHost.FrameSeconds;
+
+    private PlayScene(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public ISettingsStore Store => Runtime.Store;
+
+    public GameManager Game => GameManager.Inst!;
+
+    public movePlayer Ball => movePlayer.Inst!;
+
+    public PlayerMove Follower => PlayerMove.Inst!;
+
+    public NavMeshAgent Agent => Follower._Agent ?? Follower.GetComponent<NavMeshAgent>()!;
+
+    public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
+
+    /// <summary>Starts the play scene on <paramref name="store"/>; by default the tutorial has been seen already.</summary>
+    public static PlayScene Start(ISettingsStore? store = null, bool tutorialSeen = true, int seed = 1)
+    {
+        ResetProcessState();
+        store ??= new MemorySettingsStore();
+        if (tutorialSeen && !store.Has(StoredKeys.ShowTutorial))
+        {
+            store.Set(StoredKeys.ShowTutorial, StoredValues.No);
+        }
+
+        var runtime = new Runtime(store, new WallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), seed: seed);
+        var play = new PlayScene(new HeadlessHost(runtime));
+        runtime.Services.Register<IAnalyticsService>(play.Analytics);
+        runtime.Services.Register<IGameServicesClient>(play.Leaderboard);
+        runtime.Services.Register<IBuildSettings>(new FakeBuildSettings());
+        runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, static _ => { }));
+        runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, ctx =>
+        {
+            if (!GameServices.Inst.IsAlive())
+            {
+                var services = ctx.Create("Services");
+                services.AddComponent<GameServices>();
+                services.AddComponent<AnalyticsEvents>();
+            }
+
+            MainScene.Build(ctx);
+        }));
+        runtime.Boot(SceneNames.MainIndex);
+        return play;
+    }
+
+    public FakeAnalytics Analytics { get; } = new();
+
+    public FakeGameServicesClient Leaderboard { get; } = new();
+
+    /// <summary>Leaderboard scores reported during the test.</summary>
+    public IEnumerable<long> Reports => Leaderboard.Reports.Select(r => r.Score);
+
+    public static void ResetProcessState()
+    {
+        GS.ResetForNewProcess();
+        GameManager.ResetForNewProcess();
+        PlayerMove.ResetForNewProcess();
+        dummyBallmove.ResetForNewProcess();
+        movePlayer.ResetForNewProcess();
+        GameServices.ResetForNewProcess();
+        AnalyticsEvents.ResetForNewProcess();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.RunFrame();
+            Assert.Empty(Runtime.Log.Errors);
+        }
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Frame));
+
+    public bool Until(Func<bool> condition, double maxSeconds)
+    {
+        var frames = (int)Math.Ceiling(maxSeconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frames(1);
+        }
+
+        return condition();
+    }
+
+    /// <summary>The pointer goes down away from every button; it is seen at the next frame.</summary>
+    public void Press() => Runtime.Input.PostPointerDown(new Vector2(540f, 1500f));
+
+    public void Release() => Runtime.Input.PostPointerUp(new Vector2(540f, 1500f));
+
+    /// <summary>Presses, holds for <paramref name="seconds"/> and releases, running the frames.</summary>
+    public void Hold(double seconds)
+    {
+        Press();
+        Seconds(seconds);
+        Release();
+        Frames(1);
+    }
+
+    /// <summary>Runs the 3-2-1 countdown to its end (3.6 s of real time and a frame).</summary>
+    public void FinishCountdown() => Assert.True(Until(() => Game.canMove && !Game.IsCountdownDigitShown, 5), "the countdown did not end");
+
+    /// <summary>Ends the countdown and lifts the finger, so the ball rolls.</summary>
+    public void StartRolling()
+    {
+        FinishCountdown();
+        Press();
+        Frames(1);
+        Release();
+        Frames(2);
+    }
+
+    public Vector3 BallPosition => Ball.Transform.Position;
+
+    /// <summary>A trigger box tagged <paramref name="tag"/> standing on the road at <paramref name="at"/>.</summary>
+    public GameObject PlaceTrigger(string tag, Vector3 at, Vector3 size)
+    {
+        var trigger = Runtime.CreateObject(tag + "Probe");
+        trigger.Tag = tag;
+        trigger.Transform.Position = at;
+        trigger.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = size;
+        });
+        return trigger;
+    }
+
+    /// <summary>An obstacle across the road <paramref name="ahead"/> units in front of the ball (which runs toward -x on the starting road).</summary>
+    public GameObject ObstacleAhead(float ahead) =>
+        PlaceTrigger(Tags.Obstacle, BallPosition - new Vector3(ahead, 0f, 0f), new Vector3(1f, 1f, RoadShapes.Width));
+
+    /// <summary>Rolls into an obstacle just ahead and waits until the hit has ended the run.</summary>
+    public void HitObstacle()
+    {
+        ObstacleAhead(1.5f);
+        Assert.True(Until(() => Ball.isGameOver, 3), "the ball did not hit the obstacle");
+    }
+
+    /// <summary>A paid continue, as the continue offer's coin button carries it out: the ball back at the trailing ball, a new countdown.</summary>
+    public void ContinueRun()
+    {
+        var ball = Ball;
+        Game.ScoreBg.Show();
+        ball.notMouseDown = false;
+        Game.MainPlayer!.Enabled = true;
+        ball.PlayerCollider!.Enabled = true;
+        Game.Player!.Transform.Position = Game.DummyBall!.Transform.Position;
+        var trailing = dummyBallmove.Inst!;
+        trailing._Agent!.Transform.Position = trailing.DummysetPosition!.Transform.Position;
+        ball.CurrentPosition = ball.Transform.Position;
+        ball.isStop = false;
+        Game.StartCoroutine(Game.CountDown());
+        ball.InvokeancalFun();
+    }
+}

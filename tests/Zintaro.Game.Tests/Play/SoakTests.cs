@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Navigation;
+using Zintaro.Game.Tests.State;
+
+namespace Zintaro.Game.Tests.Play;
+
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class SoakTests
+{
+    /// <summary>Generous bound: the road holds the piece behind, the ball's piece and two ahead, plus one while a piece is being swapped.</summary>
+    private const int MaxPieces = 6;
+
+    [Fact]
+    public void Ten_minutes_of_random_holds_keep_the_road_bounded_and_the_ball_on_it()
+    {
+        var play = PlayScene.Start(seed: 7);
+        play.StartRolling();
+        var random = new Random(11);
+        var lastScore = 0;
+        var maxPieces = 0;
+        var frames = (int)(10 * 60 / PlayScene.Frame);
+        var nextToggle = 0;
+        var holding = false;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame == nextToggle)
+            {
+                if (holding)
+                {
+                    play.Release();
+                }
+                else
+                {
+                    play.Press();
+                }
+
+                holding = !holding;
+                nextToggle = frame + (holding ? random.Next(3, 40) : random.Next(20, 200));
+            }
+
+            play.Frames(1);
+            maxPieces = Math.Max(maxPieces, play.Game.RoadList.Count);
+            Assert.InRange(play.Game.RoadList.Count, 1, MaxPieces);
+            Assert.True(play.Ball.Score >= lastScore, "the score went down");
+            lastScore = play.Ball.Score;
+            var offRoad = DistanceToLiveRoad(play.Runtime, play.BallPosition - new Vector3(0f, 0.5f, 0f));
+            Assert.True(offRoad < 0.05f, $"frame {frame}: the ball is {offRoad} off the road at {play.BallPosition}");
+        }
+
+        Assert.True(play.Game.counter > 20, $"only {play.Game.counter} pieces were made in ten minutes");
+        Assert.True(lastScore > 1000, $"the score is only {lastScore}");
+    }
+
+    private static float DistanceToLiveRoad(Runtime runtime, Vector3 point)
+    {
+        var best = float.PositiveInfinity;
+        foreach (var surface in runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<RoadSurface>()))
+        {
+            var world = surface.Points.Select(surface.Transform.TransformPoint).ToArray();
+            for (var i = 1; i < world.Length; i++)
+            {
+                var segment = world[i] - world[i - 1];
+                var t = Math.Clamp(Vector3.Dot(point - world[i - 1], segment) / segment.LengthSquared(), 0f, 1f);
+                best = MathF.Min(best, Vector3.Distance(point, world[i - 1] + (segment * t)));
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,79 @@
+using Zintaro.Engine.Rendering;
+using Zintaro.Game.Presentation;
+using Zintaro.Game.Tests.State;
+
+namespace Zintaro.Game.Tests.Presentation;
+
+/// <summary>The game's nine themes: readable obstacles in each, gentle steps from one to the next, all of them reachable.</summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class ThemeTableTests
+{
+    public static TheoryData<int> ThemeIndices => [.. Enumerable.Range(0, ColorCycler.LastTheme + 1)];
+
+    [Fact]
+    public void There_is_a_theme_for_every_saved_index()
+    {
+        Assert.Equal(ColorCycler.LastTheme + 1, ThemeTable.Themes.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(ThemeIndices))]
+    public void Obstacles_stand_out_from_the_road_in_every_theme(int index)
+    {
+        var theme = ThemeTable.Themes[index];
+
+        // Contrast ratios as for graphics on screen: 3 : 1 for a shape against its ground.
+        Assert.InRange(Contrast(theme.ObstacleBase, theme.RoadMain), 3.0, double.MaxValue);
+        Assert.InRange(Contrast(theme.ObstacleGlow, theme.ObstacleBase), 4.5, double.MaxValue);
+        Assert.InRange(Contrast(theme.RoadLight, theme.RoadMain), 1.8, double.MaxValue);
+        Assert.All(new[] { theme.RoadMain, theme.RoadLight, theme.ObstacleGlow, theme.ObstacleBase }, c => Assert.Equal(1f, c.A));
+    }
+
+    [Theory]
+    [MemberData(nameof(ThemeIndices))]
+    public void Each_theme_turns_the_road_a_small_step_on_round_the_colour_wheel(int index)
+    {
+        var from = Hue(ThemeTable.Themes[index].RoadMain);
+        var to = Hue(ThemeTable.Themes[(index + 1) % ThemeTable.Themes.Count].RoadMain);
+        var step = ((to - from) + 360.0) % 360.0;
+        Assert.InRange(step, 20.0, 90.0);
+    }
+
+    [Fact]
+    public void The_scene_tables_take_the_run_from_the_last_theme_round_to_the_first()
+    {
+        var scene = ThemeScene.Boot(storedTheme: ColorCycler.LastTheme, themes: ThemeTable.FillInto);
+        scene.RunFrames(2);
+        Assert.Equal(ThemeTable.Themes[ColorCycler.LastTheme].RoadMain, scene.Road);
+        Assert.Equal(ThemeTable.Themes[ColorCycler.LastTheme].ObstacleGlow, scene.Glow);
+
+        scene.RunUntilGameTime(ColorCycler.WindowInterval + ColorCycler.BlendSeconds + 1);
+        Assert.Equal(0, scene.StoredTheme);
+        ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].RoadMain, scene.Road);
+        ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].ObstacleBase, scene.Base);
+        Assert.Equal(ThemeTable.Themes[0].RoadMain, scene.Bloom.Tint);
+        Assert.Empty(scene.Runtime.Log.Errors);
+    }
+
+    private static double Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+    private static double Linear(float channel) =>
+        channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+
+    private static double Hue(Color c)
+    {
+        var max = Math.Max(c.R, Math.Max(c.G, c.B));
+        var min = Math.Min(c.R, Math.Min(c.G, c.B));
+        var d = max - min;
+        var hue = max == c.R ? (c.G - c.B) / d % 6
+            : max == c.G ? ((c.B - c.R) / d) + 2
+            : ((c.R - c.G) / d) + 4;
+        return ((hue * 60.0) + 360.0) % 360.0;
+    }
+}
