@@ -2,8 +2,10 @@ using System.Reflection;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Main;
+using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game;
@@ -25,8 +27,12 @@ public sealed class ZintaroGame : IGameDefinition
         new SceneDefinition(SceneNames.Main, MainScene.Build),
     ];
 
+    /// <summary>Registers the clips and pictures made in code that the scenes load by name.</summary>
     public void Install(Runtime runtime)
     {
+        SoundClips.Register(runtime.Resources);
+        SwitchSprites.Register(runtime.Resources);
+        ReminderIcons.Register(runtime.Resources);
     }
 
     /// <summary>

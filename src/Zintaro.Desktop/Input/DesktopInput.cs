@@ -13,7 +13,7 @@ namespace Zintaro.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
-    private static readonly (KeyboardKey Raylib, Key Game)[] GameKeys =
+    private static readonly (KeyboardKey Raylib, Key Game)[] _gameKeys =
     [
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Space, Key.Space),
@@ -94,7 +94,7 @@ internal sealed class DesktopInput
 
         // raylib keeps no queue of releases: a key counts as released once it is no longer down,
         // which for a quick tap is the same frame as its press (the game spreads the two over frames).
-        foreach (var (rayKey, gameKey) in GameKeys)
+        foreach (var (rayKey, gameKey) in _gameKeys)
         {
             if (_held.Contains(rayKey) && !Raylib.IsKeyDown(rayKey))
             {
@@ -110,7 +110,7 @@ internal sealed class DesktopInput
 
     private static bool TryMap(KeyboardKey key, out Key gameKey)
     {
-        foreach (var (rayKey, mapped) in GameKeys)
+        foreach (var (rayKey, mapped) in _gameKeys)
         {
             if (rayKey == key)
             {

@@ -10,7 +10,7 @@ internal sealed class FontLibrary : IDisposable
     private const int AtlasSize = 64;
 
     // ASCII, Latin-1 and the few symbols the game's labels use.
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
+    private static readonly int[] _codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
         0x2605, 0x2606, 0x2190, 0x2192, 0x2022, 0x2026, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x2715];
 
     private readonly List<Font> _loaded;
@@ -65,7 +65,7 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
 
-        var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(path, AtlasSize, _codepoints, _codepoints.Length);
 
         // A file raylib cannot read comes back as its default font: treat that as missing.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)

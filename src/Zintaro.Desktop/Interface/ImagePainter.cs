@@ -17,7 +17,7 @@ namespace Zintaro.Desktop.Interface;
 /// </summary>
 internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
 {
-    private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
+    private static readonly Rect _wholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly List<Vector2> _fan = [];
 
@@ -31,7 +31,7 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
 
         var sprite = image.ActiveSprite;
         var textureId = sprite is null ? Rlgl.GetTextureIdDefault() : textures.Get(sprite.Texture).Id;
-        var uv = sprite?.UvRect ?? WholeUv;
+        var uv = sprite?.UvRect ?? _wholeUv;
         var content = image.GetContentRect(size);
         Rlgl.SetTexture(textureId);
         if (image.FillMethod == FillMethod.Radial360)

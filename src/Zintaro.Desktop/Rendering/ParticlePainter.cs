@@ -13,7 +13,7 @@ namespace Zintaro.Desktop.Rendering;
 /// </summary>
 internal sealed class ParticlePainter : IDisposable
 {
-    private static readonly Rectangle WholeTexture = new(0, 0, 1, 1);
+    private static readonly Rectangle _wholeTexture = new(0, 0, 1, 1);
 
     private readonly GpuShader _shader = GpuShader.LoadSprite("particle.fs.glsl");
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -35,7 +35,7 @@ internal sealed class ParticlePainter : IDisposable
                 }
 
                 var (r, g, b, a) = particle.Color.ToRgba32();
-                Raylib.DrawBillboardRec(camera, _white, WholeTexture, Handedness.ToGl(particle.Position), new Vector2(particle.Size), new Color(r, g, b, a));
+                Raylib.DrawBillboardRec(camera, _white, _wholeTexture, Handedness.ToGl(particle.Position), new Vector2(particle.Size), new Color(r, g, b, a));
             }
         }
 

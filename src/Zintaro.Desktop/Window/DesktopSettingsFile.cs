@@ -5,7 +5,7 @@ namespace Zintaro.Desktop.Window;
 /// <summary>Reads and writes desktop.json. A missing file gives the defaults; a damaged one is reported and replaced on the next save.</summary>
 public sealed class DesktopSettingsFile(string path)
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions _options = new() { WriteIndented = true };
 
     public string Path { get; } = path;
 
@@ -18,7 +18,7 @@ public sealed class DesktopSettingsFile(string path)
 
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(Path), Options);
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(Path), _options);
             return (settings ?? new DesktopSettings()).Sanitized();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -35,7 +35,7 @@ public sealed class DesktopSettingsFile(string path)
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Options));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, _options));
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,7 +6,7 @@ namespace Zintaro.Desktop.Tests.Rendering;
 
 public sealed class HandednessTests
 {
-    private static readonly Vector2 Target = new(540, 960);
+    private static readonly Vector2 _target = new(540, 960);
 
     public static TheoryData<string, Vector3, Vector3, Vector3, Vector3> Views => new()
     {
@@ -22,16 +22,16 @@ public sealed class HandednessTests
     public void What_the_engine_calls_right_and_up_is_drawn_right_of_and_above_the_centre(
         string name, Vector3 position, Vector3 euler, Vector3 toTheRight, Vector3 above)
     {
-        var camera = new CameraView(position, Euler.FromDegrees(euler), 60, 0.3f, 500, Target.X / Target.Y);
+        var camera = new CameraView(position, Euler.FromDegrees(euler), 60, 0.3f, 500, _target.X / _target.Y);
         var ahead = position + (Vector3.Transform(Vector3.UnitZ, Euler.FromDegrees(euler)) * 10);
 
-        var centre = camera.ToScreen(ahead, Target);
-        var right = camera.ToScreen(toTheRight, Target);
-        var up = camera.ToScreen(above, Target);
+        var centre = camera.ToScreen(ahead, _target);
+        var right = camera.ToScreen(toTheRight, _target);
+        var up = camera.ToScreen(above, _target);
 
-        Assert.True(centre is { } c && Vector2.Distance(c, Target / 2) < 1f, $"{name}: a point straight ahead should be at the centre, got {centre}");
-        Assert.True(right is { } r && r.X > (Target.X / 2) + 10, $"{name}: expected right of centre, got {right}");
-        Assert.True(up is { } u && u.Y < Target.Y / 2, $"{name}: expected above the middle, got {up}");
+        Assert.True(centre is { } c && Vector2.Distance(c, _target / 2) < 1f, $"{name}: a point straight ahead should be at the centre, got {centre}");
+        Assert.True(right is { } r && r.X > (_target.X / 2) + 10, $"{name}: expected right of centre, got {right}");
+        Assert.True(up is { } u && u.Y < _target.Y / 2, $"{name}: expected above the middle, got {up}");
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class HandednessTests
     {
         var camera = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 500, 0.5625f);
 
-        Assert.Null(camera.ToScreen(new Vector3(0, 0, -5), Target));
+        Assert.Null(camera.ToScreen(new Vector3(0, 0, -5), _target));
     }
 
     [Fact]

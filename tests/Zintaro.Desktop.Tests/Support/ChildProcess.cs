@@ -11,7 +11,7 @@ internal static class ChildProcess
     public const string XvfbRun = "xvfb-run";
     public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x1024x24"];
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
     {
@@ -66,10 +66,10 @@ internal static class ChildProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(_timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{string.Join(' ', command)} did not finish within {Timeout.TotalSeconds} s");
+            Assert.Fail($"{string.Join(' ', command)} did not finish within {_timeout.TotalSeconds} s");
         }
 
         return new Result(process.ExitCode, output.Result, error.Result);

@@ -6,7 +6,7 @@ namespace Zintaro.Desktop.Tests.Support;
 /// <summary>Just enough of a PNG reader to look at the window's screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 internal sealed class PngImage
 {
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly byte[] _signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     private readonly byte[] _rgba;
 
@@ -33,14 +33,14 @@ internal sealed class PngImage
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < Signature.Length || !bytes.AsSpan(0, Signature.Length).SequenceEqual(Signature))
+        if (bytes.Length < _signature.Length || !bytes.AsSpan(0, _signature.Length).SequenceEqual(_signature))
         {
             throw new InvalidDataException($"{path} is not a PNG file");
         }
 
         int width = 0, height = 0, channels = 0;
         using var compressed = new MemoryStream();
-        for (var at = Signature.Length; at + 8 <= bytes.Length;)
+        for (var at = _signature.Length; at + 8 <= bytes.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
             var type = System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4);

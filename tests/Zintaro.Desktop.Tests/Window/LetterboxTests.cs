@@ -5,7 +5,7 @@ namespace Zintaro.Desktop.Tests.Window;
 
 public sealed class LetterboxTests
 {
-    private static readonly Vector2 Canvas = new(1080, 1920);
+    private static readonly Vector2 _canvas = new(1080, 1920);
 
     public static TheoryData<float, float, float, float, float> Windows => new()
     {
@@ -21,7 +21,7 @@ public sealed class LetterboxTests
     [MemberData(nameof(Windows))]
     public void Canvas_is_centred_with_its_shape_kept_and_bars_on_the_spare_sides(float width, float height, float scale, float barX, float barY)
     {
-        var box = Letterbox.Fit(Canvas, new Vector2(width, height));
+        var box = Letterbox.Fit(_canvas, new Vector2(width, height));
 
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(barX, box.Offset.X, 2);
@@ -33,18 +33,18 @@ public sealed class LetterboxTests
     [MemberData(nameof(Windows))]
     public void Pointer_maps_back_to_canvas_units_at_the_corners_and_centre(float width, float height, float scale, float barX, float barY)
     {
-        var box = Letterbox.Fit(Canvas, new Vector2(width, height));
+        var box = Letterbox.Fit(_canvas, new Vector2(width, height));
 
         AssertNear(Vector2.Zero, box.WindowToCanvas(new Vector2(barX, barY)));
         AssertNear(new Vector2(540, 960), box.WindowToCanvas(new Vector2(width / 2, height / 2)));
-        AssertNear(Canvas, box.WindowToCanvas(new Vector2(barX, barY) + (Canvas * scale)));
+        AssertNear(_canvas, box.WindowToCanvas(new Vector2(barX, barY) + (_canvas * scale)));
         AssertNear(new Vector2(100, 1700), box.WindowToCanvas(box.CanvasToWindow(new Vector2(100, 1700))));
     }
 
     [Fact]
     public void Points_in_the_bars_are_outside_the_canvas()
     {
-        var box = Letterbox.Fit(Canvas, new Vector2(900, 700));
+        var box = Letterbox.Fit(_canvas, new Vector2(900, 700));
 
         Assert.False(box.ContainsWindowPoint(new Vector2(10, 350)));
         Assert.False(box.ContainsWindowPoint(new Vector2(890, 350)));
@@ -54,7 +54,7 @@ public sealed class LetterboxTests
     [Fact]
     public void A_window_shrunk_to_nothing_maps_everything_to_the_origin_instead_of_infinity()
     {
-        var box = Letterbox.Fit(Canvas, Vector2.Zero);
+        var box = Letterbox.Fit(_canvas, Vector2.Zero);
 
         Assert.Equal(Vector2.Zero, box.WindowToCanvas(new Vector2(5, 5)));
         Assert.Equal((0, 0, 1, 1), box.PixelViewport);

@@ -19,6 +19,7 @@ public static class DashboardScene
     public const string CanvasName = "DashboardCanvas";
     public const string SettingButtonName = "SettingBtnClick";
     public const string LeaderboardButtonName = "GameServicesLeaderBoard";
+    public const string PlayButtonName = nameof(PlayLauncher.PlayNowBtnClick);
 
     private static readonly Vector2 _buttonSize = new(520, 150);
     private static readonly Color _buttonColor = Color.FromHex("3A86FF");
@@ -30,6 +31,8 @@ public static class DashboardScene
         var canvas = Widgets.Canvas(runtime, CanvasName);
         Widgets.Panel(canvas, "DashboardBackground", _backdrop);
         Widgets.Label(canvas, "DashboardTitle", "Zintaro", 150, Widgets.Top, new Vector2(0, 260), new Vector2(900, 200), Color.White);
+        var launcher = runtime.CreateObject(nameof(PlayLauncher)).AddComponent<PlayLauncher>();
+        Widgets.Button(canvas, PlayButtonName, Widgets.Centre, new Vector2(0, -200), _buttonSize, _buttonColor, launcher.PlayNowBtnClick, "Play");
         GameObject? settingScreen = null;
         Widgets.Button(canvas, SettingButtonName, Widgets.Centre, new Vector2(0, 0), _buttonSize, _buttonColor, () =>
         {

@@ -3,7 +3,10 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
+using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
+using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Scenes.Obstacles;
 
 namespace Zintaro.Game.Scenes.Main;
 
@@ -34,11 +37,14 @@ public static class MainScene
         var target = runtime.CreateObject(PlaySceneObjects.Target);
         target.Transform.Position = road1.Transform.GetChild(GameManager.StraightAnchorChild).Position;
         runtime.CreateObject(PlaySceneObjects.Genrator).Transform.Position = SpawnPoint;
-        runtime.CreateObject(PlaySceneObjects.ObstacleHolder);
+        var obstacles = new Material(ShaderKind.Obstacle, "Obstacles");
+        var obstacleTemplates = new ObstacleTemplates(obstacles);
+        var startingPoints = ObstacleGroup.CreateStartingHolder(runtime, ObstacleLayout.StartingPoints);
         var tutorialRoad = pieces.CreateTutorialRoad(runtime, new Material(road));
 
         var skins = BallRig.Skins();
         var ball = BallRig.Create(runtime, skins[0]);
+        ObstacleCounterRig.AttachTo(ball.Player);
 
         var camera = runtime.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
@@ -46,10 +52,12 @@ public static class MainScene
         var backgrounds = BackgroundArt.CreateAll();
         background.Sprite = backgrounds[0];
         camera.AddComponent<CameraBackdrop>(b => b.Source = background);
-        camera.AddComponent<SimpleFollowCamera>(f => f.Target = ball.Player.Transform);
+        camera.AddComponent<movecam>(m => m.target = ball.Player.Transform);
+        AddThemes(runtime, obstacles, tutorialRoad);
 
         var game = new GameManager();
         var ui = PlayUi.Create(runtime, game);
+        var settings = SettingsPanels.BuildPlayPanel(ui.Canvas, runtime.Resources);
         var controller = ball.Controller;
         controller.T1 = ui.Hints[0];
         controller.T2 = ui.Hints[1];
@@ -60,6 +68,9 @@ public static class MainScene
         controller.SpeedUp = ball.SpeedUp;
         controller.SpeedUptrail = ball.SpeedTrail;
 
+        game.SettingScreen = settings.GameObject;
+        game.AllObstacles = obstacleTemplates.CreateAll();
+        game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
         game.GOverPop = ui.GOverPop;
@@ -86,5 +97,19 @@ public static class MainScene
         game.BackGroundList = backgrounds;
         game.MainBackImage = background;
         runtime.CreateObject(nameof(GameManager)).AddComponent(game);
+    }
+
+    /// <summary>The colour themes: the cycler over the road and obstacle materials, the obstacles' texture and the bloom that follows the road.</summary>
+    private static void AddThemes(Runtime runtime, Material obstacles, GameObject tutorialRoad)
+    {
+        runtime.CreateObject(nameof(RandomTexture)).AddComponent<RandomTexture>(t => t.ObstacleMat = obstacles);
+        runtime.CreateObject(nameof(ColorCycler)).AddComponent<ColorCycler>(c =>
+        {
+            ThemeTable.FillInto(c);
+            c.DummyRoad = tutorialRoad.Transform.GetChild(GameManager.SurfaceChild).GameObject.GetComponent<MeshRenderer>();
+        });
+        var volume = runtime.CreateObject(nameof(PostProcessVolume));
+        volume.AddComponent<PostProcessVolume>();
+        volume.AddComponent<ChangeBloomColor>();
     }
 }

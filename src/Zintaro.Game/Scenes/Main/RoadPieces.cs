@@ -5,6 +5,8 @@ using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
 using Zintaro.Game.Play;
 
+using Zintaro.Game.Scenes.Obstacles;
+
 namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
@@ -42,6 +44,7 @@ public sealed class RoadPieces
 
     private readonly Material _road;
     private readonly Material _studs;
+    private readonly RoadExtras _extras = new();
     private readonly Mesh _studMesh = MeshBuilder.Box(new Vector3(0.3f, 0.15f, 0.3f), "Stud");
     private readonly Mesh _straightSurface;
     private readonly Mesh _straightBody;
@@ -78,6 +81,7 @@ public sealed class RoadPieces
         studs.CreateChild("PieceTarget").Transform.LocalPosition = new Vector3(-length, 0f, 0f);
         AddSurface(root.CreateChild("Surface"), RoadShapes.Straight(length), _straightSurface);
         AddEnd(root, new Vector3(-length, 0f, 0f));
+        ObstacleGroup.AddTo(root, ObstacleLayout.StraightPoints);
     }
 
     /// <summary>Curved template <paramref name="k"/>'s build.</summary>
@@ -92,6 +96,7 @@ public sealed class RoadPieces
         AddTriggerAt<DestroyRoad>(triggers, "Destroy", points, end.X + DestroyBeforeEnd, MarkerBand);
         root.CreateChild("Underside").AddComponent<MeshRenderer>(r => Paint(r, _curveUndersides[k]));
         AddEnd(root, end);
+        RandomVariantSlot.AddTo(root, points, _extras);
     }
 
     /// <summary>

@@ -83,7 +83,7 @@ public sealed class RoadExtras
         face.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         face.AddComponent<PolAnimRight>();
         AddVisual(face, "Ring", _ring, _power, Vector3.Zero, new Vector3(0f, 0f, 90f));
-        foreach (var (at, roll) in TwoXStrokes)
+        foreach (var (at, roll) in _twoXStrokes)
         {
             AddVisual(face, "Stroke", _stroke, _power, at, new Vector3(roll, 0f, 0f), 0.45f);
         }
@@ -123,7 +123,7 @@ public sealed class RoadExtras
     }
 
     /// <summary>The strokes of "2X" in the face's plane (z across, y up), each with its roll about x.</summary>
-    private static readonly (Vector3 At, float Roll)[] TwoXStrokes =
+    private static readonly (Vector3 At, float Roll)[] _twoXStrokes =
     [
         (new Vector3(0f, 0.2f, -0.2f), 90f),
         (new Vector3(0f, 0.1f, -0.05f), 0f),
