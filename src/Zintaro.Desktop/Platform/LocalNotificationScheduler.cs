@@ -57,8 +57,10 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
             throw new InvalidOperationException($"no notification channel '{channelId}' is registered");
         }
 
+        // Read what the file holds before adding to it, or a first read would bring the new reminder in twice.
+        var reminders = Reminders();
         var id = _database.Add(notification, channelId);
-        Reminders().Add(new StoredReminder(id, channelId, notification, Delivered: false));
+        reminders.Add(new StoredReminder(id, channelId, notification, Delivered: false));
         return id;
     }
 

@@ -7,10 +7,10 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, game services and the reminder scheduler. The window and the
-/// headless host differ in two things only: headless, nobody is asked to sign in (the build
-/// settings give the answer) and no reminder goes to the desktop, so a run never depends on the
-/// machine it runs on.
+/// the build settings, analytics, game services, the share sheet, the link opener and the reminder
+/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
+/// on: nobody is asked to sign in (the build settings give the answer), a share stays in memory
+/// instead of the clipboard, no link is opened and no reminder goes to the desktop.
 /// </summary>
 public static class PlatformServices
 {
@@ -31,6 +31,12 @@ public static class PlatformServices
         ISignInPrompt prompt = options.Headless ? new ScriptedSignInAnswer(settings.HeadlessSignInAccepted) : new SignInOverlay(overlays);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
             new ScoreDatabase(dataDirectory), prompt, new LeaderboardOverlay(overlays), settings.LeaderboardId, PlayerName(), runtime.WallClock, log));
+
+        runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
+        if (!options.Headless)
+        {
+            runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(log));
+        }
 
         var display = options.Headless ? null : new DBusReminderDisplay(name => runtime.Resources.Load<Sprite>(name), log);
         var scheduler = new LocalNotificationScheduler(new ReminderDatabase(dataDirectory), display, log);

@@ -22,6 +22,7 @@ internal sealed class BloomPipeline : IDisposable
     private readonly RenderTarget _blurred = new();
 
     /// <summary>Draws <paramref name="scene"/> into <paramref name="destination"/> on the current framebuffer, with bloom.</summary>
+    /// <param name="tint">What the glow is multiplied by (<see cref="BloomTint"/>), taken anew every frame; its alpha is not used.</param>
     public void Compose(RenderTarget scene, Rectangle destination, float strength, Vector4 tint, float threshold)
     {
         if (strength <= 0f)

@@ -51,7 +51,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var bloom = world.Bloom;
         var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
-        _bloom.Compose(_sceneTarget, new Rectangle(x, y, width, height), strength, bloom?.Tint.ToVector4() ?? Vector4.One, bloom?.Threshold ?? 1f);
+        _bloom.Compose(_sceneTarget, new Rectangle(x, y, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
         _canvas.Draw(runtime.Ui, letterbox);
 
         if (capturePath is not null && !ScreenshotWriter.SaveFrame(capturePath))

@@ -98,6 +98,8 @@ public sealed partial class movePlayer
             trailing.Enabled = false;
         }
 
+        // This run ended on the road: a continue must not treat it as a collapse of a fragile section.
+        PaperRoad.PaperOut = false;
         isGameOver = true;
         if (dummyBallmove.Inst is { } trailingBall)
         {

@@ -87,6 +87,7 @@ public sealed partial class GameManager
         ReloadScene();
     }
 
+    /// <summary>Leaves the run for the menu.</summary>
     public void Home()
     {
         PlaySounds.Click();
@@ -103,6 +104,7 @@ public sealed partial class GameManager
     /// <summary>Hides the popup the button belongs to.</summary>
     public void CloseScreen(GameObject screen) => screen.Hide();
 
+    /// <summary>Closes the new-best screen.</summary>
     public void CloseHighScreen() => HighScoreScreen.Hide();
 
     /// <summary>Opens the game's store page.</summary>
@@ -116,8 +118,15 @@ public sealed partial class GameManager
     public void Share()
     {
         PlaySounds.Click();
-        var message = ShareMessage.For(StorePageLink());
-        Runtime.Log.Info($"Share ({message.ContentType}, \"{message.ChooserTitle}\"): {message.Text}");
+        var request = ShareMessage.For(StorePageLink());
+        if (Runtime.Services.TryGet<IShareSheet>() is { } sheet)
+        {
+            sheet.Share(request);
+        }
+        else
+        {
+            Runtime.Log.Info($"No share sheet in this host; would share: {request.Text}");
+        }
     }
 
     private string StorePageLink() => Runtime.Services.TryGet<IBuildSettings>()?.StorePageLink ?? string.Empty;

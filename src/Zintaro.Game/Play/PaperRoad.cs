@@ -27,11 +27,24 @@ public sealed class PaperRoad : Behaviour
     /// <summary>False while this section's settlement is armed: from the ball's entry until it has settled.</summary>
     public bool GameOverPaperRoad = true;
 
+    /// <summary>
+    /// True from this section's collapse until the path follower's collider leaves it. The collapse
+    /// switches that collider off and a second later on again under the stopped ball, which the
+    /// physics reports as a fresh entry; without this the comeback would arm the settlement again
+    /// and let the collapse calls still pending replay the blast and settle once more.
+    /// </summary>
+    private bool _holdsCollapsedBall;
+
     /// <summary>Forgets the collapse flag, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => PaperOut = false;
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (_holdsCollapsedBall && IsFollowerCollider(other))
+        {
+            return;
+        }
+
         isPlayingBlast = false;
         if (other.CompareTag(Tags.Player))
         {
@@ -54,12 +67,18 @@ public sealed class PaperRoad : Behaviour
         {
             CancelInvoke(nameof(Paperroad));
         }
+
+        if (IsFollowerCollider(other))
+        {
+            _holdsCollapsedBall = false;
+        }
     }
 
     /// <summary>The section gives way under the ball.</summary>
     public void Paperroad()
     {
         PaperOut = true;
+        _holdsCollapsedBall = true;
         var follower = PlayerMove.Inst;
         follower?.Crack?.Play();
         if (follower?._Agent is { } agent)
@@ -102,6 +121,8 @@ public sealed class PaperRoad : Behaviour
         GameOverbyPaperRoad();
         yield return null;
     }
+
+    private static bool IsFollowerCollider(Collider other) => PlayerMove.Inst?.collider is { } collider && ReferenceEquals(other, collider);
 
     /// <summary>Stops the ball controller's distance ticks.</summary>
     public void MovePlayerCal() => movePlayer.Inst?.CancleCal();

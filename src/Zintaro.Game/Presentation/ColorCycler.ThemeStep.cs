@@ -10,6 +10,9 @@ public sealed partial class ColorCycler
 {
     private string? _lastFailure;
 
+    // Game time at which the latest Stop asked for is due.
+    private double _stopDueAt = double.NaN;
+
     /// <summary>
     /// One step of the theme, run as a 0-s delayed call while the window is open. A failure (no road
     /// yet, a missing renderer) ends the step and is retried by the next call.
@@ -29,13 +32,30 @@ public sealed partial class ColorCycler
             }
 
             StepSecondaryCycle(dt);
-            Invoke(Stop, BlendSeconds);
+            ScheduleStop();
             _lastFailure = null;
         }
         catch (Exception exception)
         {
             NoteFailure(exception);
         }
+    }
+
+    /// <summary>
+    /// Asks for the window to shut 5 s of game time from now. While the game is paused every step
+    /// asks for a Stop due at the very same moment; one of them does what all of them would, so the
+    /// pending calls do not pile up frame after frame on a paused screen.
+    /// </summary>
+    private void ScheduleStop()
+    {
+        var due = Time.Time + BlendSeconds;
+        if (due == _stopDueAt && IsInvoking(nameof(Stop)))
+        {
+            return;
+        }
+
+        _stopDueAt = due;
+        Invoke(Stop, BlendSeconds);
     }
 
     private void SwitchTheme()

@@ -26,7 +26,7 @@ public sealed class BallControllerTests
     [InlineData(10f, 29, 31)]
     public void The_score_is_the_sum_of_rounded_ticks(float speed, int least, int most)
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.Agent.Speed = speed;
         play.Agent.Acceleration = 100f;
         play.StartRolling();
@@ -54,7 +54,7 @@ public sealed class BallControllerTests
     {
         var store = new MemorySettingsStore();
         store.Set(StoredKeys.TotalScore, 1000);
-        var play = PlayScene.Start(store);
+        var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
         play.Ball.ContinueGameCounter = hit - 1;
         play.StartRolling();
         play.Seconds(3);
@@ -93,7 +93,7 @@ public sealed class BallControllerTests
     {
         var store = new MemorySettingsStore();
         store.Set(StoredKeys.HighScore, 5000);
-        var play = PlayScene.Start(store);
+        var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(2);
         play.HitObstacle();
@@ -105,7 +105,7 @@ public sealed class BallControllerTests
     public void A_continued_run_adds_only_its_new_distance_to_the_total_score()
     {
         var store = new MemorySettingsStore();
-        var play = PlayScene.Start(store);
+        var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(3);
         play.HitObstacle();
@@ -133,7 +133,7 @@ public sealed class BallControllerTests
     public void A_second_hit_at_the_same_score_is_not_a_new_best()
     {
         var store = new MemorySettingsStore();
-        var play = PlayScene.Start(store);
+        var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(2);
         play.HitObstacle();
@@ -157,7 +157,7 @@ public sealed class BallControllerTests
     [Fact]
     public void The_no_thanks_button_opens_the_game_over_screen_and_keeps_the_score_panel_away()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(1);
         play.HitObstacle();
@@ -180,7 +180,7 @@ public sealed class BallControllerTests
     {
         var store = new MemorySettingsStore();
         store.Set(StoredKeys.TotalPlayed, 4);
-        var play = PlayScene.Start(store);
+        var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(1);
         play.HitObstacle();

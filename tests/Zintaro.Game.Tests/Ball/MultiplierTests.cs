@@ -11,7 +11,7 @@ public sealed class MultiplierTests
     [Fact]
     public void A_pickup_doubles_the_pace_and_shields_for_ten_real_seconds_even_through_a_pause()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         var speed = play.Agent.Speed;
         var acceleration = play.Agent.Acceleration;
         play.StartRolling();
@@ -36,7 +36,7 @@ public sealed class MultiplierTests
     [Fact]
     public void A_second_pickup_restarts_the_window_without_doubling_again()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         var speed = play.Agent.Speed;
         var acceleration = play.Agent.Acceleration;
         play.StartRolling();
@@ -58,7 +58,7 @@ public sealed class MultiplierTests
     [Fact]
     public void A_run_left_while_shielded_does_not_leave_the_next_run_immune()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.StartRolling();
         PickUp(play);
         play.Game.PlayNow();

@@ -15,7 +15,7 @@ public sealed class PathFollowerTests
     [InlineData(2.0, true)]
     public void Holding_the_ball_on_a_fragile_road_ends_the_run_from_two_seconds_on(double holdSeconds, bool ends)
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(1);
         play.Press();
@@ -46,7 +46,7 @@ public sealed class PathFollowerTests
     [Fact]
     public void The_trailing_ball_runs_slower_until_the_first_hit_and_slightly_faster_after()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Frames(2);
         var trailing = dummyBallmove.Inst!._Agent!;
@@ -71,7 +71,7 @@ public sealed class PathFollowerTests
     [Fact]
     public void A_press_during_a_countdown_does_not_stop_the_agent_here()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(1);
         play.Game.Runtime.SetFocus(false);
@@ -85,7 +85,7 @@ public sealed class PathFollowerTests
     [Fact]
     public void A_new_play_scene_steers_from_its_own_first_target_again()
     {
-        var play = PlayScene.Start();
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(10);
         Assert.True(PlayerMove.targetno > 0);

@@ -157,4 +157,48 @@ public sealed class PaperRoadTests
         Assert.False(section.isPlayingBlast);
         Assert.True(section.GameOverPaperRoad);
     }
+
+    [Fact]
+    public void The_collider_switched_back_on_under_the_stopped_ball_is_no_new_entry_so_the_blast_plays_once_and_the_section_settles_once()
+    {
+        GS.score_to_coins = 10;
+        var (scene, section) = FieldWithSection();
+        StandOnSection(scene, 57);
+        var blast = scene.Rig.Player.GetComponent<PlayerMove>()!.Blast!;
+        var bursts = 0;
+        var rearmed = false;
+        var lastCount = 0;
+
+        // The stay left four seconds of collapse calls pending; they all run while the ball stands there.
+        for (var frame = 0; frame < 10 * 30; frame++)
+        {
+            scene.Host.RunFrame();
+            bursts += blast.Particles.Count > lastCount ? 1 : 0;
+            lastCount = blast.Particles.Count;
+            rearmed |= PaperRoad.PaperOut && scene.Offer.IsShown() && !section.GameOverPaperRoad;
+        }
+
+        Assert.Equal(1, bursts);
+        Assert.False(rearmed, "the settlement was armed again without the ball leaving the section");
+        Assert.True(scene.Offer.IsShown());
+        Assert.Equal(57, scene.Runtime.Store.Get(StoredKeys.TotalScore));
+        scene.AssertNoErrors();
+    }
+
+    [Fact]
+    public void After_the_collapse_the_ball_leaving_and_entering_again_arms_the_section_again()
+    {
+        var (scene, section) = FieldWithSection();
+        StandOnSection(scene, 57);
+        scene.RunSeconds(9);
+        Assert.True(section.GameOverPaperRoad);
+
+        scene.MoveBallTo(SectionX + 10f);
+        scene.Host.RunFrames(2);
+        scene.MoveBallTo(SectionX);
+        scene.Host.RunFrames(2);
+
+        Assert.False(section.GameOverPaperRoad);
+        Assert.False(section.isPlayingBlast);
+    }
 }

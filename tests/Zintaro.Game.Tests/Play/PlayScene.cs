@@ -42,8 +42,14 @@ internal sealed class PlayScene
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
-    /// <summary>Starts the play scene on <paramref name="store"/>; by default the tutorial has been seen already.</summary>
-    public static PlayScene Start(ISettingsStore? store = null, bool tutorialSeen = true, int seed = 1)
+    /// <summary>The play scene with a clear road: no obstacles, fragile sections, pickups or markers, for tests of the road and the ball alone.</summary>
+    public static readonly MainSceneOptions ClearRoad = new() { Obstacles = false };
+
+    /// <summary>
+    /// Starts the play scene on <paramref name="store"/>; by default the tutorial has been seen
+    /// already and the scene is the real one, with <paramref name="scene"/> choosing otherwise.
+    /// </summary>
+    public static PlayScene Start(ISettingsStore? store = null, bool tutorialSeen = true, int seed = 1, MainSceneOptions? scene = null)
     {
         ResetProcessState();
         store ??= new MemorySettingsStore();
@@ -67,7 +73,7 @@ internal sealed class PlayScene
                 services.AddComponent<AnalyticsEvents>();
             }
 
-            MainScene.Build(ctx);
+            MainScene.Build(ctx, scene ?? MainSceneOptions.Default);
         }));
         runtime.Boot(SceneNames.MainIndex);
         return play;

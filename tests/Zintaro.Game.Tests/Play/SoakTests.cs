@@ -11,10 +11,14 @@ public sealed class SoakTests
     /// <summary>Generous bound: the road holds the piece behind, the ball's piece and two ahead, plus one while a piece is being swapped.</summary>
     private const int MaxPieces = 6;
 
+    /// <summary>
+    /// On a clear road: random holds would end the run at the first obstacle within seconds, and
+    /// this soak is about the road and the ball over a long run. Obstacles get their own bot runs.
+    /// </summary>
     [Fact]
     public void Ten_minutes_of_random_holds_keep_the_road_bounded_and_the_ball_on_it()
     {
-        var play = PlayScene.Start(seed: 7);
+        var play = PlayScene.Start(seed: 7, scene: PlayScene.ClearRoad);
         play.StartRolling();
         var random = new Random(11);
         var lastScore = 0;

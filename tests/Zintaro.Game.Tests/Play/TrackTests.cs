@@ -130,10 +130,11 @@ public sealed class TrackTests
         Assert.Equal(2, play.Game.RoadList.Count);
     }
 
+    /// <summary>On a clear road, so that nothing but the road decides where the ball is after a minute and a half.</summary>
     [Fact]
     public void The_rolling_ball_keeps_two_pieces_ahead_and_one_behind()
     {
-        var play = PlayScene.Start(seed: 5);
+        var play = PlayScene.Start(seed: 5, scene: PlayScene.ClearRoad);
         play.StartRolling();
         play.Seconds(90);
         var list = play.Game.RoadList;

@@ -5,7 +5,7 @@ in vec2 fragTexCoord;
 
 uniform sampler2D texture0;
 uniform sampler2D glowTexture;
-uniform vec4 bloomTint;
+uniform vec4 bloomTint; // alpha unused
 uniform float strength;
 
 out vec4 finalColor;
@@ -13,6 +13,6 @@ out vec4 finalColor;
 void main()
 {
     vec3 scene = texture(texture0, fragTexCoord).rgb;
-    vec3 glow = texture(glowTexture, fragTexCoord).rgb * bloomTint.rgb * bloomTint.a * strength;
+    vec3 glow = texture(glowTexture, fragTexCoord).rgb * bloomTint.rgb * strength;
     finalColor = vec4(scene + glow, 1.0);
 }

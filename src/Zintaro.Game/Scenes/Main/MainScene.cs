@@ -24,14 +24,23 @@ public static class MainScene
 
     public static readonly Color RoadLight = new(0.35f, 0.85f, 1f);
 
-    public static void Build(SceneBuildContext context)
+    /// <summary>
+    /// The camera's vertical field of view, in degrees. The chase camera sits close above and
+    /// behind the ball looking down at it; in a portrait window this wide a view still shows the
+    /// road some twenty units ahead, so an obstacle's sweep is in sight well before the ball is there.
+    /// </summary>
+    public const float FieldOfView = 80f;
+
+    public static void Build(SceneBuildContext context) => Build(context, MainSceneOptions.Default);
+
+    public static void Build(SceneBuildContext context, MainSceneOptions options)
     {
         var runtime = context.Runtime;
         var road = new Material(ShaderKind.Road, "Road");
         road.SetColor(ShaderProperties.RoadMainColor, RoadMain);
         road.SetColor(ShaderProperties.RoadLightColor, RoadLight);
         var studs = new Material(ShaderKind.Unlit, "Studs") { Color = RoadLight };
-        var pieces = new RoadPieces(road, studs);
+        var pieces = new RoadPieces(road, studs, options.Obstacles);
 
         var road1 = pieces.CreateRoad1(runtime);
         var target = runtime.CreateObject(PlaySceneObjects.Target);
@@ -47,7 +56,7 @@ public static class MainScene
         ObstacleCounterRig.AttachTo(ball.Player);
 
         var camera = runtime.CreateObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
+        camera.AddComponent<Camera>(c => c.FieldOfView = FieldOfView);
         var background = runtime.CreateObject(nameof(GameManager.MainBackImage)).AddComponent<Image>();
         var backgrounds = BackgroundArt.CreateAll();
         background.Sprite = backgrounds[0];
@@ -69,7 +78,7 @@ public static class MainScene
         controller.SpeedUptrail = ball.SpeedTrail;
 
         game.SettingScreen = settings.GameObject;
-        game.AllObstacles = obstacleTemplates.CreateAll();
+        game.AllObstacles = options.Obstacles ? obstacleTemplates.CreateAll() : [];
         game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];

@@ -8,9 +8,10 @@ using Zintaro.Game.Scenes.Dashboard;
 namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
-/// The play scene's interface: the score panel with the pause button, the countdown digits, the
-/// tutorial hints, and the popups (exit, continue offer, game over, message, video not loaded), all
-/// hidden at the start but the score panel. Objects carry the names of the fields that hold them;
+/// The play scene's interface: the score panel with the pause and settings buttons, the countdown
+/// digits, the tutorial hints, and the popups (exit with resume, restart and quit; continue offer;
+/// game over with play again, home, share and rate; message; video not loaded), all hidden at the
+/// start but the score panel. Objects carry the names of the fields that hold them;
 /// buttons are named after their handlers.
 /// </summary>
 public sealed class PlayUi
@@ -21,6 +22,7 @@ public sealed class PlayUi
     private static readonly Color _decline = new(0.75f, 0.22f, 0.25f);
     private static readonly Color _neutral = new(0.25f, 0.35f, 0.6f);
     private static readonly Vector2 _buttonSize = new(420f, 130f);
+    private static readonly Vector2 _smallButtonSize = new(380f, 120f);
 
     private PlayUi(GameObject canvas) => Canvas = canvas;
 
@@ -92,6 +94,10 @@ public sealed class PlayUi
         ScoreText = Widgets.Label(ScoreBg, "ScoreText", "0", 110f, Widgets.Centre, new Vector2(0f, 10f), new Vector2(600f, 160f), Color.White);
         Widgets.Button(ScoreBg, nameof(GameManager.PauseBtnClick), Widgets.TopRight, new Vector2(-40f, 50f), new Vector2(130f, 130f),
             _neutral, game.PauseBtnClick, "II");
+
+        // The settings open over the rolling game, which goes on behind them.
+        Widgets.Button(ScoreBg, nameof(GameManager.Setting), Vector2.Zero, new Vector2(40f, 60f), new Vector2(230f, 110f),
+            _neutral, game.Setting, "Settings");
     }
 
     private void BuildBadges()
@@ -129,10 +135,13 @@ public sealed class PlayUi
 
     private void BuildExitPopup(GameManager game)
     {
-        ExitPopup = Popup(Canvas, nameof(GameManager.ExitPopup), 700f);
-        Title(ExitPopup, "Title", "Paused", -180f);
-        Widgets.Button(ExitPopup, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, 40f), _buttonSize, _accept, game.NoBtn, "Resume");
-        Widgets.Button(ExitPopup, nameof(GameManager.YesBtn), Widgets.Centre, new Vector2(0f, 210f), _buttonSize, _decline, game.YesBtn, "Quit");
+        ExitPopup = Popup(Canvas, nameof(GameManager.ExitPopup), 860f);
+        Title(ExitPopup, "Title", "Paused", -260f);
+        Widgets.Button(ExitPopup, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -50f), _buttonSize, _accept, game.NoBtn, "Resume");
+
+        // A fresh start of the run that counts no extra run in the statistics.
+        Widgets.Button(ExitPopup, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 120f), _buttonSize, _neutral, game.GameOver, "Restart");
+        Widgets.Button(ExitPopup, nameof(GameManager.YesBtn), Widgets.Centre, new Vector2(0f, 290f), _buttonSize, _decline, game.YesBtn, "Quit");
     }
 
     private void BuildContinueOffer(GameManager game)
@@ -147,12 +156,16 @@ public sealed class PlayUi
 
     private void BuildGameOverScreen(GameManager game)
     {
-        GameOverScreen = Popup(Canvas, nameof(GameManager.GameOverScreen), 900f);
-        Title(GameOverScreen, "Title", "Game Over", -280f, 110f);
-        FreeCoinGivenText = Widgets.Label(GameOverScreen, "FreeCoinGivenText", "0", 80f, Widgets.Centre, new Vector2(0f, -90f),
+        GameOverScreen = Popup(Canvas, nameof(GameManager.GameOverScreen), 1080f);
+        Title(GameOverScreen, "Title", "Game Over", -400f, 110f);
+        Widgets.Label(GameOverScreen, "CoinsCaption", "Coins earned", 50f, Widgets.Centre, new Vector2(0f, -275f), new Vector2(600f, 80f), Color.White);
+        FreeCoinGivenText = Widgets.Label(GameOverScreen, "FreeCoinGivenText", "0", 80f, Widgets.Centre, new Vector2(0f, -175f),
             new Vector2(600f, 140f), new Color(1f, 0.85f, 0.2f));
-        Widgets.Button(GameOverScreen, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, 100f), _buttonSize, _accept, game.PlayNow, "Play again");
-        Widgets.Button(GameOverScreen, nameof(GameManager.Home), Widgets.Centre, new Vector2(0f, 270f), _buttonSize, _neutral, game.Home, "Home");
+        Widgets.Button(GameOverScreen, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, 10f), _buttonSize, _accept, game.PlayNow, "Play again");
+        Widgets.Button(GameOverScreen, nameof(GameManager.Home), Widgets.Centre, new Vector2(0f, 180f), _buttonSize, _neutral, game.Home, "Home");
+        Widgets.Button(GameOverScreen, nameof(GameManager.Share), Widgets.Centre, new Vector2(-215f, 370f), _smallButtonSize, _neutral, game.Share, "Share");
+        Widgets.Button(GameOverScreen, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(215f, 370f), _smallButtonSize, _neutral,
+            game.RateNowBtnClick, "Rate");
     }
 
     private GameObject BuildMessagePopup(GameManager game, string name, string message, out Text text)

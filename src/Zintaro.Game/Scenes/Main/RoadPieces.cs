@@ -44,17 +44,19 @@ public sealed class RoadPieces
 
     private readonly Material _road;
     private readonly Material _studs;
-    private readonly RoadExtras _extras = new();
+    private readonly RoadExtras? _extras;
     private readonly Mesh _studMesh = MeshBuilder.Box(new Vector3(0.3f, 0.15f, 0.3f), "Stud");
     private readonly Mesh _straightSurface;
     private readonly Mesh _straightBody;
     private readonly Mesh[] _curveSurfaces;
     private readonly Mesh[] _curveUndersides;
 
-    public RoadPieces(Material road, Material studs)
+    /// <param name="withExtras">Whether the curves carry their random-variant slot (a fragile section, a "2X" pickup or a speed-up marker).</param>
+    public RoadPieces(Material road, Material studs, bool withExtras)
     {
         _road = road;
         _studs = studs;
+        _extras = withExtras ? new RoadExtras() : null;
         _straightSurface = MeshBuilder.Ribbon(RoadShapes.Straight(RoadShapes.StraightLength), RoadShapes.Width, name: "Straight");
         _straightBody = Slab(RoadShapes.StraightLength);
         _curveSurfaces = new Mesh[CurvePlacement.Count];
@@ -96,7 +98,10 @@ public sealed class RoadPieces
         AddTriggerAt<DestroyRoad>(triggers, "Destroy", points, end.X + DestroyBeforeEnd, MarkerBand);
         root.CreateChild("Underside").AddComponent<MeshRenderer>(r => Paint(r, _curveUndersides[k]));
         AddEnd(root, end);
-        RandomVariantSlot.AddTo(root, points, _extras);
+        if (_extras is not null)
+        {
+            RandomVariantSlot.AddTo(root, points, _extras);
+        }
     }
 
     /// <summary>
@@ -117,6 +122,7 @@ public sealed class RoadPieces
         var points = RoadShapes.Straight(length);
         AddSurface(road.CreateChild("Surface"), points, MeshBuilder.Ribbon(points, RoadShapes.Width, name: "Road1"));
         AddEnd(road, new Vector3(-length, 0f, 0f));
+        CheckMarkers.AddTo(road);
         return road;
     }
 

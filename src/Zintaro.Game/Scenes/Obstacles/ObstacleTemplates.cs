@@ -142,7 +142,7 @@ public sealed class ObstacleTemplates
         AddPost(root, new Vector3(0f, 0f, side), height + 0.15f);
         var rotor = AddRotor<TTurn>(root, new Vector3(0f, height, side));
         AddVisual(rotor, "Cap", _hub, Vector3.Zero, new Vector3(0.7f), Vector3.Zero);
-        var size = (pointing * length) + (new Vector3(1f) - Vector3.Abs(pointing)) * 0.22f;
+        var size = (Vector3.Abs(pointing) * length) + ((Vector3.One - Vector3.Abs(pointing)) * 0.22f);
         AddPart(rotor, name, pointing * (length / 2f), size, 0f);
     }
 

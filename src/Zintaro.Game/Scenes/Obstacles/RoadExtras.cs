@@ -43,6 +43,7 @@ public sealed class RoadExtras
     {
         var section = parent.CreateChild("PaperRoad");
         section.Tag = Tags.PaperRoad;
+        var tiles = section.CreateChild("Tiles");
         var rowLength = FragileLength / TileRows;
         var columnWidth = RoadShapes.Width / TileColumns;
         for (var row = 0; row < TileRows; row++)
@@ -53,8 +54,8 @@ public sealed class RoadExtras
 
                 // Tiles sit a little askew, as if already loosened.
                 var tilt = new Vector3(((row + column) % 3) - 1f, ((row * 7) + (column * 3)) % 5 - 2f, 0f);
-                AddVisual(section, "Tile", _tile, _paper, at, tilt);
-                AddVisual(section, "CrackLine", _crack, _crackLine, at + new Vector3(0f, 0.03f, 0f), new Vector3(0f, 35f * (((row + column) % 2 * 2) - 1), 0f));
+                var tile = AddVisual(tiles, "Tile", _tile, _paper, at, tilt);
+                AddVisual(tile, "CrackLine", _crack, _crackLine, new Vector3(0f, 0.03f, 0f), new Vector3(0f, 35f * (((row + column) % 2 * 2) - 1), 0f));
             }
         }
 
@@ -65,10 +66,28 @@ public sealed class RoadExtras
             c.Size = new Vector3(FragileLength, RoadPieces.MarkerBand.Height, RoadShapes.Width + 1f);
         });
         section.AddComponent<PaperRoad>();
+        var shards = section.CreateChild("Shards").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Burst;
+            p.StartColor = _paper.Color;
+            p.EndColor = new Color(0.6f, 0.55f, 0.45f, 0f);
+            p.BurstCount = 70;
+            p.Speed = 3f;
+            p.Radius = FragileLength / 3f;
+            p.StartSize = 0.18f;
+            p.EndSize = 0.06f;
+            p.Lifetime = 1.4f;
+            p.Gravity = new Vector3(0f, -6f, 0f);
+        });
+        section.AddComponent<PaperCrumble>(c =>
+        {
+            c.Tiles = tiles.Transform;
+            c.Shards = shards;
+        });
         return section;
     }
 
-    /// <summary>A "2X" pickup: a golden ring around the letters 2 and X, glittering; the ball takes it on touch.</summary>
+    /// <summary>A "2X" pickup: a golden ring turning round the letters 2 and X, glittering; the ball takes it on touch.</summary>
     public GameObject BuildMultiplier(GameObject parent)
     {
         var pickup = parent.CreateChild("2X");
@@ -80,12 +99,16 @@ public sealed class RoadExtras
             c.Radius = 0.5f;
         });
         var face = pickup.CreateChild("Face");
-        face.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        face.AddComponent<PolAnimRight>();
-        AddVisual(face, "Ring", _ring, _power, Vector3.Zero, new Vector3(0f, 0f, 90f));
-        foreach (var (at, roll) in _twoXStrokes)
+        face.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        face.Transform.LocalScale = new Vector3(1.3f);
+
+        // The letters face the oncoming ball and stay readable; only the ring turns round them like a spun coin.
+        var spin = face.CreateChild("RingSpin");
+        spin.AddComponent<PolAnimRight>();
+        AddVisual(spin, "Ring", _ring, _power, Vector3.Zero, new Vector3(0f, 0f, 90f));
+        foreach (var (at, roll, length) in _twoXStrokes)
         {
-            AddVisual(face, "Stroke", _stroke, _power, at, new Vector3(roll, 0f, 0f), 0.45f);
+            AddVisual(face, "Stroke", _stroke, _power, at, new Vector3(roll, 0f, 0f), length);
         }
 
         face.AddComponent<ParticleEffect>(p =>
@@ -122,19 +145,19 @@ public sealed class RoadExtras
         return marker;
     }
 
-    /// <summary>The strokes of "2X" in the face's plane (z across, y up), each with its roll about x.</summary>
-    private static readonly (Vector3 At, float Roll)[] _twoXStrokes =
+    /// <summary>The strokes of "2X" in the face's plane (z across, y up), each with its roll about x and its scale; the X's strokes are longer so it stands as tall as the 2.</summary>
+    private static readonly (Vector3 At, float Roll, float Scale)[] _twoXStrokes =
     [
-        (new Vector3(0f, 0.2f, -0.2f), 90f),
-        (new Vector3(0f, 0.1f, -0.05f), 0f),
-        (new Vector3(0f, 0f, -0.2f), 90f),
-        (new Vector3(0f, -0.1f, -0.35f), 0f),
-        (new Vector3(0f, -0.2f, -0.2f), 90f),
-        (new Vector3(0f, 0f, 0.22f), 35f),
-        (new Vector3(0f, 0f, 0.22f), -35f),
+        (new Vector3(0f, 0.2f, -0.2f), 90f, 0.45f),
+        (new Vector3(0f, 0.1f, -0.05f), 0f, 0.45f),
+        (new Vector3(0f, 0f, -0.2f), 90f, 0.45f),
+        (new Vector3(0f, -0.1f, -0.35f), 0f, 0.45f),
+        (new Vector3(0f, -0.2f, -0.2f), 90f, 0.45f),
+        (new Vector3(0f, 0f, 0.2f), 35f, 0.95f),
+        (new Vector3(0f, 0f, 0.2f), -35f, 0.95f),
     ];
 
-    private static void AddVisual(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 eulerDegrees, float scale = 1f)
+    private static GameObject AddVisual(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 eulerDegrees, float scale = 1f)
     {
         var part = parent.CreateChild(name);
         part.Transform.LocalPosition = at;
@@ -145,5 +168,6 @@ public sealed class RoadExtras
             r.Mesh = mesh;
             r.SharedMaterial = material;
         });
+        return part;
     }
 }

@@ -1,0 +1,96 @@
+using Zintaro.Desktop.Platform;
+using Zintaro.Engine.App;
+using Zintaro.Engine.Core;
+
+namespace Zintaro.Desktop.Tests.Platform;
+
+public sealed class LocalGameServicesClientTests : IDisposable
+{
+    private const string Board = "zintaro_best_distance";
+    private const string Me = "ana";
+
+    private static readonly DateTime _start = new(2026, 5, 1, 18, 0, 0, DateTimeKind.Local);
+
+    private readonly TempDirectory _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void Reported_scores_are_kept_across_a_reopen_and_listed_best_first_with_their_dates()
+    {
+        var clock = new WallClock(_start);
+        var first = Open(clock, new RecordingScreen());
+        first.ReportScore(120, Board, _ => { });
+        clock.Jump(TimeSpan.FromDays(2));
+        first.ReportScore(300, Board, _ => { });
+
+        var screen = new RecordingScreen();
+        Open(clock, screen).ShowLeaderboardUI();
+
+        var view = Assert.Single(screen.Shown);
+        Assert.Equal(
+            [(300L, new DateTime(2026, 5, 3)), (120L, new DateTime(2026, 5, 1))],
+            view.BestScores.Select(e => (e.Score, e.ReportedAt.Date)));
+        Assert.Equal(new PlayerStanding(300, 1, 1), view.Standing);
+    }
+
+    /// <summary>My scores and the other players' (name:score); my rank counts the players whose best beats mine.</summary>
+    public static TheoryData<long[], string[], int, int> Standings => new()
+    {
+        { [50], [], 1, 1 },
+        { [50, 400], ["bo:300", "cy:500"], 2, 3 },
+        { [10], ["bo:300", "bo:5", "cy:20"], 3, 3 },
+        { [300], ["bo:300"], 1, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Standings))]
+    public void The_leaderboard_ranks_the_player_among_every_players_best(long[] mine, string[] others, int rank, int players)
+    {
+        var scores = new ScoreDatabase(_data.Path);
+        foreach (var other in others)
+        {
+            var (name, score) = (other.Split(':')[0], long.Parse(other.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+            scores.AddScore(Board, name, score, _start);
+        }
+
+        var screen = new RecordingScreen();
+        var client = Open(new WallClock(_start), screen);
+        foreach (var score in mine)
+        {
+            client.ReportScore(score, Board, _ => { });
+        }
+
+        client.ShowLeaderboardUI();
+
+        var standing = Assert.Single(screen.Shown).Standing;
+        Assert.Equal(new PlayerStanding(mine.Max(), rank, players), standing);
+    }
+
+    [Fact]
+    public void Before_the_players_first_score_the_leaderboard_shows_no_standing()
+    {
+        var screen = new RecordingScreen();
+        Open(new WallClock(_start), screen).ShowLeaderboardUI();
+
+        var view = Assert.Single(screen.Shown);
+        Assert.Empty(view.BestScores);
+        Assert.Null(view.Standing);
+        Assert.False(view.Unavailable);
+    }
+
+    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen)
+    {
+        var client = new LocalGameServicesClient(new ScoreDatabase(_data.Path), new ScriptedSignInAnswer(true), screen, Board, Me, clock, new Logger());
+        client.Initialize();
+        client.Activate();
+        return client;
+    }
+
+    private sealed class RecordingScreen : ILeaderboardScreen
+    {
+        public List<LeaderboardView> Shown { get; } = [];
+
+        public void Show(LeaderboardView view) => Shown.Add(view);
+    }
+}
