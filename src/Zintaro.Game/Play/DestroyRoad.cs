@@ -10,7 +10,19 @@ public sealed class DestroyRoad : Behaviour
     {
         if (other.CompareTag(Tags.Player))
         {
-            GameManager.Inst?.RemoveOldestPiece();
+            GameManager.Inst?.RemoveOldestPiece(Piece());
         }
+    }
+
+    /// <summary>The road piece this trigger belongs to: the root of its object tree.</summary>
+    private GameObject Piece()
+    {
+        var piece = Transform;
+        while (piece.Parent is { } parent)
+        {
+            piece = parent;
+        }
+
+        return piece.GameObject;
     }
 }

@@ -71,10 +71,14 @@ public sealed partial class GameManager
         RegisterTarget(piece.Transform.GetChild(0).GameObject);
     }
 
-    /// <summary>Removes the oldest piece behind the ball; the last piece always stays, so the road never empties.</summary>
-    public void RemoveOldestPiece()
+    /// <summary>
+    /// Removes the oldest piece behind the ball. The last piece always stays, so the road never
+    /// empties; and the piece whose own trigger was passed stays too: a continue can put the ball
+    /// back on the oldest piece, and removing the piece under it would throw the ball forward.
+    /// </summary>
+    public void RemoveOldestPiece(GameObject? passedPiece = null)
     {
-        if (RoadList.Count <= 1)
+        if (RoadList.Count <= 1 || RoadList[0] == passedPiece)
         {
             return;
         }

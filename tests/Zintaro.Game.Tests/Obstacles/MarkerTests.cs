@@ -15,15 +15,15 @@ public sealed class MarkerTests
     private const float SecondCheckX = -10f;
 
     /// <summary>Where the speed-up markers stand, far enough apart that the ball is in one at a time.</summary>
-    private static readonly float[] MarkerXs = [-5f, -10f, -15f];
+    private static readonly float[] _markerXs = [-5f, -10f, -15f];
 
     /// <summary>The band where only the passed-obstacle counter reaches: above the ball's body and its root's box.</summary>
-    private static readonly (float Centre, float Height) CounterOnlyBand = (2.5f, 0.8f);
+    private static readonly (float Centre, float Height) _counterOnlyBand = (2.5f, 0.8f);
 
     private static ObstacleScene FieldWithMarkers() => new(s =>
     {
         s.Ball.SpeedUptrail = s.Rig.SpeedTrail;
-        foreach (var x in MarkerXs)
+        foreach (var x in _markerXs)
         {
             s.Volume($"SpeedUp{x}", x, RoadPieces.BodyBand).AddComponent<DisplayTrail>();
         }
@@ -53,7 +53,7 @@ public sealed class MarkerTests
         agent.Speed = 10f;
         agent.Acceleration = 20f;
 
-        foreach (var x in MarkerXs)
+        foreach (var x in _markerXs)
         {
             PassMarker(scene, x, 5);
         }
@@ -73,7 +73,7 @@ public sealed class MarkerTests
         var agent = scene.Ball._ajent!;
         var speed = agent.Speed;
 
-        PassMarker(scene, MarkerXs[0], score);
+        PassMarker(scene, _markerXs[0], score);
 
         Assert.Equal(speed * 1.05f, agent.Speed, 4);
         Assert.Equal(trail, scene.Rig.SpeedTrail.IsShown());
@@ -83,9 +83,9 @@ public sealed class MarkerTests
     public void The_trail_hides_five_seconds_after_its_marker_and_a_second_marker_does_not_hold_it_longer()
     {
         var scene = FieldWithMarkers();
-        PassMarker(scene, MarkerXs[0], 5);
+        PassMarker(scene, _markerXs[0], 5);
         scene.RunSeconds(2.9);
-        PassMarker(scene, MarkerXs[1], 5);
+        PassMarker(scene, _markerXs[1], 5);
         Assert.True(scene.Rig.SpeedTrail.IsShown());
 
         // The first marker's five seconds are up; the second's are not.
@@ -97,14 +97,14 @@ public sealed class MarkerTests
     public void A_marker_removed_within_the_five_seconds_takes_its_hiding_with_it_and_the_next_marker_hides_the_trail()
     {
         var scene = FieldWithMarkers();
-        PassMarker(scene, MarkerXs[0], 5);
-        var first = scene.Runtime.Find($"SpeedUp{MarkerXs[0]}")!;
+        PassMarker(scene, _markerXs[0], 5);
+        var first = scene.Runtime.Find($"SpeedUp{_markerXs[0]}")!;
         scene.RunSeconds(1);
         scene.Runtime.Destroy(first);
         scene.RunSeconds(6);
         Assert.True(scene.Rig.SpeedTrail.IsShown());
 
-        PassMarker(scene, MarkerXs[1], 5);
+        PassMarker(scene, _markerXs[1], 5);
         scene.RunSeconds(4.8);
         Assert.True(scene.Rig.SpeedTrail.IsShown());
         scene.RunSeconds(0.2);
@@ -118,11 +118,11 @@ public sealed class MarkerTests
         var scene = new ObstacleScene(s =>
         {
             ObstacleCounterRig.AttachTo(s.Rig.Player);
-            s.Volume("SpinningBar", -5f, CounterOnlyBand, 0.5f).Tag = Tags.Obstacle;
-            var unnamed = s.Volume("Blade", -10f, CounterOnlyBand, 0.5f);
+            s.Volume("SpinningBar", -5f, _counterOnlyBand, 0.5f).Tag = Tags.Obstacle;
+            var unnamed = s.Volume("Blade", -10f, _counterOnlyBand, 0.5f);
             unnamed.Tag = Tags.Obstacle;
             unnamed.Name = string.Empty;
-            s.Volume("Post", -15f, CounterOnlyBand, 0.5f);
+            s.Volume("Post", -15f, _counterOnlyBand, 0.5f);
         });
         var store = scene.Runtime.Store;
         store.Set(StoredKeys.ObstaclesPassed, 7);

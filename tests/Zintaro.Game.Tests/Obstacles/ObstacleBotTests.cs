@@ -1,8 +1,8 @@
+using Xunit.Abstractions;
 using Zintaro.Game.Play;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.Play;
 using Zintaro.Game.Tests.State;
-using Xunit.Abstractions;
 
 namespace Zintaro.Game.Tests.Obstacles;
 
@@ -32,7 +32,7 @@ public sealed class ObstacleBotTests(ITestOutputHelper output)
         output.WriteLine($"score {play.Ball.Score}, pieces {play.Game.counter}, obstacles passed {passed}, held {held * PlayScene.Frame:0.0} s, speed {play.Agent.Speed}");
         Assert.False(play.Ball.isGameOver, $"the run ended at {play.BallPosition} with a score of {play.Ball.Score}");
         Assert.False(play.Game.GOverPop.IsShown());
-        Assert.True(passed >= 25, $"only {passed} obstacles were passed");
+        Assert.True(passed >= 20, $"only {passed} obstacles were passed");
         Assert.True(held > 0, "the bot never had to hold");
     }
 

@@ -132,6 +132,26 @@ public sealed class TrackTests
 
     /// <summary>On a clear road, so that nothing but the road decides where the ball is after a minute and a half.</summary>
     [Fact]
+    public void A_ball_put_back_on_the_oldest_piece_does_not_remove_it_by_passing_its_own_destroy_trigger()
+    {
+        var play = PlayScene.Start();
+        play.Game.RoadGenerator();
+        play.Game.RoadGenerator();
+        play.Game.RemoveOldestPiece();
+        play.Frames(1);
+        var oldest = play.Game.RoadList[0];
+        var ownTrigger = oldest.GetComponentsInChildren<DestroyRoad>().Single().Transform.Position;
+
+        var ball = Probe(play, "Marker", ownTrigger + new Vector3(0f, 50f, 0f));
+        play.Frames(1);
+        ball.Transform.Position = ownTrigger;
+        play.Frames(2);
+
+        Assert.Equal(2, play.Game.RoadList.Count);
+        Assert.True(oldest.IsAlive());
+    }
+
+    [Fact]
     public void The_rolling_ball_keeps_two_pieces_ahead_and_one_behind()
     {
         var play = PlayScene.Start(seed: 5, scene: PlayScene.ClearRoad);

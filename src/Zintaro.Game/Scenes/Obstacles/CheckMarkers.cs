@@ -21,13 +21,13 @@ public static class CheckMarkers
     private const float ArchHeight = 2.6f;
     private const float PostSize = 0.18f;
 
-    private static readonly Color FirstColour = new(1f, 0.8f, 0.25f);
-    private static readonly Color SecondColour = new(0.35f, 1f, 0.75f);
+    private static readonly Color _firstColour = new(1f, 0.8f, 0.25f);
+    private static readonly Color _secondColour = new(0.35f, 1f, 0.75f);
 
     public static void AddTo(GameObject road)
     {
-        var first = AddArch(road, "First", Along.FirstArch, FirstColour);
-        var second = AddArch(road, "Second", Along.SecondArch, SecondColour);
+        var first = AddArch(road, "First", Along.FirstArch, _firstColour);
+        var second = AddArch(road, "Second", Along.SecondArch, _secondColour);
         AddMarker(road, nameof(FirstCheck), Along.FirstMarker).AddComponent<FirstCheck>(c =>
         {
             c.First = first;

@@ -86,7 +86,7 @@ public sealed class ObstacleTemplates
     {
         var (side, length, leftHeight, rightHeight) = RotatingPoles;
         AddPole<PolAnim>(root, "PoleLeft", side, leftHeight, length, new Vector3(1f, 0f, 0f));
-        AddPole<PolAnimRight>(root, "PoleRight", -side, rightHeight, length, new Vector3(-1f, 0f, 0f));
+        AddPole<PolAnimRight>(root, string.Empty, -side, rightHeight, length, new Vector3(-1f, 0f, 0f));
     }
 
     /// <summary>A paddle wheel turning along the road: the ball slips under while the paddles are level.</summary>
@@ -122,7 +122,7 @@ public sealed class ObstacleTemplates
         var door = root.CreateChild("DoorSlide");
         door.Transform.LocalPosition = new Vector3(HalfCircleRadius + 0.7f, 0f, 0f);
         door.AddComponent<DoorHandler>();
-        AddPart(door, "Door", new Vector3(0f, 0.9f, 0f), new Vector3(0.15f, 1.8f, RoadShapes.Width), 0f);
+        AddPart(door, string.Empty, new Vector3(0f, 0.9f, 0f), new Vector3(0.15f, 1.8f, RoadShapes.Width), 0f);
     }
 
     /// <summary>An arch just behind a spinner, from which its hub hangs.</summary>
