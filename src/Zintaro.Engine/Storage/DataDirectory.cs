@@ -56,7 +56,7 @@ public static class DataDirectory
 
     private static string DefaultDirectory(Func<string, string?> environmentVariable, string homeDirectory)
     {
-        // The base directory specification says a relative XDG_DATA_HOME is invalid and is to be ignored.
+        // The XDG base directory rules call a relative XDG_DATA_HOME invalid, to be ignored.
         var dataHome = environmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome))
         {
