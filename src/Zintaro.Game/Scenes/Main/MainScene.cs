@@ -20,9 +20,8 @@ public static class MainScene
     /// <summary>Where new road pieces are made, out of sight below the road, before they are moved into place.</summary>
     public static readonly Vector3 SpawnPoint = new(0f, -60f, 0f);
 
-    public static readonly Color RoadMain = new(0.09f, 0.13f, 0.36f);
-
-    public static readonly Color RoadLight = new(0.35f, 0.85f, 1f);
+    /// <summary>The colours the scene's materials are made with, before the theme cycler takes over.</summary>
+    public static readonly Theme StartingTheme = ThemeTable.Themes[0];
 
     /// <summary>
     /// The camera's vertical field of view, in degrees. The chase camera sits close above and
@@ -37,9 +36,9 @@ public static class MainScene
     {
         var runtime = context.Runtime;
         var road = new Material(ShaderKind.Road, "Road");
-        road.SetColor(ShaderProperties.RoadMainColor, RoadMain);
-        road.SetColor(ShaderProperties.RoadLightColor, RoadLight);
-        var studs = new Material(ShaderKind.Unlit, "Studs") { Color = RoadLight };
+        road.SetColor(ShaderProperties.RoadMainColor, StartingTheme.RoadMain);
+        road.SetColor(ShaderProperties.RoadLightColor, StartingTheme.RoadLight);
+        var studs = new Material(ShaderKind.Unlit, "Studs") { Color = StartingTheme.RoadLight };
         var pieces = new RoadPieces(road, studs, options.Obstacles);
 
         var road1 = pieces.CreateRoad1(runtime);
@@ -47,6 +46,8 @@ public static class MainScene
         target.Transform.Position = road1.Transform.GetChild(GameManager.StraightAnchorChild).Position;
         runtime.CreateObject(PlaySceneObjects.Genrator).Transform.Position = SpawnPoint;
         var obstacles = new Material(ShaderKind.Obstacle, "Obstacles");
+        obstacles.SetColor(ShaderProperties.ObstacleBaseColor, StartingTheme.ObstacleBase);
+        obstacles.SetColor(ShaderProperties.ObstacleGlowColor, StartingTheme.ObstacleGlow);
         var obstacleTemplates = new ObstacleTemplates(obstacles);
         var startingPoints = ObstacleGroup.CreateStartingHolder(runtime, ObstacleLayout.StartingPoints);
         var tutorialRoad = pieces.CreateTutorialRoad(runtime, new Material(road));
