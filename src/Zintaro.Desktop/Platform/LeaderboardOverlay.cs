@@ -3,7 +3,6 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
-using Zintaro.Game.Scenes.Dashboard;
 
 namespace Zintaro.Desktop.Platform;
 

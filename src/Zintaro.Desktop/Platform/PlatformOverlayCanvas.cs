@@ -1,5 +1,5 @@
 using Zintaro.Engine.Core;
-using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Engine.UI;
 
 namespace Zintaro.Desktop.Platform;
 

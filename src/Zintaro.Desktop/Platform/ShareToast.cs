@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
-using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Engine.UI;
 
 namespace Zintaro.Desktop.Platform;
 

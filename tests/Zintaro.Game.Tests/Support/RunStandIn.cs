@@ -1,5 +1,6 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
+using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;

@@ -63,7 +63,7 @@ public static class MainScene
         background.Sprite = backgrounds[0];
         camera.AddComponent<CameraBackdrop>(b => b.Source = background);
         camera.AddComponent<movecam>(m => m.target = ball.Player.Transform);
-        AddThemes(runtime, obstacles, tutorialRoad);
+        AddThemes(runtime, road, studs, obstacles, tutorialRoad);
 
         var game = new GameManager();
         var ui = PlayUi.Create(runtime, game);
@@ -110,13 +110,18 @@ public static class MainScene
     }
 
     /// <summary>The colour themes: the cycler over the road and obstacle materials, the obstacles' texture and the bloom that follows the road.</summary>
-    private static void AddThemes(Runtime runtime, Material obstacles, GameObject tutorialRoad)
+    private static void AddThemes(Runtime runtime, Material road, Material studs, Material obstacles, GameObject tutorialRoad)
     {
         runtime.CreateObject(nameof(RandomTexture)).AddComponent<RandomTexture>(t => t.ObstacleMat = obstacles);
         runtime.CreateObject(nameof(ColorCycler)).AddComponent<ColorCycler>(c =>
         {
             ThemeTable.FillInto(c);
             c.DummyRoad = tutorialRoad.Transform.GetChild(GameManager.SurfaceChild).GameObject.GetComponent<MeshRenderer>();
+        });
+        runtime.CreateObject(nameof(MarkingTint)).AddComponent<MarkingTint>(t =>
+        {
+            t.Road = road;
+            t.Studs = studs;
         });
         var volume = runtime.CreateObject(nameof(PostProcessVolume));
         volume.AddComponent<PostProcessVolume>();

@@ -3,7 +3,6 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
-using Zintaro.Game.Scenes.Dashboard;
 
 namespace Zintaro.Game.Scenes.Main;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
-using Zintaro.Engine.UI;
 
-namespace Zintaro.Game.Scenes.Dashboard;
+namespace Zintaro.Engine.UI;
 
 /// <summary>
 /// Small makers of interface objects for scene builders: a canvas, a panel, a button, a label.
