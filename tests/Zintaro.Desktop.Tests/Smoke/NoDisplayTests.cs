@@ -3,6 +3,7 @@ using Zintaro.Desktop.Tests.Support;
 namespace Zintaro.Desktop.Tests.Smoke;
 
 /// <summary>Without a usable display the game says so in one line and exits with code 1, instead of crashing in native code.</summary>
+[Collection(VirtualDisplayCollection.Name)]
 public sealed class NoDisplayTests : IDisposable
 {
     private readonly string _directory = Directory.CreateTempSubdirectory("zintaro-nodisplay-").FullName;

@@ -7,6 +7,7 @@ namespace Zintaro.Desktop.Tests.Smoke;
 /// Opens the real window on the smoke scene (under Xvfb when there is no display), lets it draw a
 /// few frames, and reads the screenshot as a player would see it.
 /// </summary>
+[Collection(VirtualDisplayCollection.Name)]
 public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Run>
 {
     // The window opens at 540 x 960, half the canvas: canvas rectangles are halved to find them in the picture.
