@@ -95,13 +95,7 @@ public sealed partial class GameManager
             return;
         }
 
-        SuffleObstacleList();
-        var holder = Runtime.Find(PlaySceneObjects.ObstacleHolder);
-        for (var i = 0; i < AllObstacles.Length; i++)
-        {
-            var obstacle = Runtime.Instantiate(AllObstacles[i], PointsList[i].Transform.Position, Quaternion.Identity);
-            obstacle.Transform.SetParent(holder?.Transform);
-        }
+        PlaceObstacleSet(Runtime.Find(PlaySceneObjects.ObstacleHolder)?.Transform, i => PointsList[i].Transform.Position);
     }
 
     /// <summary>Shuffles the obstacle templates in place, each position swapped with one drawn from the whole list.</summary>

@@ -1,10 +1,30 @@
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Physics;
+using Zintaro.Game.State;
 
 namespace Zintaro.Game.Play;
 
-/// <summary>What sets off a generation trigger: only the ball's visible body, not its other colliders.</summary>
-internal static class GenerationTrigger
+/// <summary>
+/// A generation trigger in a road piece: only the ball's visible body, not its other colliders,
+/// sets it off; it appends a piece and clears the first-road marker.
+/// </summary>
+public abstract class GenerationTrigger : Behaviour
 {
-    public static bool IsBallBody(Collider other) =>
-        other.CompareTag(Tags.Player) && other.GameObject.Name == PlaySceneObjects.BallBody;
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.Player) || other.GameObject.Name != PlaySceneObjects.BallBody)
+        {
+            return;
+        }
+
+        if (GameManager.Inst is { } game)
+        {
+            AppendPiece(game);
+        }
+
+        Runtime.Store.Delete(StoredKeys.FirstRoad);
+    }
+
+    /// <summary>Adds this trigger's kind of piece to the road.</summary>
+    protected abstract void AppendPiece(GameManager game);
 }
