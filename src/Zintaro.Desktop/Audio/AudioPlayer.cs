@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Logs;
 using Zintaro.Engine.Audio;
 using Zintaro.Engine.Core;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Zintaro.Desktop.Platform;
 
 namespace Zintaro.Desktop.Capture;
 

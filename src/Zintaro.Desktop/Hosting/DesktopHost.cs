@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Zintaro.Desktop.Audio;
+using Zintaro.Desktop.Capture;
 using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Logs;
 using Zintaro.Desktop.Rendering;
 using Zintaro.Desktop.Window;
 using Zintaro.Engine.App;

@@ -1,3 +1,9 @@
+using Zintaro.Desktop.Platform.Analytics;
+using Zintaro.Desktop.Platform.Leaderboard;
+using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Reminders;
+using Zintaro.Desktop.Platform.Share;
+using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;

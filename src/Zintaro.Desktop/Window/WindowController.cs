@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Logs;
 
 namespace Zintaro.Desktop.Window;
 

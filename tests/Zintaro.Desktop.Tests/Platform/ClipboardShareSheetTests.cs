@@ -1,4 +1,5 @@
 using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Share;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;

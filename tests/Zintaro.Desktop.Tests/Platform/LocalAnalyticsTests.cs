@@ -1,4 +1,4 @@
-using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 

@@ -1,4 +1,5 @@
-using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Leaderboard;
+using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 

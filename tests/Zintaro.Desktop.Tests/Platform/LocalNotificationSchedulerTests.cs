@@ -1,4 +1,4 @@
-using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 

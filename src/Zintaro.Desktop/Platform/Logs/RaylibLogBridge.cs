@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zintaro.Desktop.Hosting;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Logs;
 
 /// <summary>
 /// Routes raylib's log lines (warnings and worse) into the game's log, and turns a failed window start

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Reminders;
 
 /// <summary>
 /// The local scheduler's channels and notifications: "reminders.db" in the data directory, so a

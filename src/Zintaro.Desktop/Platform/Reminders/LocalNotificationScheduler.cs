@@ -1,7 +1,7 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Reminders;
 
 /// <summary>
 /// The desktop's local notification scheduler. Channels and notifications live in

@@ -3,7 +3,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Share;
 
 /// <summary>
 /// A short note near the bottom of the window, over everything the game shows, that fades away by

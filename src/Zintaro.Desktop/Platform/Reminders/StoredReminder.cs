@@ -1,6 +1,6 @@
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Reminders;
 
 /// <summary>
 /// A notification the local scheduler holds: its identifier, channel, content, and whether it has

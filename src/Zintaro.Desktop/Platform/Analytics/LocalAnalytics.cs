@@ -2,7 +2,7 @@ using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Analytics;
 
 /// <summary>
 /// The desktop's analytics: each event is appended, with the game's wall-clock time, to

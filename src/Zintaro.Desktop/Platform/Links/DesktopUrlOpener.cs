@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Links;
 
 /// <summary>
 /// Opens a web link with the desktop's opener (xdg-open), handing it the link as its one argument:

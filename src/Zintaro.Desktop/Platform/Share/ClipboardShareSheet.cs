@@ -1,7 +1,7 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Share;
 
 /// <summary>
 /// The desktop's share sheet: the message goes to the clipboard, where the player pastes it into

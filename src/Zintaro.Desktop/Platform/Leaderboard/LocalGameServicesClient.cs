@@ -1,8 +1,9 @@
+using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// The desktop's game-services client. The local player signs in through a prompt that can be

@@ -1,4 +1,4 @@
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>Shows the local leaderboard over the game.</summary>
 internal interface ILeaderboardScreen

@@ -1,7 +1,7 @@
 using Tmds.DBus.Protocol;
 using Zintaro.Engine.Rendering;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Reminders;
 
 /// <summary>A sprite's pixels as the notification service takes them: the "image-data" hint, RGBA rows of 8-bit channels.</summary>
 internal sealed class IconImage

@@ -1,6 +1,6 @@
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Reminders;
 
 /// <summary>
 /// Where due reminders are shown (the desktop's notification service). Showing is asynchronous:

@@ -1,7 +1,7 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.UI;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Share;
 
 /// <summary>
 /// On a toast's root: keeps the toast up for a moment, then fades it out and hides it. It follows

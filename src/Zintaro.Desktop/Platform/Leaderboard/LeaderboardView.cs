@@ -1,4 +1,4 @@
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// What the leaderboard screen shows: the best scores with their dates and the player's standing

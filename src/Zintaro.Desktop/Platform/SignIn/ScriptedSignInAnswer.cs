@@ -1,4 +1,4 @@
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.SignIn;
 
 /// <summary>The headless host's sign-in prompt: nobody is there to ask, so the configured answer is given at once.</summary>
 internal sealed class ScriptedSignInAnswer(bool accept) : ISignInPrompt

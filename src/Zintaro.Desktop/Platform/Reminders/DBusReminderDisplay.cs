@@ -4,7 +4,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Reminders;
 
 /// <summary>
 /// Shows reminders through the desktop's notification service (org.freedesktop.Notifications on

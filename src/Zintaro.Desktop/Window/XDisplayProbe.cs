@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Window;
 
 /// <summary>
 /// Asks Xlib whether the X display can be opened before the window is created: raylib's own start

@@ -3,7 +3,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.SignIn;
 
 /// <summary>The window's sign-in prompt: sign in as the local player, or not now (the button or Escape).</summary>
 internal sealed class SignInOverlay(PlatformOverlayCanvas canvas) : ISignInPrompt

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Share;
 
 /// <summary>The window's clipboard; raylib reaches it only while its window is open.</summary>
 internal static class RaylibClipboard

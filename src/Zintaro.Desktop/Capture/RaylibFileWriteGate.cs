@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Capture;
 
 /// <summary>
 /// raylib writes every exported file through one callback. The gate lets through only the exports

@@ -4,7 +4,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// The local leaderboard, drawn over the game: the best scores with their dates and the player's

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Zintaro.Engine.Core;
 
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Logs;
 
 /// <summary>
 /// The game's log on disk, one line per entry with its local time. A log that has grown past a

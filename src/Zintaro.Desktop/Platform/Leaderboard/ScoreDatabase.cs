@@ -1,4 +1,4 @@
-namespace Zintaro.Desktop.Platform;
+namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// The local leaderboards: "scores.db" in the data directory, apart from the progress store. It
