@@ -82,7 +82,8 @@ internal sealed class DesktopLoop(
         }
 
         // The first frame has no frame before it to measure; give it one frame's worth of time.
-        var delta = _frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime();
+        var delta = options.FixedFrameSeconds
+            ?? (_frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime());
         runtime.RunFrame(delta, () => renderer.Draw(runtime, letterbox, bloomStrength, capturePath));
         audio.Update(runtime.Audio);
         _frames++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
@@ -22,6 +23,9 @@ public sealed class PlayUi
     private static readonly Color _neutral = new(0.25f, 0.35f, 0.6f);
     private static readonly Vector2 _buttonSize = new(420f, 130f);
     private static readonly Vector2 _smallButtonSize = new(380f, 120f);
+
+    /// <summary>P, the Pause key and a gamepad's Start press the pause button, and again the resume button under it.</summary>
+    private static readonly Key[] _pauseKeys = [Key.P, Key.Pause];
 
     private PlayUi(GameObject canvas) => Canvas = canvas;
 
@@ -92,7 +96,7 @@ public sealed class PlayUi
         ScoreBg = Widgets.Box(Canvas, "ScoreBg", Widgets.Top, Vector2.Zero, new Vector2(1080f, 220f), new Color(0f, 0f, 0f, 0.25f)).GameObject;
         ScoreText = Widgets.Label(ScoreBg, "ScoreText", "0", 110f, Widgets.Centre, new Vector2(0f, 10f), new Vector2(600f, 160f), Color.White);
         Widgets.Button(ScoreBg, nameof(GameManager.PauseBtnClick), Widgets.TopRight, new Vector2(-40f, 50f), new Vector2(130f, 130f),
-            _neutral, game.PauseBtnClick, "II");
+            _neutral, game.PauseBtnClick, "II").Shortcuts = _pauseKeys;
 
         // The settings open over the rolling game, which goes on behind them.
         Widgets.Button(ScoreBg, nameof(GameManager.Setting), Vector2.Zero, new Vector2(40f, 60f), new Vector2(230f, 110f),
@@ -136,7 +140,7 @@ public sealed class PlayUi
     {
         ExitPopup = Popup(Canvas, nameof(GameManager.ExitPopup), 860f);
         Title(ExitPopup, "Title", "Paused", -260f);
-        Widgets.Button(ExitPopup, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -50f), _buttonSize, _accept, game.NoBtn, "Resume");
+        Widgets.Button(ExitPopup, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -50f), _buttonSize, _accept, game.NoBtn, "Resume").Shortcuts = _pauseKeys;
 
         // A fresh start of the run that counts no extra run in the statistics.
         Widgets.Button(ExitPopup, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 120f), _buttonSize, _neutral, game.GameOver, "Restart");
