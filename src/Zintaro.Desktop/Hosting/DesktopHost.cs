@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zintaro.Desktop.Audio;
 using Zintaro.Desktop.Capture;
+using Zintaro.Desktop.Interface;
 using Zintaro.Desktop.Platform;
 using Zintaro.Desktop.Platform.Logs;
 using Zintaro.Desktop.Rendering;
@@ -34,6 +35,8 @@ public static class DesktopHost
             return new DesktopRunResult(ExitCodes.NoDisplay, 0, ScriptOutcome.Quit);
         }
 
+        // Asking fontconfig takes a few processes' time; it runs while the window opens.
+        var fonts = FontLibrary.LocateAsync();
         RaylibLogBridge.Install(log.Warn);
         RaylibFileWriteGate.Install();
         var settingsFile = new DesktopSettingsFile(paths.SettingsFile);
@@ -42,7 +45,7 @@ public static class DesktopHost
         try
         {
             using var audio = AudioPlayer.Open(log);
-            using var renderer = FrameRenderer.Create(log);
+            using var renderer = FrameRenderer.Create(log, fonts.Result);
             var runtime = createRuntime();
             logFile.UseClock(() => runtime.WallClock.Now);
             var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom);
