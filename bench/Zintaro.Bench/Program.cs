@@ -1,5 +1,6 @@
 using Zintaro.Bench.Desktop;
 using Zintaro.Bench.Engine;
+using Zintaro.Bench.Game;
 
 namespace Zintaro.Bench;
 
@@ -12,6 +13,7 @@ public static class Program
         [TemplateMemoryBench.Name] = TemplateMemoryBench.Run,
         [StoreSetLatency.Name] = StoreSetLatency.Run,
         [DesktopBench.Name] = DesktopBench.Run,
+        [PlayFrameBench.Name] = PlayFrameBench.Run,
     };
 
     public static int Main(string[] args)

@@ -22,5 +22,24 @@ public sealed class Text : Graphic
     /// <summary>Lines break at spaces to stay within the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
 
+    private int _number;
+    private string? _numberText;
+
+    /// <summary>
+    /// Shows a whole number. The text is made only when the number differs from the one shown, so
+    /// a score set every physics step costs nothing while it stands.
+    /// </summary>
+    public void SetNumber(int number)
+    {
+        if (_numberText is not null && number == _number && ReferenceEquals(Value, _numberText))
+        {
+            return;
+        }
+
+        _number = number;
+        _numberText = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Value = _numberText;
+    }
+
     public override string ToString() => $"{Name}: \"{Value}\"";
 }
