@@ -14,6 +14,7 @@ public static class Program
         [StoreSetLatency.Name] = StoreSetLatency.Run,
         [DesktopBench.Name] = DesktopBench.Run,
         [PlayFrameBench.Name] = PlayFrameBench.Run,
+        [ContinuousRunBench.Name] = ContinuousRunBench.Run,
     };
 
     public static int Main(string[] args)

@@ -36,11 +36,12 @@ internal sealed class PlayRun
     /// <summary>Frames of the countdown and the first roll, after which the run is in its steady state.</summary>
     public static int StartFrames => 5 * FrameRate;
 
-    public static PlayRun Create(Logger log)
+    /// <param name="store">The progress store; null keeps it in memory.</param>
+    public static PlayRun Create(Logger log, ISettingsStore? store = null)
     {
         var game = new ZintaroGame();
         game.ResetProcessState();
-        var store = new MemorySettingsStore();
+        store ??= new MemorySettingsStore();
         store.Set(StoredKeys.ShowTutorial, StoredValues.No);
         var runtime = new Runtime(store, new WallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, seed: 1);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));

@@ -23,11 +23,14 @@ public static class DesktopHost
     /// <param name="createRuntime">Builds the game, booted and ready for its first frame; called once the window is open.</param>
     public static DesktopRunResult Run(DesktopHostOptions options, Logger log, Func<Runtime> createRuntime)
     {
+        var startup = new StartupTimes();
         var paths = options.Paths ?? DesktopPaths.FromEnvironment();
         using var logFile = LogFile.Open(paths.LogFile, SystemTime.LocalNow, log.Warn);
         log.AddSink(logFile.Write);
 
+        startup.Mark("log file");
         var displayProblem = XDisplayProbe.FindProblem();
+        startup.Mark("display probe");
         if (displayProblem is not null)
         {
             logFile.Write(LogLevel.Error, displayProblem);
@@ -39,16 +42,22 @@ public static class DesktopHost
         var fonts = FontLibrary.LocateAsync();
         RaylibLogBridge.Install(log.Warn);
         RaylibFileWriteGate.Install();
+        startup.Mark("fonts task, raylib hooks");
         var settingsFile = new DesktopSettingsFile(paths.SettingsFile);
         var settings = settingsFile.Load(log.Warn);
+        startup.Mark("window settings");
         var window = WindowController.Open(settings, options.Title);
+        startup.Mark("window and GL context");
         try
         {
             using var audio = AudioPlayer.Open(log);
+            startup.Mark("sound device");
             using var renderer = FrameRenderer.Create(log, fonts.Result);
+            startup.Mark("shaders and fonts");
             var runtime = createRuntime();
+            startup.Mark("store, services and first scene");
             logFile.UseClock(() => runtime.WallClock.Now);
-            var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom);
+            var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom, startup);
             var result = loop.Run();
             settingsFile.Save(window.RememberedIn(settings), log.Warn);
             return result;

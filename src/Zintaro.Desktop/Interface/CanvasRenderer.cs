@@ -21,12 +21,13 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
     private const float FauxBoldOffset = 0.03f;
 
     private readonly ImagePainter _images = new(textures);
-    private readonly List<TextLayout.Line> _lines = [];
+    private readonly TextLayoutCache _layouts = new();
     private Rect? _clip;
 
     public void Draw(UiSystem ui, Letterbox letterbox)
     {
         var items = ui.GetDrawList();
+        _layouts.EndFrame();
         if (items.Count == 0)
         {
             return;
@@ -38,8 +39,9 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         Rlgl.PushMatrix();
         Rlgl.Translatef(letterbox.Offset.X, letterbox.Offset.Y, 0f);
         Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             Clip(item.Clip, letterbox);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(ToMatrix4x4(item.Rect.RectToCanvas)));
@@ -73,9 +75,9 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         var fontSize = text.FontSize;
         var spacing = FontLibrary.SpacingFor(font, fontSize);
         var color = ImagePainter.ToRaylib(text.Color, alpha);
-        TextLayout.Lay(text.Value, size, fontSize, text.Alignment, text.WordWrap, s => Raylib.MeasureTextEx(font, s, fontSize, spacing).X, _lines);
+        var lines = _layouts.LinesFor(text, size, font, fontSize, spacing);
         var thicken = text.Bold && !fonts.HasBoldFace;
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             Raylib.DrawTextEx(font, line.Text, line.Position, fontSize, spacing, color);
             if (thicken)
