@@ -102,6 +102,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>True while one of the countdown digits is up.</summary>
     public bool IsCountdownDigitShown => No3.IsShown() || No2.IsShown() || No1.IsShown();
 
+    /// <summary>
+    /// True while play is held for the player's sake: paused, the window without focus, or a
+    /// countdown up before play goes on. A stay on a fragile road does not count then.
+    /// </summary>
+    public bool IsPlaySuspended => GamePuase || IsCountdownDigitShown || !Runtime.Application.IsFocused;
+
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
