@@ -70,6 +70,34 @@ public sealed class PathFollowerTests
     }
 
     [Fact]
+    public void The_trailing_ball_halts_while_the_window_has_no_focus_so_a_continue_puts_the_ball_back_behind_where_it_stood()
+    {
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
+        play.StartRolling();
+        play.Seconds(1.5);
+        var trailing = play.Game.DummyBall!.Transform;
+        play.Runtime.SetFocus(false);
+        play.Frames(2);
+        var ballAt = play.Game.Player!.Transform.Position;
+        var trailingAt = trailing.Position;
+
+        play.Seconds(8);
+
+        Assert.Equal(ballAt, play.Game.Player.Transform.Position);
+        Assert.True(Vector3.Distance(trailingAt, trailing.Position) < 0.05f, $"the trailing ball went from {trailingAt} to {trailing.Position}");
+        Assert.True(trailing.Position.X > ballAt.X, "the trailing ball is ahead of the ball");
+
+        // The road runs toward -x here: a continue after a hit puts the ball back behind the hit.
+        play.Runtime.SetFocus(true);
+        Assert.True(play.Until(() => !play.Game.IsCountdownDigitShown, 5));
+        play.HitObstacle();
+        var hitAt = play.Game.Player.Transform.Position;
+        play.ContinueRun();
+        play.Frames(1);
+        Assert.True(play.Game.Player.Transform.Position.X > hitAt.X, "the continue put the ball ahead of where the run ended");
+    }
+
+    [Fact]
     public void A_press_during_a_countdown_does_not_stop_the_agent_here()
     {
         var play = PlayScene.Start(scene: PlayScene.ClearRoad);
