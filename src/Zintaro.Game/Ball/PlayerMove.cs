@@ -89,15 +89,14 @@ public sealed class PlayerMove : Behaviour
             return;
         }
 
-        var input = Runtime.Input;
-        if (input.GetMouseButtonDown(0))
+        if (BallPointer.Pressed(Runtime))
         {
             agent.Velocity = Vector3.Zero;
             agent.Stop();
             ball.isStop = true;
         }
 
-        if (input.GetMouseButtonUp(0))
+        if (BallPointer.Released(Runtime))
         {
             agent.Resume();
             ball.isStop = false;

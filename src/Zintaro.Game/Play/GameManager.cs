@@ -157,13 +157,11 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        var input = Runtime.Input;
-        var pressed = input.GetMouseButtonDown(0);
-        var released = input.GetMouseButtonUp(0);
         var ball = movePlayer.Inst;
         if (ball is not null)
         {
-            if (pressed)
+            var released = BallPointer.Released(Runtime);
+            if (BallPointer.Pressed(Runtime))
             {
                 ball.isStop = true;
             }
@@ -179,7 +177,9 @@ public sealed partial class GameManager : Behaviour
             }
         }
 
-        StepHints(pressed, released);
+        // The hints teach the finger itself: every press and release counts, taps on buttons too.
+        var input = Runtime.Input;
+        StepHints(input.GetMouseButtonDown(0), input.GetMouseButtonUp(0));
     }
 
     protected override void FixedUpdate()
