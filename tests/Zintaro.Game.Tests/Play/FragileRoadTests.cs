@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.State;
@@ -110,6 +111,54 @@ public sealed class FragileRoadTests
         Assert.False(play.Agent.Enabled);
         Assert.Equal(at.X, play.Game.Player.Transform.Position.X, 3);
         AssertSettledOnce(play);
+    }
+
+    [Fact]
+    public void After_the_road_gives_way_the_ball_drops_through_the_hole_and_stops_out_of_sight_while_the_camera_stays_at_the_road()
+    {
+        var (play, section) = StandOnFragileSection();
+        var piece = section.Transform.Parent!.Parent!;
+        Assert.False(piece.Find("SlotRoad")!.GameObject.IsShown(), "a solid-looking road lies under the paper tiles");
+        var road = play.Game.Player!.Transform.Position.Y;
+        var camera = play.Runtime.Find("Main Camera")!.Transform;
+        Assert.True(play.Until(() => play.Ball.isGameOver, 2.5));
+
+        play.Seconds(2);
+        var cameraAt = camera.Position;
+        play.Seconds(12);
+
+        var y = play.Game.Player.Transform.Position.Y;
+        Assert.InRange(y, road - BallFall.VanishDepth - 0.5f, road - BallFall.VanishDepth);
+        Assert.False(play.Game.Playermesh!.Enabled, "the ball is still drawn below the road");
+        Assert.Equal(cameraAt, camera.Position);
+        Assert.True(camera.Position.Y > road, "the camera followed the ball below the road");
+        Assert.True(play.Game.GOverPop.IsShown());
+    }
+
+    [Fact]
+    public void Every_curve_draws_its_own_road_under_its_slot_unless_a_fragile_section_is_there()
+    {
+        GS.PowerCollected = true;
+        var play = PlayScene.Start(seed: Seed);
+        play.StartRolling();
+        GS.PowerCollected = true;
+        var slotsSeen = new HashSet<GameObject>();
+        var fragileSeen = 0;
+        for (var second = 0; second < 90; second++)
+        {
+            play.Seconds(1);
+            foreach (var slotRoad in play.Game.RoadList.Select(p => p.Transform.Find("SlotRoad")).OfType<Transform>())
+            {
+                var fragile = slotRoad.Parent!.GameObject.GetComponentsInChildren<PaperRoad>().Any(p => p.GameObject.ActiveInHierarchy);
+                Assert.Equal(!fragile, slotRoad.GameObject.IsShown());
+                if (slotsSeen.Add(slotRoad.GameObject) && fragile)
+                {
+                    fragileSeen++;
+                }
+            }
+        }
+
+        Assert.True(fragileSeen > 0 && fragileSeen < slotsSeen.Count, $"{fragileSeen} fragile sections in {slotsSeen.Count} slots");
     }
 
     [Fact]
