@@ -21,6 +21,9 @@ internal sealed class ProgressDatabase : IDisposable
     // After a fold the log is cut back to this size.
     private const int LogSizeLimitBytes = 1 << 20;
 
+    // The shape of the table below; stored in the file's header.
+    private const int SchemaVersion = 1;
+
     private const string CreateTable = """
         CREATE TABLE IF NOT EXISTS progress (
             key TEXT NOT NULL PRIMARY KEY,
@@ -66,8 +69,11 @@ internal sealed class ProgressDatabase : IDisposable
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
 
+        // After the fold the next write starts the log afresh, and the first write to a fresh log syncs its
+        // header; writing the schema version at once takes that sync here rather than at the next
+        // scene's first write, during play.
         _checkpoint = connection.CreateCommand();
-        _checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); PRAGMA user_version = {SchemaVersion}";
     }
 
     /// <summary>
@@ -122,8 +128,8 @@ internal sealed class ProgressDatabase : IDisposable
             }
 
             Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, CreateTable);
             Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, CreateTable);
             Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
             Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
             return new ProgressDatabase(connection);
