@@ -1,6 +1,7 @@
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.Share;
 using Zintaro.Desktop.Platform.SignIn;
@@ -8,6 +9,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform;
 
@@ -37,6 +39,11 @@ public static class PlatformServices
         ISignInPrompt prompt = options.Headless ? new ScriptedSignInAnswer(settings.HeadlessSignInAccepted) : new SignInOverlay(overlays);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
             new ScoreDatabase(dataDirectory), prompt, new LeaderboardOverlay(overlays), settings.LeaderboardId, PlayerName(), runtime.WallClock, log));
+
+        if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
+        {
+            UnsavedProgressNotice.Watch(saving, overlays);
+        }
 
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)
