@@ -90,6 +90,37 @@ internal sealed class ProgressDatabase : IDisposable
             return [];
         }
 
+        try
+        {
+            return ReadFile(path);
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode == raw.SQLITE_CANTOPEN && File.Exists(path + "-wal"))
+        {
+            // A log without its index in a folder that takes no new files (a killed game's files
+            // copied elsewhere): the index cannot be made beside them, so the pair is read from a
+            // copy of its own.
+            return ReadCopy(path);
+        }
+    }
+
+    private static List<KeyValuePair<string, object>> ReadCopy(string path)
+    {
+        var copy = Directory.CreateTempSubdirectory("zintaro-read-");
+        try
+        {
+            var copied = Path.Combine(copy.FullName, Path.GetFileName(path));
+            File.Copy(path, copied);
+            File.Copy(path + "-wal", copied + "-wal");
+            return ReadFile(copied);
+        }
+        finally
+        {
+            copy.Delete(recursive: true);
+        }
+    }
+
+    private static List<KeyValuePair<string, object>> ReadFile(string path)
+    {
         // Without a log beside it the file alone holds everything, and is read as a file that
         // cannot change: no log or index file is made, so a read-only folder reads as well as any
         // and a damaged file is moved aside alone. The game holds the data directory's lock, so
