@@ -15,8 +15,8 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, game services, the share sheet, the link opener and the reminder
-/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
+/// the build settings, analytics, game services, the notice that progress cannot be saved, the
+/// share sheet, the link opener and the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
 /// on: nobody is asked to sign in (the build settings give the answer), a share stays in memory
 /// instead of the clipboard, no link is opened and no reminder goes to the desktop.
 /// </summary>
