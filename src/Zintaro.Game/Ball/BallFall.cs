@@ -7,10 +7,11 @@ using Zintaro.Game.Play;
 namespace Zintaro.Game.Ball;
 
 /// <summary>
-/// The end of a ball's fall through a fragile road. While its agent carries it, the ball's root
-/// rides the road and this keeps the road's height; once the ball has dropped a few units below it,
-/// the fall stops there and the ball is no longer drawn, instead of falling for ever. A continue
-/// brings it back: the agent carries it again and the countdown shows its mesh.
+/// The end of a ball's fall through a fragile road. A fall belongs to a run that has ended; until
+/// then (and from the moment a continue puts the ball back) the ball's root stands on the road,
+/// any fall speed left is dropped, and this keeps the road's height. Once the ball of an ended run
+/// has dropped a few units below the road, the fall stops there and the ball is no longer drawn,
+/// instead of falling for ever. A continue's countdown shows its mesh again.
 /// </summary>
 public sealed class BallFall : Behaviour
 {
@@ -29,8 +30,8 @@ public sealed class BallFall : Behaviour
     /// <summary>The ball has fallen out of sight and stands still there.</summary>
     public bool HasVanished { get; private set; }
 
-    /// <summary>The ball has dropped under the road it last rode on.</summary>
-    public bool IsBelowRoad => Transform.Position.Y < RoadHeight - BelowRoadMargin;
+    /// <summary>The ball of an ended run has dropped under the road it last stood on.</summary>
+    public bool IsBelowRoad => IsRunOver() && Transform.Position.Y < RoadHeight - BelowRoadMargin;
 
     protected override void Start()
     {
@@ -41,8 +42,9 @@ public sealed class BallFall : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_agent is { Enabled: true })
+        if (_agent is { Enabled: true } || !IsRunOver())
         {
+            StopFalling();
             RoadHeight = Transform.Position.Y;
             HasVanished = false;
             return;
@@ -54,14 +56,22 @@ public sealed class BallFall : Behaviour
         }
     }
 
+    /// <summary>The run has ended and no continue has cleared the way back yet: only then may the ball fall.</summary>
+    private static bool IsRunOver() => movePlayer.Inst is { isGameOver: true, notMouseDown: true };
+
+    private void StopFalling()
+    {
+        if (_body is { } body && (body.UseGravity || body.Velocity != Vector3.Zero))
+        {
+            body.UseGravity = false;
+            body.Velocity = Vector3.Zero;
+        }
+    }
+
     private void Vanish()
     {
         HasVanished = true;
-        if (_body is not null)
-        {
-            _body.UseGravity = false;
-            _body.Velocity = Vector3.Zero;
-        }
+        StopFalling();
 
         var game = GameManager.Inst;
         if (game?.Playermesh is { } mesh)

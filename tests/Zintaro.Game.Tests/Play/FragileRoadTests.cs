@@ -135,6 +135,35 @@ public sealed class FragileRoadTests
         Assert.True(play.Game.GOverPop.IsShown());
     }
 
+    /// <summary>A continue as soon as the offer is up (the ball still falling) or after the ball has gone: it is back on the road, drawn, and the camera follows it.</summary>
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(3.0)]
+    public void A_continue_after_the_road_gave_way_puts_the_ball_back_on_the_road_where_it_stays_drawn(double waitSeconds)
+    {
+        var (play, _) = StandOnFragileSection();
+        Assert.True(play.Until(() => play.Game.GOverPop.IsShown(), 3));
+        play.Seconds(waitSeconds);
+        var fall = play.Game.Player!.GetComponent<BallFall>()!;
+        var camera = play.Runtime.Find("Main Camera")!.Transform;
+
+        play.ContinueRun();
+        var putAt = play.Game.Player.Transform.Position;
+        play.FinishCountdown();
+
+        Assert.Equal(putAt.Y, play.Game.Player.Transform.Position.Y, 3);
+        Assert.True(play.Game.Playermesh!.Enabled);
+        Assert.False(fall.IsBelowRoad);
+        var cameraAt = camera.Position;
+        play.Press();
+        play.Frames(1);
+        play.Release();
+        play.Seconds(1);
+        Assert.False(play.Ball.isGameOver);
+        Assert.True(Vector3.Distance(cameraAt, camera.Position) > 3f, "the camera does not follow the ball");
+        Assert.False(fall.HasVanished);
+    }
+
     [Fact]
     public void Every_curve_draws_its_own_road_under_its_slot_unless_a_fragile_section_is_there()
     {
