@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.State;
@@ -188,6 +189,37 @@ public sealed class FragileRoadTests
         }
 
         Assert.True(fragileSeen > 0 && fragileSeen < slotsSeen.Count, $"{fragileSeen} fragile sections in {slotsSeen.Count} slots");
+    }
+
+    /// <summary>
+    /// Play scripts recorded on this road (seed 4, the ball shielded from obstacles): the countdown,
+    /// a release, 440 frames of rolling onto the first fragile section, then a hold of 2.5 s and a
+    /// release; or a hold there, a tap on pause as the finger comes up, 10 s paused, a tap on resume
+    /// and no release after it, so the ball stands there when the countdown ends. Each run ends on
+    /// the section and is settled once, before its offer.
+    /// </summary>
+    public static TheoryData<string, string> RecordedScripts => new()
+    {
+        { "hold and let go", "wait 3.7\npress\nrelease\nframes 440\nhold 2.5\nwait 6\n" },
+        { "pause on the section", "wait 3.7\npress\nrelease\nframes 440\npress\nwait 1.5\nrelease\ntap PauseBtnClick\nwait 10\ntap NoBtn\nwait 8\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordedScripts))]
+    public void A_recorded_play_on_a_fragile_section_ends_with_the_best_the_total_and_the_report_equal_to_the_score(string play, string script)
+    {
+        GS.score_to_coins = 10;
+        var scene = PlayScene.Start(seed: Seed);
+        GS.PowerCollected = true;
+        var player = new ScriptPlayer(AutomationScript.Parse(script), scene.Runtime, name => scene.Runtime.Ui.FindShown(name)?.CanvasCentre);
+
+        Assert.Equal(ScriptOutcome.Quit, scene.Host.Play(player));
+
+        Assert.Empty(scene.Runtime.Log.Errors);
+        Assert.True(scene.Ball.isGameOver, $"{play}: the run goes on");
+        Assert.True(scene.Game.GOverPop.IsShown(), $"{play}: no continue offer");
+        AssertSettledOnce(scene);
+        Assert.True(scene.Game.Player!.GetComponent<BallFall>()!.HasVanished, $"{play}: the run did not end through the fragile road");
     }
 
     [Fact]
