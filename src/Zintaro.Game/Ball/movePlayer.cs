@@ -123,8 +123,9 @@ public sealed partial class movePlayer : Behaviour
         (int)MathF.Round(distance, MidpointRounding.AwayFromZero);
 
     /// <summary>
-    /// The run ends on the road where the ball is: the ball stands from this moment, and lifting the
-    /// finger no longer sets it rolling until a continue clears <see cref="notMouseDown"/>.
+    /// The run ends where the ball is (an obstacle hit, a fragile road giving way): the ball stands
+    /// from this moment, and lifting the finger no longer sets it rolling until a continue clears
+    /// <see cref="notMouseDown"/>.
     /// </summary>
     public void HoldForRunEnd()
     {
