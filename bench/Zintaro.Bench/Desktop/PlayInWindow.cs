@@ -63,8 +63,6 @@ internal static class PlayInWindow
             },
         };
         DesktopHost.Run(hostOptions, log, () => (run = PlayRun.Create(log)).Runtime);
-        var gc = GC.GetGCMemoryInfo();
-        Console.Error.WriteLine($"managed heap {gc.HeapSizeBytes / 1048576.0:F1} MB, committed {gc.TotalCommittedBytes / 1048576.0:F1} MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{samples.Median():F3} {samples.Percentile(0.99):F3} {samples.Max():F3} {allocated / (double)CountedFrames:F1} {GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} {residentStart:F1} {residentEnd:F1} {run?.Runtime.Log.Errors.Count ?? -1}"));
     }

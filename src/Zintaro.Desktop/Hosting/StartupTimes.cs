@@ -14,7 +14,7 @@ internal sealed class StartupTimes
 {
     private readonly long _hostStart = Stopwatch.GetTimestamp();
     private readonly double _runtimeMs = MillisecondsSinceProcessStart();
-    private readonly List<(string Phase, double Ms)> _phases = [];
+    private readonly List<(string Phase, double Ms, double ResidentMb)> _phases = [];
     private long _phaseStart;
 
     public StartupTimes() => _phaseStart = _hostStart;
@@ -26,7 +26,7 @@ internal sealed class StartupTimes
     public void Mark(string phase)
     {
         var now = Stopwatch.GetTimestamp();
-        _phases.Add((phase, Stopwatch.GetElapsedTime(_phaseStart, now).TotalMilliseconds));
+        _phases.Add((phase, Stopwatch.GetElapsedTime(_phaseStart, now).TotalMilliseconds, ResidentMegabytes()));
         _phaseStart = now;
     }
 
@@ -34,12 +34,38 @@ internal sealed class StartupTimes
     {
         var line = new StringBuilder();
         line.Append(CultureInfo.InvariantCulture, $"first frame {TotalMs:F0} ms after the process started: runtime and start of the host {_runtimeMs:F0}");
-        foreach (var (phase, ms) in _phases)
+        foreach (var (phase, ms, _) in _phases)
         {
             line.Append(CultureInfo.InvariantCulture, $", {phase} {ms:F0}");
         }
 
-        return line.Append(" ms").ToString();
+        line.Append(" ms; resident memory after each");
+        foreach (var (_, _, resident) in _phases)
+        {
+            line.Append(CultureInfo.InvariantCulture, $" {resident:F0}");
+        }
+
+        return line.Append(" MB").ToString();
+    }
+
+    /// <summary>This process's resident memory in MiB, from /proc (0 where there is none).</summary>
+    private static double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return 0;
     }
 
     // The process's start as the kernel counts it; its clock ticks are 10 ms here, so this part is that coarse.
