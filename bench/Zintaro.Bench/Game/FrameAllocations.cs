@@ -23,7 +23,6 @@ internal sealed class FrameAllocations(int frames)
     public void Print(string indent)
     {
         var allocating = _steady.Count(b => b > 0);
-        Console.WriteLine(string.Join(" ", _steady.Where(b => b > 0).GroupBy(b => b).Select(g => $"{g.Key}x{g.Count()}")));
         Console.WriteLine($"{indent}allocated over {_steady.Count + _spawning.Count} frames: {BytesPerFrame:F1} bytes a frame on average   target 0: {(BytesPerFrame == 0 ? "met" : "MISSED")}");
         Console.WriteLine($"{indent}  {_steady.Count} frames without a new road piece: {_steady.Sum()} bytes in all, {allocating} frames allocating (largest {(_steady.Count > 0 ? _steady.Max() : 0)} bytes)");
         Console.WriteLine($"{indent}  {_spawning.Count} frames adding a road piece: {(_spawning.Count > 0 ? _spawning.Average() : 0):F0} bytes each");

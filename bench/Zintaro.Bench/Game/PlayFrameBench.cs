@@ -20,12 +20,24 @@ public static class PlayFrameBench
     private const int CountedFrames = 1000;
     private const int MinuteFrames = 60 * PlayRun.FrameRate;
 
+    private static readonly TimeSpan _tieringTime = TimeSpan.FromSeconds(2);
+
     public static void Run(string[] args)
     {
         var log = new Logger { MinimumLevel = LogLevel.Error };
         var run = PlayRun.Create(log);
         var host = new HeadlessHost(run.Runtime);
         Frames(run, host, PlayRun.StartFrames + WarmUpFrames);
+
+        // Tiered compilation brings hot code to its final form by the wall clock, not by frames: a warm-up
+        // of seconds of game time passes in a fraction of a second, so it goes on until that has happened too.
+        var warming = Stopwatch.StartNew();
+        var warmUpFrames = PlayRun.StartFrames + WarmUpFrames;
+        while (warming.Elapsed < _tieringTime)
+        {
+            Frames(run, host, MinuteFrames);
+            warmUpFrames += MinuteFrames;
+        }
 
         var allocation = new FrameAllocations(CountedFrames);
         for (var i = 0; i < CountedFrames; i++)
@@ -51,7 +63,7 @@ public static class PlayFrameBench
 
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(samples);
-        Console.WriteLine($"play scene headless, clear road, a scripted minute ({MinuteFrames} frames) after {PlayRun.StartFrames + WarmUpFrames + CountedFrames} frames:");
+        Console.WriteLine($"play scene headless, clear road, a scripted minute ({MinuteFrames} frames) after {warmUpFrames + CountedFrames} frames and {warming.Elapsed.TotalSeconds:F1} s of warm-up:");
         Console.WriteLine($"  frame median {samples[MinuteFrames / 2]:F4} ms   p99 {samples[MinuteFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   target <= 0.1 ms: {Verdict(samples[MinuteFrames / 2] <= 0.1)}");
         allocation.Print("  ");
         Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   target no gen1/gen2: {Verdict(collections.Item2 == 0 && collections.Item3 == 0)}");
