@@ -46,6 +46,10 @@ public static class DesktopHost
         var settingsFile = new DesktopSettingsFile(paths.SettingsFile);
         var settings = settingsFile.Load(log.Warn);
         startup.Mark("window settings");
+
+        // The game needs no window to be put together (store, services, first scene: data only), so it is
+        // built while the window and its GL context open, which is most of the wait; the frames all run here.
+        var building = Task.Run(() => startup.Time(createRuntime));
         var window = WindowController.Open(settings, options.Title);
         startup.Mark("window and GL context");
         try
@@ -54,8 +58,8 @@ public static class DesktopHost
             startup.Mark("sound device");
             using var renderer = FrameRenderer.Create(log, fonts.Result);
             startup.Mark("shaders and fonts");
-            var runtime = createRuntime();
-            startup.Mark("store, services and first scene");
+            var (runtime, buildMs) = building.GetAwaiter().GetResult();
+            startup.Mark($"store, services and first scene (built in {buildMs:F0} ms beside the window), left to wait for");
             logFile.UseClock(() => runtime.WallClock.Now);
             var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom, startup);
             var result = loop.Run();

@@ -30,6 +30,14 @@ internal sealed class StartupTimes
         _phaseStart = now;
     }
 
+    /// <summary>Runs <paramref name="work"/> and tells how long it took, for work done beside the marked phases.</summary>
+    public (T Result, double Ms) Time<T>(Func<T> work)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var result = work();
+        return (result, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
     public string Summary()
     {
         var line = new StringBuilder();
