@@ -32,6 +32,7 @@ public sealed class ZintaroGame : IGameDefinition
     {
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
+        MenuArt.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }
 

@@ -10,6 +10,7 @@ using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
@@ -61,6 +62,7 @@ internal sealed class ServicesGame
         runtime.Services.Register<INotificationScheduler>(game.Scheduler);
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
+        MenuArt.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));
@@ -85,6 +87,8 @@ internal sealed class ServicesGame
         GameServices.ResetForNewProcess();
         SendNotification.ResetForNewProcess();
         movePlayer.ResetForNewProcess();
+        DashBoardHandle.ResetForNewProcess();
+        RemoteConfigLoader.ResetForNewProcess();
     }
 
     public void Frames(int count)
