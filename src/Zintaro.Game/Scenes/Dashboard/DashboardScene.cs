@@ -15,7 +15,7 @@ namespace Zintaro.Game.Scenes.Dashboard;
 /// (title, best score, coins, play, the round buttons of the shops, statistics, leaderboard and
 /// settings, watch-and-earn), the screens and popups it opens, the shops' item lists, and the
 /// objects that live for the whole process (sound, analytics, game services, the reminder and the
-/// remote configuration). Screens are built after the main panel so they lie above it; the spin
+/// remote configuration, the ad manager). Screens are built after the main panel so they lie above it; the spin
 /// wheel and the two shops are empty roots for their own screens to fill.
 /// </summary>
 public static partial class DashboardScene
@@ -33,6 +33,9 @@ public static partial class DashboardScene
         ArgumentNullException.ThrowIfNull(context);
         var runtime = context.Runtime;
         var canvas = Widgets.Canvas(runtime, CanvasName);
+
+        // First, so the ad manager is awake before the dashboard's first video request.
+        OncePerProcess.Add(runtime, AdsManager.Inst);
         var dashboard = runtime.CreateObject(nameof(DashBoardHandle)).AddComponent<DashBoardHandle>();
         var menu = new Menu(runtime, canvas, new MenuWidgets(runtime), dashboard);
 
@@ -46,9 +49,12 @@ public static partial class DashboardScene
 
         AddSoundManager(runtime, sound, music, notification);
         runtime.CreateObject(nameof(AnalyticsEvents)).AddComponent<AnalyticsEvents>();
-        AddOncePerProcess(runtime, GameServices.Inst);
-        AddOncePerProcess(runtime, SendNotification.Inst);
-        var loader = AddOncePerProcess(runtime, RemoteConfigLoader.Inst);
+        OncePerProcess.Add(runtime, GameServices.Inst);
+        OncePerProcess.Add(runtime, SendNotification.Inst);
+
+        // Once per process, so that the configuration is fetched once per launch; each menu scene
+        // hands it its own shop items.
+        var loader = OncePerProcess.Add(runtime, RemoteConfigLoader.Inst);
         loader.AllBalls = menu.BallItems;
         loader.AllBg = menu.BackgroundItems;
     }
@@ -92,20 +98,4 @@ public static partial class DashboardScene
         });
     }
 
-    // Game services, the reminder and the remote configuration live for the whole process on
-    // objects of their own: the reminder so that its quit handler runs whichever scene is shown
-    // when the game quits, the configuration so that it is fetched once per launch.
-    private static T AddOncePerProcess<T>(Runtime runtime, T? live)
-        where T : Behaviour, new()
-    {
-        if (live.IsAlive())
-        {
-            return live!;
-        }
-
-        var holder = runtime.CreateObject(typeof(T).Name);
-        var behaviour = holder.AddComponent<T>();
-        runtime.DontDestroyOnLoad(holder);
-        return behaviour;
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 
 namespace Zintaro.Game.Scenes.Main;
@@ -37,16 +38,6 @@ public sealed class PlayUi
 
     public GameObject ExitPopup { get; private set; } = null!;
 
-    public GameObject GOverPop { get; private set; } = null!;
-
-    public GameObject FirstTimeObj { get; private set; } = null!;
-
-    public GameObject SecondTimeObj { get; private set; } = null!;
-
-    public GameObject GameOverScreen { get; private set; } = null!;
-
-    public Text FreeCoinGivenText { get; private set; } = null!;
-
     public GameObject MsgPopup { get; private set; } = null!;
 
     public Text MsgText { get; private set; } = null!;
@@ -60,7 +51,7 @@ public sealed class PlayUi
     public GameObject SpeedBadge { get; private set; } = null!;
 
     /// <summary>Builds the interface; its buttons call <paramref name="game"/>'s handlers.</summary>
-    public static PlayUi Create(Runtime runtime, GameManager game)
+    public static PlayUi Create(Runtime runtime, GameManager game, movePlayer ball)
     {
         var ui = new PlayUi(Widgets.Canvas(runtime, "Canvas"));
         ui.BuildScorePanel(game);
@@ -68,8 +59,8 @@ public sealed class PlayUi
         ui.BuildDigits();
         ui.BuildHints();
         ui.BuildExitPopup(game);
-        ui.BuildContinueOffer(game);
-        ui.BuildGameOverScreen(game);
+        ContinueOfferUi.Build(ui.Canvas, game);
+        GameOverUi.Build(ui.Canvas, game, ball);
         ui.MsgPopup = ui.BuildMessagePopup(game, "MsgPopup", string.Empty, out var msgText);
         ui.MsgText = msgText;
         ui.VideoNotLoadedPopup = ui.BuildMessagePopup(game, "VideoNotLoadedPopup", "No video is ready yet. Please try again in a moment.", out _);
@@ -141,30 +132,6 @@ public sealed class PlayUi
         // A fresh start of the run that counts no extra run in the statistics.
         Widgets.Button(ExitPopup, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 120f), _buttonSize, _neutral, game.GameOver, "Restart");
         Widgets.Button(ExitPopup, nameof(GameManager.YesBtn), Widgets.Centre, new Vector2(0f, 290f), _buttonSize, _decline, game.YesBtn, "Quit");
-    }
-
-    private void BuildContinueOffer(GameManager game)
-    {
-        GOverPop = Popup(Canvas, nameof(GameManager.GOverPop), 800f);
-        FirstTimeObj = Title(GOverPop, nameof(GameManager.FirstTimeObj), "Continue your run?", -200f).GameObject;
-        SecondTimeObj = Title(GOverPop, nameof(GameManager.SecondTimeObj), "Last chance to go on!", -200f).GameObject;
-        SecondTimeObj.SetActive(false);
-        Widgets.Button(GOverPop, nameof(GameManager.NoThanksBtnClick), Widgets.Centre, new Vector2(0f, 230f), _buttonSize, _neutral,
-            game.NoThanksBtnClick, "No thanks");
-    }
-
-    private void BuildGameOverScreen(GameManager game)
-    {
-        GameOverScreen = Popup(Canvas, nameof(GameManager.GameOverScreen), 1080f);
-        Title(GameOverScreen, "Title", "Game Over", -400f, 110f);
-        Widgets.Label(GameOverScreen, "CoinsCaption", "Coins earned", 50f, Widgets.Centre, new Vector2(0f, -275f), new Vector2(600f, 80f), Color.White);
-        FreeCoinGivenText = Widgets.Label(GameOverScreen, "FreeCoinGivenText", "0", 80f, Widgets.Centre, new Vector2(0f, -175f),
-            new Vector2(600f, 140f), new Color(1f, 0.85f, 0.2f));
-        Widgets.Button(GameOverScreen, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, 10f), _buttonSize, _accept, game.PlayNow, "Play again");
-        Widgets.Button(GameOverScreen, nameof(GameManager.Home), Widgets.Centre, new Vector2(0f, 180f), _buttonSize, _neutral, game.Home, "Home");
-        Widgets.Button(GameOverScreen, nameof(GameManager.Share), Widgets.Centre, new Vector2(-215f, 370f), _smallButtonSize, _neutral, game.Share, "Share");
-        Widgets.Button(GameOverScreen, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(215f, 370f), _smallButtonSize, _neutral,
-            game.RateNowBtnClick, "Rate");
     }
 
     private GameObject BuildMessagePopup(GameManager game, string name, string message, out Text text)

@@ -106,6 +106,7 @@ public sealed partial class DashBoardHandle : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        RequestFirstVideo();
         ShowBalance();
         ShowStatistics();
         var store = Runtime.Store;
