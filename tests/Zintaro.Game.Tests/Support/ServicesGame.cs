@@ -6,8 +6,10 @@ using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Services;
 
@@ -61,6 +63,8 @@ internal sealed class ServicesGame
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
         MenuArt.Register(runtime.Resources);
+        IconSprites.Register(runtime.Resources);
+        KitSprites.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));

@@ -65,8 +65,6 @@ public static partial class DashboardScene
         public List<GameObject> BallItems { get; } = [];
 
         public List<GameObject> BackgroundItems { get; } = [];
-
-        public Sprite? Sprite(string name) => Runtime.Resources.Load<Sprite>(name);
     }
 
     // Every load of the menu scene makes a sound manager, as a scene file would; all but the first
