@@ -77,14 +77,14 @@ public static partial class DashboardScene
         var face = KitSprites.ButtonBox.FaceIn(size);
         var lift = new Vector2(0f, face.Center.Y - (size.Y / 2f));
         w.Icon(watch, "WatchIcon", IconSprites.Video, _leftMiddle, new Vector2(50f, lift.Y), 100f);
-        MenuWidgets.Caption(watch, "WatchCaption", "Watch & earn", TypeScale.Label * 0.9f, UiPalette.Text, new Vector2(175f, lift.Y),
-            new Vector2(380f, 90f), _leftMiddle, TextAlignment.Left);
+        MenuWidgets.Caption(watch, "WatchCaption", "Watch & earn", TypeScale.Caption, UiPalette.Text, new Vector2(170f, lift.Y),
+            new Vector2(340f, 90f), _leftMiddle, TextAlignment.Left);
 
         var amount = watch.CreateChild(nameof(DashBoardHandle.CoinText));
-        amount.AddComponent<RectTransform>().PlaceAt(_rightMiddle, new Vector2(-128f, lift.Y), new Vector2(150f, 100f));
+        amount.AddComponent<RectTransform>().PlaceAt(_rightMiddle, new Vector2(-132f, lift.Y), new Vector2(120f, 100f));
         dash.CoinText = amount;
         dash.EarnCoinVauleText = MenuWidgets.Caption(amount, nameof(DashBoardHandle.EarnCoinVauleText), "100", TypeScale.Label, UiPalette.Text,
-            Vector2.Zero, new Vector2(150f, 100f), alignment: TextAlignment.Right);
+            Vector2.Zero, new Vector2(120f, 100f), alignment: TextAlignment.Right);
         dash.CoinImage = w.Icon(watch, nameof(DashBoardHandle.CoinImage), IconSprites.Coin, _rightMiddle, new Vector2(-40f, lift.Y), 84f).GameObject;
         var clock = MenuWidgets.Caption(watch, nameof(DashBoardHandle.CountdownText), "0 : 00", TypeScale.Label, UiPalette.Text,
             new Vector2(-44f, lift.Y), new Vector2(220f, 100f), _rightMiddle, TextAlignment.Right).GameObject;
