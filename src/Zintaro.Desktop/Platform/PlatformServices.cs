@@ -1,6 +1,7 @@
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.RemoteConfig;
 using Zintaro.Desktop.Platform.Share;
@@ -10,17 +11,18 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, the remote configuration, game services, the share sheet, the link opener and the reminder
+/// the build settings, analytics, the remote configuration, game services and the run history,
+/// the notice that progress cannot be saved, the share sheet, the link opener and the reminder
 /// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
-/// on: a share stays in memory
-/// instead of the clipboard, no link is opened and no reminder goes to the desktop; the remote
-/// configuration is fetched to its end before the first frame goes on, so its outcome reaches the
-/// game at the same frame however fast the source answers.
+/// on: a share stays in memory instead of the clipboard, no link is opened and no reminder goes to
+/// the desktop; the remote configuration is fetched to its end before the first frame goes on, so
+/// its outcome reaches the game at the same frame however fast the source answers.
 /// </summary>
 public static class PlatformServices
 {
@@ -43,6 +45,11 @@ public static class PlatformServices
             scores, new SilentSignIn(settings.SignInAccepted), new LeaderboardOverlay(overlays), settings.LeaderboardId, DesktopUser.DisplayName(),
             runtime.WallClock, log));
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
+
+        if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
+        {
+            UnsavedProgressNotice.Watch(saving, overlays);
+        }
 
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)

@@ -4,6 +4,7 @@ using Zintaro.Desktop.Tests.Support;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Input;
+using Zintaro.Engine.Storage;
 using Zintaro.Game;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens.Dashboard;
@@ -16,10 +17,12 @@ public sealed class MenuOverlayTests : IDisposable
 {
     private readonly TempDirectory _data = new();
     private GameSession? _session;
+    private DataDirectoryLock? _claim;
 
     public void Dispose()
     {
         _session?.Dispose();
+        _claim?.Dispose();
         _data.Dispose();
     }
 
@@ -53,7 +56,8 @@ public sealed class MenuOverlayTests : IDisposable
     private HeadlessHost Launch()
     {
         var options = new HostOptions { Headless = true, DataDirectory = _data.Path, Offline = true };
-        _session = GameSession.Open(options, new ZintaroGame(), new Logger(), (runtime, directory) => PlatformServices.Install(runtime, options, directory));
+        _claim = DataDirectoryLock.Acquire(_data.Path);
+        _session = GameSession.Open(_claim, options, new ZintaroGame(), new Logger(), (runtime, directory) => PlatformServices.Install(runtime, options, directory));
         var host = new HeadlessHost(_session.Runtime);
         host.RunFrames(2);
         return host;

@@ -5,6 +5,7 @@ using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 using Zintaro.Game;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Dashboard;
@@ -26,10 +27,12 @@ public sealed class RemoteConfigLaunchTests : IDisposable
     private readonly TempDirectory _data = new();
     private readonly List<string> _log = [];
     private GameSession? _session;
+    private DataDirectoryLock? _claim;
 
     public void Dispose()
     {
         _session?.Dispose();
+        _claim?.Dispose();
         _server.Dispose();
         _data.Dispose();
     }
@@ -128,7 +131,8 @@ public sealed class RemoteConfigLaunchTests : IDisposable
         };
         var log = new Logger();
         log.AddSink((_, line) => _log.Add(line));
-        _session = GameSession.Open(options, new ZintaroGame(), log, (runtime, directory) =>
+        _claim = DataDirectoryLock.Acquire(_data.Path);
+        _session = GameSession.Open(_claim, options, new ZintaroGame(), log, (runtime, directory) =>
         {
             PlatformServices.Install(runtime, options, directory);
             if (!waitForFetch)
