@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Zintaro.Game.Screens;
+
+/// <summary>The texts the menu scene's message popups show.</summary>
+public static class MenuMessages
+{
+    /// <summary>A video button of the menu pressed without a network.</summary>
+    public const string Offline = "internet connection not available, please check.";
+
+    /// <summary>"Congratulations You Got 750 Coins.." (two full stops).</summary>
+    public static string CoinsWon(long coins) => "Congratulations You Got " + coins.ToString(CultureInfo.InvariantCulture) + " Coins..";
+}
