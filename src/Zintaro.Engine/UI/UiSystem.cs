@@ -87,9 +87,13 @@ public sealed class UiSystem(Runtime runtime)
         return texts;
     }
 
-    internal void ProcessPointer()
+    internal void ProcessPointer(bool advanceAnimators = true)
     {
-        AdvanceAnimators(Runtime.Clock.UnscaledDeltaTime);
+        if (advanceAnimators)
+        {
+            AdvanceAnimators(Runtime.Clock.UnscaledDeltaTime);
+        }
+
         if (_canvases.Count == 0)
         {
             return;

@@ -122,6 +122,23 @@ public sealed class PaperRoad : Behaviour
         yield return null;
     }
 
+    /// <summary>
+    /// Cancels every collapse still scheduled on a fragile section or the path follower: a continue
+    /// resumes the run, and only a fresh stay after it may end it again.
+    /// </summary>
+    public static void CancelScheduledCollapses(Runtime runtime)
+    {
+        foreach (var root in runtime.Scenes.ActiveScene.RootObjects)
+        {
+            foreach (var section in root.GetComponentsInChildren<PaperRoad>(includeInactive: true))
+            {
+                section.CancelInvoke(nameof(Paperroad));
+            }
+        }
+
+        PlayerMove.Inst?.CancelInvoke(nameof(PlayerMove.Paperroad));
+    }
+
     private static bool IsFollowerCollider(Collider other) => PlayerMove.Inst?.collider is { } collider && ReferenceEquals(other, collider);
 
     /// <summary>Stops the ball controller's distance ticks.</summary>

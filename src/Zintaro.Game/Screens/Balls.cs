@@ -1,3 +1,5 @@
+using Zintaro.Game.Screens.Dashboard;
+
 namespace Zintaro.Game.Screens;
 
 /// <summary>A ball of the ball shop; while the shop exists each ball hides the loading overlay every frame.</summary>
@@ -13,5 +15,5 @@ public sealed class Balls : ShopItem
 
     protected override void Awake() => Inst = this;
 
-    protected override void Update() => DashBoardHandle.Inst?.HidePreloaderOverlay();
+    protected override void Update() => DashBoardHandle.Inst?.HidePreloader();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Timing;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
@@ -51,17 +52,17 @@ public sealed class BallsScreen : ShopScreen
         base.Awake();
         RemoteConfigLoader.Inst?.AssignBallImage();
         RemoteConfigLoader.Inst?.SetBallPrice();
-        DashBoardHandle.Inst?.HidePreloaderOverlay();
+        DashBoardHandle.Inst?.HidePreloader();
     }
 
     protected override void Start() => StartCoroutine(DesableLoader());
 
-    protected override void LateUpdate() => DashBoardHandle.Inst?.HidePreloaderOverlay();
+    protected override void LateUpdate() => DashBoardHandle.Inst?.HidePreloader();
 
     /// <summary>2 s of real time, then the loading overlay goes.</summary>
     public IEnumerator DesableLoader()
     {
         yield return new WaitForSecondsRealtime(LoaderSeconds);
-        DashBoardHandle.Inst?.HidePreloaderOverlay();
+        DashBoardHandle.Inst?.HidePreloader();
     }
 }

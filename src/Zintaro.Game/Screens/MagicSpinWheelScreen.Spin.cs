@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.App;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;
@@ -73,7 +74,7 @@ public sealed partial class MagicSpinWheelScreen
     {
         var store = Runtime.Store;
         store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + awardCoins);
-        DashBoardHandle.Inst?.ShowBalance(DashBoardHandle.Inst.MainDashCoin);
+        DashBoardHandle.Inst?.ShowCoins(DashBoardHandle.Inst.MainDashCoin);
         ShowMessage(MenuMessages.CoinsWon(awardCoins));
     }
 

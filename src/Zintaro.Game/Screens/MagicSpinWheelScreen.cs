@@ -95,12 +95,12 @@ public sealed partial class MagicSpinWheelScreen : Behaviour
 
     private bool TryReadAwards(out int[] awards)
     {
-        if (IntListText.TryRead(GS.spin_wheel_value, out awards))
+        if (PriceList.TryRead(GS.spin_wheel_value, out awards, out var problem))
         {
             return true;
         }
 
-        Runtime.Log.Info($"MagicSpinWheelScreen: the awards \"{GS.spin_wheel_value}\" cannot be read; the wheel pays nothing");
+        Runtime.Log.Warn($"MagicSpinWheelScreen: the awards cannot be read ({problem}); the wheel pays nothing");
         return false;
     }
 }

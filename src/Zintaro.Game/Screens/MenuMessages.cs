@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Screens;
 
@@ -9,5 +10,6 @@ public static class MenuMessages
     public const string Offline = "internet connection not available, please check.";
 
     /// <summary>"Congratulations You Got 750 Coins.." (two full stops).</summary>
-    public static string CoinsWon(long coins) => "Congratulations You Got " + coins.ToString(CultureInfo.InvariantCulture) + " Coins..";
+    public static string CoinsWon(long coins) =>
+        AdsManager.CoinRewardMessageStart + coins.ToString(CultureInfo.InvariantCulture) + AdsManager.CoinRewardMessageEnd;
 }

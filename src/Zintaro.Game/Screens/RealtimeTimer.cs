@@ -1,4 +1,5 @@
 using Zintaro.Engine.Core;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;

@@ -1,5 +1,7 @@
 using Zintaro.Engine.Core;
 using Zintaro.Game.Play;
+using Zintaro.Game.Screens.Dashboard;
+using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;

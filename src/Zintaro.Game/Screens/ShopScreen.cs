@@ -3,6 +3,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
@@ -81,7 +82,7 @@ public abstract class ShopScreen : Behaviour
             RightMarkEnDis();
         }
 
-        DashBoardHandle.Inst?.HidePreloaderOverlay();
+        DashBoardHandle.Inst?.HidePreloader();
     }
 
     /// <summary>The popup's buy-with-coins button (also the ad manager's video grant): buys the item, closes the popup.</summary>
@@ -158,14 +159,14 @@ public abstract class ShopScreen : Behaviour
     /// <summary>The item object of entry <paramref name="item"/>: child 0 of its holder.</summary>
     internal GameObject ItemObject(int item) => Items[item].Transform.GetChild(0).GameObject;
 
-    internal void ShowBalance() => DashBoardHandle.Inst?.ShowBalance(TotalCoin);
+    internal void ShowBalance() => DashBoardHandle.Inst?.ShowCoins(TotalCoin);
 
     /// <summary>Hides the menu's loading overlay; a failure to do so never stops the shop.</summary>
     public void HidePreloader()
     {
         try
         {
-            DashBoardHandle.Inst?.HidePreloaderOverlay();
+            DashBoardHandle.Inst?.HidePreloader();
         }
         catch (Exception exception)
         {

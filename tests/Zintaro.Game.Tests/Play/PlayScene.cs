@@ -86,16 +86,8 @@ internal sealed class PlayScene
     /// <summary>Leaderboard scores reported during the test.</summary>
     public IEnumerable<long> Reports => Leaderboard.Reports.Select(r => r.Score);
 
-    public static void ResetProcessState()
-    {
-        GS.ResetForNewProcess();
-        GameManager.ResetForNewProcess();
-        PlayerMove.ResetForNewProcess();
-        dummyBallmove.ResetForNewProcess();
-        movePlayer.ResetForNewProcess();
-        GameServices.ResetForNewProcess();
-        AnalyticsEvents.ResetForNewProcess();
-    }
+    /// <summary>Every process-wide value (the shared values and each registered instance) as a fresh start finds it.</summary>
+    public static void ResetProcessState() => new ZintaroGame().ResetProcessState();
 
     public void Frames(int count)
     {

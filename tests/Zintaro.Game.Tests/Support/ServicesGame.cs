@@ -5,13 +5,11 @@ using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
-using Zintaro.Game.Ball;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Services;
-using Zintaro.Game.State;
 
 namespace Zintaro.Game.Tests.Support;
 
@@ -49,7 +47,7 @@ internal sealed class ServicesGame
 
     /// <summary>Starts the application in the menu scene and runs its first frame.</summary>
     public static ServicesGame Start(ISettingsStore? store = null, FakeNotificationScheduler? scheduler = null, DateTime? now = null,
-        FakeGameServicesClient? client = null, FakeAnalytics? analytics = null)
+        FakeGameServicesClient? client = null, FakeAnalytics? analytics = null, FakeAds? ads = null)
     {
         ResetProcessState();
         var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch));
@@ -59,6 +57,7 @@ internal sealed class ServicesGame
         runtime.Services.Register<IAnalyticsService>(game.Analytics);
         runtime.Services.Register<IGameServicesClient>(game.Client);
         runtime.Services.Register<INotificationScheduler>(game.Scheduler);
+        ads?.Install(runtime);
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
@@ -76,16 +75,8 @@ internal sealed class ServicesGame
     /// <summary>A normal quit: every live behaviour hears it. (A kill is simply not calling this.)</summary>
     public void Quit() => Runtime.RunQuitHandlers();
 
-    public static void ResetProcessState()
-    {
-        GS.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        SettingScreenPlaying.ResetForNewProcess();
-        AnalyticsEvents.ResetForNewProcess();
-        GameServices.ResetForNewProcess();
-        SendNotification.ResetForNewProcess();
-        movePlayer.ResetForNewProcess();
-    }
+    /// <summary>Every process-wide value (the shared values and each registered instance) as a fresh start finds it.</summary>
+    public static void ResetProcessState() => new ZintaroGame().ResetProcessState();
 
     public void Frames(int count)
     {

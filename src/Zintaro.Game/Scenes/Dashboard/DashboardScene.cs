@@ -29,6 +29,9 @@ public static class DashboardScene
     {
         var runtime = context.Runtime;
         var canvas = Widgets.Canvas(runtime, CanvasName);
+
+        // First, so the ad manager is ready before the launcher's first request.
+        OncePerProcess.Add(runtime, AdsManager.Inst);
         Widgets.Panel(canvas, "DashboardBackground", _backdrop);
         Widgets.Label(canvas, "DashboardTitle", "Zintaro", 150, Widgets.Top, new Vector2(0, 260), new Vector2(900, 200), Color.White);
         var launcher = runtime.CreateObject(nameof(PlayLauncher)).AddComponent<PlayLauncher>();
@@ -50,8 +53,8 @@ public static class DashboardScene
         settingScreen = SettingsPanels.BuildMenuPanel(canvas, out var sound, out var music, out var notification);
         AddSoundManager(runtime, sound, music, notification);
         runtime.CreateObject(nameof(AnalyticsEvents)).AddComponent<AnalyticsEvents>();
-        AddOncePerProcess<GameServices>(runtime, GameServices.Inst);
-        AddOncePerProcess<SendNotification>(runtime, SendNotification.Inst);
+        OncePerProcess.Add(runtime, GameServices.Inst);
+        OncePerProcess.Add(runtime, SendNotification.Inst);
     }
 
     // Every load of the menu scene makes a sound manager, as a scene file would; all but the first
@@ -81,20 +84,5 @@ public static class DashboardScene
             m.MusicOnOffBtn = music;
             m.NotificationBtn = notification;
         });
-    }
-
-    // Game services and the reminder live for the whole process on objects of their own: the
-    // reminder so that its quit handler runs whichever scene is shown when the game quits.
-    private static void AddOncePerProcess<T>(Runtime runtime, T? live)
-        where T : Behaviour, new()
-    {
-        if (live.IsAlive())
-        {
-            return;
-        }
-
-        var holder = runtime.CreateObject(typeof(T).Name);
-        holder.AddComponent<T>();
-        runtime.DontDestroyOnLoad(holder);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Timing;
 using Zintaro.Game.Screens;
+using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Scenes.Dashboard;
@@ -15,6 +16,9 @@ public sealed class PlayLauncher : Behaviour
     public const float LoadDelaySeconds = 2f;
 
     private bool _launching;
+
+    // The menu asks for the first rewarded video when it comes up, so one is ready for a continue.
+    protected override void Start() => AdsManager.Inst?.RequestRewardBasedVideo();
 
     public void PlayNowBtnClick()
     {

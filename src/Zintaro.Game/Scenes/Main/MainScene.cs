@@ -7,6 +7,7 @@ using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Obstacles;
+using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Scenes.Main;
 
@@ -107,6 +108,7 @@ public static class MainScene
         game.BackGroundList = backgrounds;
         game.MainBackImage = background;
         runtime.CreateObject(nameof(GameManager)).AddComponent(game);
+        OncePerProcess.Add(runtime, AdsManager.Inst);
     }
 
     /// <summary>The colour themes: the cycler over the road and obstacle materials, the obstacles' texture and the bloom that follows the road.</summary>

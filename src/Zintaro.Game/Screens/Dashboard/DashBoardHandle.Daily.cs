@@ -5,7 +5,7 @@ using Zintaro.Game.Play;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
-namespace Zintaro.Game.Screens;
+namespace Zintaro.Game.Screens.Dashboard;
 
 /// <summary>The daily reward and the watch-and-earn button with its lock.</summary>
 public sealed partial class DashBoardHandle
@@ -16,14 +16,14 @@ public sealed partial class DashBoardHandle
     /// prompt until the player declined it for good). Only the day of the month is compared; a
     /// stored date that cannot be read grants nothing. The date is rewritten either way.
     /// </summary>
-    public void DailyCheck()
+    partial void DailyCheck()
     {
         HasKeycheck = false;
         var store = Runtime.Store;
         if (!store.Has(StoredKeys.TotalCoin))
         {
             store.Set(StoredKeys.TotalCoin, (int)GS.InitCoin);
-            ShowBalance(MainDashCoin);
+            SetLabel(MainDashCoin, (int)GS.InitCoin);
         }
 
         if (EarnCoinVauleText is not null)
@@ -50,9 +50,9 @@ public sealed partial class DashBoardHandle
     /// The watch-and-earn button: a rewarded video that pays the bonus. The tap that reaches
     /// <see cref="GS.consecutive_video_count"/> in a row starts the lock (its video still plays).
     /// </summary>
-    public void WatchAndEarn()
+    partial void WatchAndEarnTapped()
     {
-        if (!Runtime.Application.IsOnline())
+        if (!IsOnline)
         {
             ShowMessage(MenuMessages.Offline);
             return;
@@ -73,7 +73,7 @@ public sealed partial class DashBoardHandle
     }
 
     /// <summary>Draws the lock clock on the watch button, "59 : 07": minutes within the hour, then seconds.</summary>
-    public void StartCountDown()
+    partial void StartCountDown()
     {
         if (Runtime.Store.Get(StoredKeys.CanStartTimer) != StoredValues.True || RealtimeTimer.Inst is not { } lockTimer)
         {

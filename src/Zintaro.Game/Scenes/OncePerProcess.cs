@@ -1,0 +1,23 @@
+using Zintaro.Engine.Core;
+
+namespace Zintaro.Game.Scenes;
+
+/// <summary>
+/// Services that live for the whole process on objects of their own, kept across scene loads: the
+/// scene that loads first makes each, later loads find it alive and make none.
+/// </summary>
+public static class OncePerProcess
+{
+    public static void Add<T>(Runtime runtime, T? live)
+        where T : Behaviour, new()
+    {
+        if (live.IsAlive())
+        {
+            return;
+        }
+
+        var holder = runtime.CreateObject(typeof(T).Name);
+        holder.AddComponent<T>();
+        runtime.DontDestroyOnLoad(holder);
+    }
+}
