@@ -2,6 +2,7 @@ using System.Reflection;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Main;
@@ -32,6 +33,9 @@ public sealed class ZintaroGame : IGameDefinition
     {
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
+        MenuArt.Register(runtime.Resources);
+        ShopArt.Register(runtime.Resources);
+        WheelArt.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }
 

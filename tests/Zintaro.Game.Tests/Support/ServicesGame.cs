@@ -6,10 +6,8 @@ using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes;
-using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;
-using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Tests.Support;
 
@@ -58,9 +56,7 @@ internal sealed class ServicesGame
         runtime.Services.Register<IGameServicesClient>(game.Client);
         runtime.Services.Register<INotificationScheduler>(game.Scheduler);
         ads?.Install(runtime);
-        SoundClips.Register(runtime.Resources);
-        SwitchSprites.Register(runtime.Resources);
-        ReminderIcons.Register(runtime.Resources);
+        new ZintaroGame().Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));
         runtime.Boot();
