@@ -23,7 +23,6 @@ public static class WheelArt
     public const float SegmentDegrees = 360f / Segments;
 
     private const int FaceSize = 512;
-    private const int ArcSteps = 24;
     private const int Studs = 18;
 
     /// <summary>The segments' colours in award order.</summary>
@@ -58,27 +57,34 @@ public static class WheelArt
         return centre + new Vector2(sin * radius, -cos * radius);
     }
 
+    // Each pixel takes the colour of the segment its angle falls in; the rim, the dividers and the
+    // studs go on top. Painting by angle keeps the large face quick to make.
     private static Sprite PaintFace()
     {
         var canvas = PixelCanvas.Create(FaceSize, FaceSize, Face);
+        var texture = canvas.Texture;
         var centre = new Vector2(FaceSize / 2f);
         var outer = (FaceSize / 2f) - 2f;
         var face = outer - 26f;
         canvas.FillCircle(centre, outer, _rim);
-        Span<Vector2> slice = stackalloc Vector2[ArcSteps + 2];
-        for (var award = 0; award < Segments; award++)
+        for (var y = 0; y < FaceSize; y++)
         {
-            var start = AwardCentreDegrees(award) - (SegmentDegrees / 2f);
-            slice[0] = centre;
-            for (var step = 0; step <= ArcSteps; step++)
+            for (var x = 0; x < FaceSize; x++)
             {
-                slice[step + 1] = OnCircle(centre, face, start + (SegmentDegrees * step / ArcSteps));
+                var offset = new Vector2(x + 0.5f, y + 0.5f) - centre;
+                var coverage = Math.Clamp(face - offset.Length() + 0.5f, 0f, 1f);
+                if (coverage <= 0f)
+                {
+                    continue;
+                }
+
+                var clockwise = (MathF.Atan2(offset.X, -offset.Y) * 180f / MathF.PI) + 360f;
+                var award = ((int)(clockwise / SegmentDegrees) + 1) % Segments;
+                var shade = offset.Length() > face - 24f ? 1.12f : 1f;
+                var color = _segmentColors[award];
+                var painted = new Color(MathF.Min(1f, color.R * shade), MathF.Min(1f, color.G * shade), MathF.Min(1f, color.B * shade));
+                texture.SetPixel(x, y, Color.Lerp(texture.GetPixel(x, y), painted, coverage));
             }
-
-            canvas.FillPolygon(slice, _segmentColors[award]);
-
-            // A lighter band near the rim gives each segment some depth.
-            canvas.StrokeArc(centre, face - 18f, 14f, start - 90f + 2f, SegmentDegrees - 4f, Color.White.WithAlpha(0.18f));
         }
 
         for (var award = 0; award < Segments; award++)
@@ -93,7 +99,8 @@ public static class WheelArt
             canvas.FillCircle(OnCircle(centre, outer - 13f, stud * 360f / Studs), 6.5f, _gold);
         }
 
-        return Sprite.FromTexture(canvas.Texture, Face);
+        texture.MarkChanged();
+        return Sprite.FromTexture(texture, Face);
     }
 
     // A gold arrow head pointing down onto the wheel, outlined so it stands out on every segment.
