@@ -67,7 +67,7 @@ public static partial class DashboardScene
         var offset = WheelArt.OnCircle(Vector2.Zero, LabelRadius, angle);
         holder.AddComponent<RectTransform>().PlaceAt(Widgets.Centre, offset, new Vector2(220f, 190f));
         holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
-        var builtIn = PriceList.TryRead(GS.spin_wheel_value, out var awards, out _) && award < awards.Length
+        var builtIn = PriceList.TryRead(GS.BuiltInSpinWheelValue, out var awards, out _) && award < awards.Length
             ? awards[award].ToString(CultureInfo.InvariantCulture)
             : string.Empty;
         var label = menu.W.Caption(holder, "Award", builtIn, 74f, Color.White, new Vector2(0f, -30f), new Vector2(220f, 90f));
