@@ -17,7 +17,7 @@ public static class GS
     private const int ItemPrice = 100;
 
     /// <summary>The spin wheel's awards as the build carries them, sector 0 first.</summary>
-    public const string BuiltInSpinWheelValue = "[100,200,300,400,500,750]";
+    internal const string BuiltInSpinWheelValue = "[100,200,300,400,500,750]";
 
     // Tunables. The remote configuration replaces all of them in one step after a successful fetch.
     /// <summary>Coin balance given to a new player.</summary>
