@@ -3,6 +3,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Interface;
@@ -37,6 +38,8 @@ public sealed class ZintaroGame : IGameDefinition
         IconSprites.Register(runtime.Resources);
         KitSprites.Register(runtime.Resources);
         MenuArt.Register(runtime.Resources);
+        ShopArt.Register(runtime.Resources);
+        WheelArt.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }
 

@@ -27,7 +27,7 @@ public sealed class RemoteConfigLoaderTests
     };
 
     [Fact]
-    public void A_successful_fetch_asks_for_fresh_values_copies_all_eleven_then_settles_and_starts_analytics()
+    public void A_successful_fetch_asks_for_fresh_values_copies_all_eleven_then_settles_with_the_remote_starting_coins_and_starts_analytics()
     {
         var remote = new FakeRemoteConfig();
         Fill(remote, _operatorValues);
@@ -36,7 +36,7 @@ public sealed class RemoteConfigLoaderTests
         game.Frames(1);
 
         Assert.Equal([TimeSpan.Zero], remote.Fetches);
-        Assert.True(DashBoardHandle.HasKeycheck);
+        Assert.Equal(1000, game.Store.GetInt("TotalCoin"));
         Assert.True(game.Analytics.CollectionEnabled);
         Assert.Equal(
             (1000L, 300L, 7L, 4L, 60L, "[[50,60]]", "[[150,200]]", "[[1,2,3,4,5,6]]", 20L, 250L, 900L),
@@ -59,11 +59,12 @@ public sealed class RemoteConfigLoaderTests
         var log = new Logger();
         log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
 
-        ServicesGame.Start(remoteConfig: remote, log: log).Frames(1);
+        var game = ServicesGame.Start(remoteConfig: remote, log: log);
+        game.Frames(1);
 
         Assert.Equal(500, GS.InitCoin);
         Assert.Equal(250, GS.reward_video_bonus);
-        Assert.True(DashBoardHandle.HasKeycheck);
+        Assert.Equal(500, game.Store.GetInt("TotalCoin"));
         Assert.Single(warnings, w => w.StartsWith("Warning", StringComparison.Ordinal) && w.Contains("initial_coins", StringComparison.Ordinal));
     }
 
@@ -91,9 +92,11 @@ public sealed class RemoteConfigLoaderTests
         var remote = new FakeRemoteConfig { Next = outcome };
         Fill(remote, _operatorValues);
 
-        ServicesGame.Start(remoteConfig: remote).Frames(2);
+        var game = ServicesGame.Start(remoteConfig: remote);
+        game.Frames(2);
 
-        Assert.Equal(settled, DashBoardHandle.HasKeycheck);
+        // A settled configuration is when the menu creates a new player's coins.
+        Assert.Equal(settled, game.Store.HasKey("TotalCoin"));
         Assert.Equal(500, GS.InitCoin);
         Assert.Equal("[100,200,300,400,500,750]", GS.spin_wheel_value);
     }
@@ -105,11 +108,12 @@ public sealed class RemoteConfigLoaderTests
     {
         var remote = new FakeRemoteConfig { Dependencies = status };
 
-        ServicesGame.Start(remoteConfig: remote).Frames(1);
+        var game = ServicesGame.Start(remoteConfig: remote);
+        game.Frames(1);
 
         Assert.Empty(remote.Fetches);
         Assert.Equal(status, RemoteConfigLoader.Inst!.dependencyStatus);
-        Assert.True(DashBoardHandle.HasKeycheck);
+        Assert.Equal(500, game.Store.GetInt("TotalCoin"));
     }
 
     /// <summary>Prices are read in either form whatever the network; a shorter list leaves the items past its end as they were.</summary>

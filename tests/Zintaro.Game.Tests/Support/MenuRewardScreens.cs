@@ -1,6 +1,4 @@
-using System.Numerics;
 using Zintaro.Engine.Core;
-using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
@@ -8,22 +6,23 @@ using Zintaro.Game.Screens.Dashboard;
 namespace Zintaro.Game.Tests.Support;
 
 /// <summary>
-/// The menu scene's screens that rewarded videos pay to: the loaded menu's own dashboard, and
-/// stand-ins for the spin wheel and the two shops put into the scene and registered.
+/// The menu scene's screens that rewarded videos pay to. The wheel and the shops wake when they
+/// are first shown, so they are shown once here (and hidden again) for their instances to exist.
 /// </summary>
 internal sealed class MenuRewardScreens
 {
-    private MenuRewardScreens(Runtime runtime)
+    private MenuRewardScreens(DashBoardHandle dashboard)
     {
-        var canvas = Widgets.Canvas(runtime, "RewardScreens");
-        Dashboard = DashBoardHandle.Inst ?? throw new InvalidOperationException("the menu scene is not loaded");
-        Wheel = runtime.CreateObject(nameof(MagicSpinWheelScreen)).AddComponent<MagicSpinWheelScreen>();
-        Wheel.WatchButton = Widgets.Button(canvas, "WatchVideoSpinBtn", Widgets.Bottom, Vector2.Zero, new Vector2(300, 100), Color.White, static () => { }).GameObject;
-        Backgrounds = runtime.CreateObject(nameof(BackgroundScreen)).AddComponent<BackgroundScreen>();
-        Balls = runtime.CreateObject(nameof(BallsScreen)).AddComponent<BallsScreen>();
-        MagicSpinWheelScreen.Inst = Wheel;
-        BackgroundScreen.Inst = Backgrounds;
-        BallsScreen.Inst = Balls;
+        Dashboard = dashboard;
+        foreach (var screen in (GameObject?[])[dashboard.SpinWheelScreen, dashboard.BackgroundScreen, dashboard.BallsScreen])
+        {
+            screen!.SetActive(true);
+            screen.SetActive(false);
+        }
+
+        Wheel = MagicSpinWheelScreen.Inst!;
+        Backgrounds = BackgroundScreen.Inst!;
+        Balls = BallsScreen.Inst!;
     }
 
     public DashBoardHandle Dashboard { get; }
@@ -36,5 +35,5 @@ internal sealed class MenuRewardScreens
 
     public bool WheelButtonInteractable => Wheel.WatchButton!.GetComponent<Button>()!.Interactable;
 
-    public static MenuRewardScreens AddTo(Runtime runtime) => new(runtime);
+    public static MenuRewardScreens OfLoadedMenu() => new(DashBoardHandle.Inst!);
 }

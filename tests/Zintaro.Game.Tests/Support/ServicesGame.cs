@@ -6,12 +6,8 @@ using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes;
-using Zintaro.Game.Scenes.Art.Icons;
-using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
-using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
-using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Tests.Support;
 
@@ -72,12 +68,7 @@ internal sealed class ServicesGame
         runtime.Services.Register<IGameServicesClient>(game.Client);
         runtime.Services.Register<INotificationScheduler>(game.Scheduler);
         ads?.Install(runtime);
-        SoundClips.Register(runtime.Resources);
-        SwitchSprites.Register(runtime.Resources);
-        MenuArt.Register(runtime.Resources);
-        IconSprites.Register(runtime.Resources);
-        KitSprites.Register(runtime.Resources);
-        ReminderIcons.Register(runtime.Resources);
+        new ZintaroGame().Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));
         runtime.Boot();

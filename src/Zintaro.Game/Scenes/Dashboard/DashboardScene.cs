@@ -41,6 +41,9 @@ public static partial class DashboardScene
 
         BuildMainPanel(menu);
         BuildShopScreens(menu);
+        BuildShopBehaviours(menu);
+        BuildSpinWheel(menu);
+        BuildLockTimers(menu);
         BuildStatisticsScreen(menu);
         var settings = SettingsPanels.BuildMenuPanel(canvas, out var sound, out var music, out var notification);
         dashboard.SettingScreen = settings;

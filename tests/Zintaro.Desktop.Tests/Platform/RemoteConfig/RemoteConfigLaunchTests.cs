@@ -43,23 +43,29 @@ public sealed class RemoteConfigLaunchTests : IDisposable
         var host = Launch(offline: true);
 
         Assert.Empty(_server.Requests);
-        Assert.True(DashBoardHandle.HasKeycheck);
         Assert.Equal(500, host.Runtime.Store.GetInt("TotalCoin"));
         Assert.Equal(500, GS.InitCoin);
     }
 
     [Fact]
-    public void Applied_values_replace_the_built_in_ones_and_settle_the_configuration()
+    public void Applied_values_replace_the_built_in_ones_and_a_new_player_starts_with_the_remote_coins_once()
     {
         _server.Body = """{"initial_coins": 1000, "reward_video_bonus": 250, "spin_wheel_value": [[10,20,30,40,50,60]]}""";
 
-        Launch();
+        var host = Launch();
 
         Assert.Single(_server.Requests);
-        Assert.True(DashBoardHandle.HasKeycheck);
+        Assert.Equal(1000, host.Runtime.Store.GetInt("TotalCoin"));
         Assert.Equal(1000, GS.InitCoin);
         Assert.Equal(250, GS.reward_video_bonus);
         Assert.Equal("[[10,20,30,40,50,60]]", GS.spin_wheel_value);
+        Assert.Equal("250", host.Runtime.Ui.ShownTexts().Single(t => t.Key == nameof(DashBoardHandle.EarnCoinVauleText)).Value);
+
+        host.Runtime.Store.SetInt("TotalCoin", 40);
+        Relaunch();
+        _server.Body = """{"initial_coins": 2000}""";
+        host = Launch();
+        Assert.Equal(40, host.Runtime.Store.GetInt("TotalCoin"));
     }
 
     /// <summary>A server that refuses, throttles or sends no document leaves the built-in values, and the first run does not wait for more.</summary>
@@ -77,7 +83,7 @@ public sealed class RemoteConfigLaunchTests : IDisposable
 
         var host = Launch();
 
-        Assert.True(DashBoardHandle.HasKeycheck);
+        Assert.Equal(500, host.Runtime.Store.GetInt("TotalCoin"));
         Assert.Equal(500, GS.InitCoin);
         Assert.InRange(FramesUntilTheRunStarts(host), (2 * FramesPerSecond) - 2, (2 * FramesPerSecond) + 2);
         Assert.Contains(_log, line => line.Contains(status == 429 ? "throttled until" : "failed", StringComparison.Ordinal));
@@ -90,7 +96,7 @@ public sealed class RemoteConfigLaunchTests : IDisposable
 
         var host = Launch(waitForFetch: false);
 
-        Assert.False(DashBoardHandle.HasKeycheck);
+        Assert.False(host.Runtime.Store.HasKey("TotalCoin"));
         Assert.InRange(FramesUntilTheRunStarts(host), (6 * FramesPerSecond) - 2, (6 * FramesPerSecond) + 2);
         Assert.Equal(1, host.Runtime.Store.GetInt("TotalPlayed"));
     }
@@ -117,6 +123,15 @@ public sealed class RemoteConfigLaunchTests : IDisposable
         loader.SetBallPrice();
 
         Assert.Equal(["150", "200", DashboardScene.ScenePrice], loader.AllBalls.Select(static item => RemoteConfigLoader.PriceLabel(item)!.Value));
+    }
+
+    // A normal quit of the running game, so the next launch finds the data directory free.
+    private void Relaunch()
+    {
+        _session!.Quit();
+        _session.Dispose();
+        _claim!.Dispose();
+        (_session, _claim) = (null, null);
     }
 
     private HeadlessHost Launch(bool offline = false, bool waitForFetch = true)

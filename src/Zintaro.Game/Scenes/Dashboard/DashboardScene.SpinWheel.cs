@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
+using Zintaro.Engine.UI;
+using Zintaro.Game.Scenes.Art;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
+using Zintaro.Game.Screens;
+using Zintaro.Game.Screens.Dashboard;
+using Zintaro.Game.State;
+
+namespace Zintaro.Game.Scenes.Dashboard;
+
+public static partial class DashboardScene
+{
+    public const string SpinButtonName = nameof(MagicSpinWheelScreen.WatchVideoSpinBtn);
+    public const string CloseWheelButtonName = nameof(MagicSpinWheelScreen.CloseScreen) + ":" + nameof(DashBoardHandle.SpinWheelScreen);
+    public const string CloseAlertButtonName = nameof(MagicSpinWheelScreen.CloseAlert);
+
+    /// <summary>The wheel's name: the object the spin turns.</summary>
+    public const string WheelName = "Circle";
+
+    private const float WheelDiameter = 860f;
+    private const float LabelRadius = 0.33f * WheelDiameter;
+    private static readonly Vector2 _wheelCentre = new(0f, -30f);
+
+    /// <summary>
+    /// The spin wheel screen inside the root the menu made: a title, the wheel with its six award
+    /// labels, the pointer over its top and the hub, the spin button, a close button, and the
+    /// wheel's own message popup above everything.
+    /// </summary>
+    private static void BuildSpinWheel(Menu menu)
+    {
+        var (w, dash) = (menu.W, menu.Dash);
+        var root = dash.SpinWheelScreen!;
+        var screen = root.AddComponent<MagicSpinWheelScreen>();
+        var title = UiKit.OverSceneLabel(root, "WheelTitle", "Daily Spin", TypeScale.Number, Widgets.Top, new Vector2(0f, 170f), new Vector2(900f, 140f),
+            UiPalette.Gold);
+        title.Bold = true;
+        UiKit.Label(root, "WheelHint", "Watch a video and spin for coins!", TypeScale.Body, Widgets.Top, new Vector2(0f, 310f), new Vector2(900f, 70f),
+            UiPalette.MutedText);
+
+        var circle = Widgets.Box(root, WheelName, Widgets.Centre, _wheelCentre, new Vector2(WheelDiameter), Color.White, menu.W.Load(WheelArt.Face));
+        circle.RaycastTarget = false;
+        screen.Circle = circle.GameObject;
+        screen.SpinValue = [.. Enumerable.Range(0, WheelArt.Segments).Select(award => AwardLabel(menu, circle.GameObject, award))];
+        w.Icon(root, "WheelHub", WheelArt.Hub, Widgets.Centre, _wheelCentre, 170f);
+        var pointer = Widgets.Box(root, "WheelPointer", Widgets.Centre, _wheelCentre - new Vector2(0f, (WheelDiameter / 2f) - 20f), new Vector2(110f, 138f),
+            Color.White, w.Load(WheelArt.Pointer));
+        pointer.RaycastTarget = false;
+
+        var spin = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -300f), new Vector2(560f, 180f), UiPalette.Primary,
+            screen.WatchVideoSpinBtn, "Spin", IconSprites.Video);
+        screen.WatchButton = spin.GameObject;
+        w.RoundButton(root, CloseWheelButtonName, MenuArt.CloseButton, Widgets.TopRight, new Vector2(-40f, 40f), 130f, screen.CloseScreen);
+
+        var message = UiKit.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 660f), "Daily Spin", out var card);
+        screen.MsgText = MenuWidgets.Caption(card, nameof(MagicSpinWheelScreen.MsgText), string.Empty, TypeScale.Body, UiPalette.Text,
+            new Vector2(0f, UiKit.ContentTop), new Vector2(760f, 240f), Widgets.Top);
+        UiKit.TextButton(card, CloseAlertButtonName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Primary, screen.CloseAlert,
+            "Collect", IconSprites.Coin, UiPalette.Gold);
+        screen.MsgPopup = message;
+    }
+
+    // Award i sits in the middle of its segment, turned so that it reads outward from the hub. Its
+    // text starts as the built-in award; the wheel writes the configured one when it first shows.
+    private static GameObject AwardLabel(Menu menu, GameObject circle, int award)
+    {
+        var angle = WheelArt.AwardCentreDegrees(award);
+        var holder = circle.CreateChild($"SpinValue{award.ToString(CultureInfo.InvariantCulture)}");
+        var offset = WheelArt.OnCircle(Vector2.Zero, LabelRadius, angle);
+        holder.AddComponent<RectTransform>().PlaceAt(Widgets.Centre, offset, new Vector2(220f, 190f));
+        holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
+        var builtIn = PriceList.TryRead(GS.BuiltInSpinWheelValue, out var awards, out _) && award < awards.Length
+            ? awards[award].ToString(CultureInfo.InvariantCulture)
+            : string.Empty;
+        var label = MenuWidgets.Caption(holder, "Award", builtIn, 74f, UiPalette.Text, new Vector2(0f, -30f), new Vector2(220f, 90f));
+        label.WordWrap = false;
+        menu.W.Icon(holder, "AwardCoin", IconSprites.Coin, Widgets.Centre, new Vector2(0f, 48f), 64f);
+        return holder;
+    }
+}
