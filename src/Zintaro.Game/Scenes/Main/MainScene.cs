@@ -2,6 +2,7 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
@@ -63,7 +64,11 @@ public static class MainScene
         var backgrounds = BackgroundArt.CreateAll();
         background.Sprite = backgrounds[0];
         camera.AddComponent<CameraBackdrop>(b => b.Source = background);
-        camera.AddComponent<movecam>(m => m.target = ball.Player.Transform);
+        camera.AddComponent<movecam>(m =>
+        {
+            m.target = ball.Player.Transform;
+            m.fall = ball.Player.GetComponent<BallFall>();
+        });
         AddThemes(runtime, road, studs, obstacles, tutorialRoad);
 
         var game = new GameManager();
