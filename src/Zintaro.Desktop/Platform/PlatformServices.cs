@@ -1,3 +1,4 @@
+using Zintaro.Desktop.Platform.Ads;
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
@@ -13,8 +14,8 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, game services, the share sheet, the link opener and the reminder
-/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
+/// the build settings, analytics, game services, rewarded videos, the share sheet, the link opener
+/// and the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
 /// on: nobody is asked to sign in (the build settings give the answer), a share stays in memory
 /// instead of the clipboard, no link is opened and no reminder goes to the desktop.
 /// </summary>
@@ -38,6 +39,7 @@ public static class PlatformServices
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
             new ScoreDatabase(dataDirectory), prompt, new LeaderboardOverlay(overlays), settings.LeaderboardId, PlayerName(), runtime.WallClock, log));
 
+        InstallAds(runtime, options, settings, overlays);
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)
         {
@@ -53,6 +55,18 @@ public static class PlatformServices
             delivery.AddComponent<ReminderDelivery>(d => d.Scheduler = scheduler);
             runtime.DontDestroyOnLoad(delivery);
         }
+    }
+
+    // Headless or in the window alike, a shown video covers the game with the same overlay, so
+    // scripts watch, skip and close videos the same way in both.
+    private static void InstallAds(Runtime runtime, HostOptions options, BuildSettings settings, PlatformOverlayCanvas overlays)
+    {
+        var record = new AdsRecord();
+        var sprites = new Lazy<AdVideoSprites>(AdVideoSprites.Paint);
+        var video = new LocalRewardedVideo(runtime, AdFills.Parse(options.Ads), () => new AdVideoOverlay(overlays, sprites.Value, settings.AdVideoSeconds), record);
+        runtime.Services.Register<IAdsPlatform>(new LocalAdsPlatform(video, runtime.Log));
+        runtime.Services.Register<IScriptableAds>(video);
+        runtime.Services.Register(record);
     }
 
     private static string PlayerName()
