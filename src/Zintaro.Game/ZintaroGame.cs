@@ -36,6 +36,7 @@ public sealed class ZintaroGame : IGameDefinition
         SwitchSprites.Register(runtime.Resources);
         IconSprites.Register(runtime.Resources);
         KitSprites.Register(runtime.Resources);
+        EndOfRunParts.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }
 
