@@ -2,6 +2,7 @@ using Zintaro.Desktop.Platform.Ads;
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.Share;
 using Zintaro.Desktop.Platform.SignIn;
@@ -9,13 +10,15 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, game services, rewarded videos, the share sheet, the link opener
-/// and the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
+/// the build settings, analytics, game services, rewarded videos, the notice that progress cannot
+/// be saved, the share sheet, the link opener and the reminder scheduler. Headless, nothing leaves
+/// the process, so a run never depends on the machine it runs
 /// on: nobody is asked to sign in (the build settings give the answer), a share stays in memory
 /// instead of the clipboard, no link is opened and no reminder goes to the desktop.
 /// </summary>
@@ -40,6 +43,11 @@ public static class PlatformServices
             new ScoreDatabase(dataDirectory), prompt, new LeaderboardOverlay(overlays), settings.LeaderboardId, PlayerName(), runtime.WallClock, log));
 
         InstallAds(runtime, options, settings, overlays);
+        if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
+        {
+            UnsavedProgressNotice.Watch(saving, overlays);
+        }
+
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)
         {
