@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
@@ -19,6 +20,8 @@ internal sealed record BuildSettings : IBuildSettings
     /// <summary>The sign-in answer that declines it.</summary>
     public const string DeclineSignIn = "decline";
 
+    public const float DefaultAdVideoSeconds = 5f;
+
     private static readonly JsonDocumentOptions _options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -30,6 +33,9 @@ internal sealed record BuildSettings : IBuildSettings
     public string RewardedVideoAdUnitId { get; init; } = string.Empty;
 
     public string LeaderboardId { get; init; } = string.Empty;
+
+    /// <summary>Real seconds a local rewarded video runs before its reward is earned.</summary>
+    public float AdVideoSeconds { get; init; } = DefaultAdVideoSeconds;
 
     public string StorePageLink { get; init; } = string.Empty;
 
@@ -69,6 +75,7 @@ internal sealed record BuildSettings : IBuildSettings
             {
                 AdApplicationId = file.Text(nameof(AdApplicationId), builtIn.AdApplicationId),
                 RewardedVideoAdUnitId = file.Text(nameof(RewardedVideoAdUnitId), builtIn.RewardedVideoAdUnitId),
+                AdVideoSeconds = file.Seconds(nameof(AdVideoSeconds), builtIn.AdVideoSeconds),
                 LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
                 StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
                 RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
@@ -92,7 +99,7 @@ internal sealed record BuildSettings : IBuildSettings
         _ => "a text",
     };
 
-    /// <summary>The settings object of the file: each setting is a text, or a warning and its built-in value.</summary>
+    /// <summary>The settings object of the file: each setting is of its kind, or a warning and its built-in value.</summary>
     private readonly struct SettingsFile(string path, JsonElement root, Logger log)
     {
         /// <param name="property">The setting's property; the file spells it in camel case.</param>
@@ -110,6 +117,24 @@ internal sealed record BuildSettings : IBuildSettings
             }
 
             log.Warn($"Build settings: \"{name}\" in {path} is {Describe(value)}, not a text; it keeps its built-in value \"{builtIn}\"");
+            return builtIn;
+        }
+
+        /// <summary>A length of time: a number of seconds above zero.</summary>
+        public float Seconds(string property, float builtIn)
+        {
+            var name = JsonNamingPolicy.CamelCase.ConvertName(property);
+            if (!root.TryGetProperty(name, out var value))
+            {
+                return builtIn;
+            }
+
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var seconds) && float.IsFinite(seconds) && seconds > 0f)
+            {
+                return seconds;
+            }
+
+            log.Warn($"Build settings: \"{name}\" in {path} is not a number of seconds above zero; it keeps its built-in value {builtIn.ToString(CultureInfo.InvariantCulture)}");
             return builtIn;
         }
     }

@@ -52,6 +52,20 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(LogLevel.Warning, Assert.Single(_lines).Level);
     }
 
+    [Theory]
+    [InlineData("3", 3f, false)]
+    [InlineData("0.5", 0.5f, false)]
+    [InlineData("0", BuildSettings.DefaultAdVideoSeconds, true)]
+    [InlineData("-2", BuildSettings.DefaultAdVideoSeconds, true)]
+    [InlineData("\"5\"", BuildSettings.DefaultAdVideoSeconds, true)]
+    public void The_rewarded_video_length_is_a_number_of_seconds_above_zero(string value, float seconds, bool warned)
+    {
+        var settings = Load($$"""{ "adVideoSeconds": {{value}} }""");
+
+        Assert.Equal(seconds, settings.AdVideoSeconds);
+        Assert.Equal(warned, _lines.Any(line => line.Line.Contains("\"adVideoSeconds\"", StringComparison.Ordinal)));
+    }
+
     public void Dispose() => _directory.Dispose();
 
     private BuildSettings Load(string text)
