@@ -71,9 +71,13 @@ public sealed class ParticleEffect : TrackedComponent
     /// <summary>The live particles, for the renderer to draw.</summary>
     public IReadOnlyList<Particle> Particles => _particles;
 
+    /// <summary>How many times <see cref="Play"/> has been called, so others can react to each start.</summary>
+    public int PlayCount { get; private set; }
+
     /// <summary>Starts emitting from the beginning; particles already alive carry on.</summary>
     public void Play()
     {
+        PlayCount++;
         IsEmitting = true;
         _emittingFor = 0f;
         _sinceBurst = 0f;
