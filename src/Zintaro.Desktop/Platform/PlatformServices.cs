@@ -1,6 +1,7 @@
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.Share;
 using Zintaro.Desktop.Platform.SignIn;
@@ -8,13 +9,14 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, game services, the share sheet, the link opener and the reminder
-/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
+/// the build settings, analytics, game services, the notice that progress cannot be saved, the
+/// share sheet, the link opener and the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
 /// on: nobody is asked to sign in (the build settings give the answer), a share stays in memory
 /// instead of the clipboard, no link is opened and no reminder goes to the desktop.
 /// </summary>
@@ -37,6 +39,11 @@ public static class PlatformServices
         ISignInPrompt prompt = options.Headless ? new ScriptedSignInAnswer(settings.HeadlessSignInAccepted) : new SignInOverlay(overlays);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
             new ScoreDatabase(dataDirectory), prompt, new LeaderboardOverlay(overlays), settings.LeaderboardId, PlayerName(), runtime.WallClock, log));
+
+        if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
+        {
+            UnsavedProgressNotice.Watch(saving, overlays);
+        }
 
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)
