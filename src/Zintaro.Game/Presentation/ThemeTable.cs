@@ -23,9 +23,9 @@ public static class ThemeTable
         Make("D52BC7", "FEBFF9", "70FF9A", "1AF05A"), // magenta, green danger
         Make("F13070", "FFC7D9", "70FFE0", "1AF0C0"), // rose, aqua danger
         Make("EE4F30", "FECEC4", "70E2FF", "1ACFFF"), // coral, cyan danger
-        Make("B07A1C", "F9DDAE", "B0DEFF", "7CC8FF"), // amber, azure danger
-        Make("4C9420", "C4EDA6", "FFC2F1", "FF8FE6"), // lime, pink danger
-        Make("1B8A6D", "A7EFDD", "FFC9D6", "FF9DB8"), // teal, rose danger
+        Make("B07A1C", "F9DDAE", "7CC8FF", "7CC8FF"), // amber, azure danger
+        Make("4C9420", "C4EDA6", "FF8FE6", "FF8FE6"), // lime, pink danger
+        Make("1B8A6D", "A7EFDD", "FF9DB8", "FF9DB8"), // teal, rose danger
     ];
 
     /// <summary>The colours of the secondary cycle: the road colours of the themes.</summary>
