@@ -3,8 +3,10 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Art;
+using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Scenes.Main;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
@@ -33,6 +35,8 @@ public sealed class ZintaroGame : IGameDefinition
     {
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
+        IconSprites.Register(runtime.Resources);
+        KitSprites.Register(runtime.Resources);
         MenuArt.Register(runtime.Resources);
         ShopArt.Register(runtime.Resources);
         WheelArt.Register(runtime.Resources);

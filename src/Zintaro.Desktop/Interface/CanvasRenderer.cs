@@ -20,6 +20,16 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
     /// <summary>How far a second pass is shifted, per unit of font size, to thicken bold text when there is no bold face.</summary>
     private const float FauxBoldOffset = 0.03f;
 
+    /// <summary>Copies drawn round a letter to make its outline; enough that a thick rim shows no notches.</summary>
+    private const int OutlineSteps = 16;
+
+    /// <summary>Unit offsets of the outline's copies, worked out once.</summary>
+    private static readonly Vector2[] _outlineDirections = [.. Enumerable.Range(0, OutlineSteps).Select(i =>
+    {
+        var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / OutlineSteps);
+        return new Vector2(cos, sin);
+    })];
+
     private readonly ImagePainter _images = new(textures);
     private readonly List<TextLayout.Line> _lines = [];
     private Rect? _clip;
@@ -75,6 +85,20 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         var color = ImagePainter.ToRaylib(text.Color, alpha);
         TextLayout.Lay(text.Value, size, fontSize, text.Alignment, text.WordWrap, s => Raylib.MeasureTextEx(font, s, fontSize, spacing).X, _lines);
         var thicken = text.Bold && !fonts.HasBoldFace;
+        if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
+        {
+            var rim = ImagePainter.ToRaylib(text.OutlineColor, alpha);
+            var boldShift = thicken ? fontSize * FauxBoldOffset / 2f : 0f;
+            foreach (var line in _lines)
+            {
+                foreach (var direction in _outlineDirections)
+                {
+                    var offset = direction * text.OutlineWidth;
+                    Raylib.DrawTextEx(font, line.Text, line.Position + offset + new Vector2(boldShift, 0f), fontSize, spacing, rim);
+                }
+            }
+        }
+
         foreach (var line in _lines)
         {
             Raylib.DrawTextEx(font, line.Text, line.Position, fontSize, spacing, color);

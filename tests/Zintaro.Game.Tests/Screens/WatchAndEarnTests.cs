@@ -2,6 +2,7 @@ using Zintaro.Engine.App;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
@@ -67,7 +68,7 @@ public sealed class WatchAndEarnTests
         Assert.True(after.IsShown(nameof(DashBoardHandle.CoinText)));
         Assert.True(after.Dashboard.WatchBtn!.GetComponent<Button>()!.Interactable);
         Assert.Equal(StoredValues.False, after.Store.Get(StoredKeys.CanStartTimer));
-        Assert.Equal(MenuArt.WatchReady, after.Game.PictureOn(Watch));
+        Assert.Equal(KitSprites.Button, after.Game.PictureOn(Watch));
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Art;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
@@ -29,7 +31,7 @@ public static partial class DashboardScene
     {
         var dash = menu.Dash;
         dash.BallsScreen = ShopScreen(menu, nameof(DashBoardHandle.BallsScreen), BallArt.Count, menu.BallItems,
-            item => menu.Sprite(RemoteConfigLoader.BallPicturePrefix + item.ToString(CultureInfo.InvariantCulture)), firstPictureOnly: true);
+            item => menu.W.Load(RemoteConfigLoader.BallPicturePrefix + item.ToString(CultureInfo.InvariantCulture)), firstPictureOnly: true);
         var backgrounds = BackgroundArt.CreateAll();
         dash.BackgroundScreen = ShopScreen(menu, nameof(DashBoardHandle.BackgroundScreen), BackgroundArt.Count, menu.BackgroundItems,
             item => backgrounds[item], firstPictureOnly: false);
@@ -43,7 +45,7 @@ public static partial class DashboardScene
     private static GameObject ShopScreen(Menu menu, string name, int count, List<GameObject> items, Func<int, Sprite?> picture, bool firstPictureOnly)
     {
         var screen = Widgets.Panel(menu.Canvas, name, Color.White);
-        screen.GetComponent<Image>()!.Sprite = menu.Sprite(MenuArt.Backdrop);
+        screen.GetComponent<Image>()!.Sprite = menu.W.Load(MenuArt.Backdrop);
         var view = screen.CreateChild("ScrollView");
         view.AddComponent<RectTransform>().StretchToParent(new Insets(30f, 300f, 30f, 40f));
         var content = view.CreateChild(ShopContentName);
@@ -73,18 +75,19 @@ public static partial class DashboardScene
         var holder = content.CreateChild($"Item{number}");
         holder.AddComponent<RectTransform>();
         var item = w.Card(holder, $"ShowBuyPopup:{number.ToString(CultureInfo.InvariantCulture)}", Widgets.Centre, Vector2.Zero, _shopCell,
-            new Color(1f, 1f, 1f, 0.14f)).GameObject;
+            MenuArt.Glass);
+        item.GetComponent<Image>()!.RaycastTarget = true;
 
-        var price = w.Card(item, "PriceArea", Widgets.Bottom, new Vector2(0f, -18f), new Vector2(240f, 76f), MenuArt.Ink.WithAlpha(0.55f)).GameObject;
-        price.GetComponent<Image>()!.RaycastTarget = false;
-        w.Caption(price, "PriceText", ScenePrice, 44f, Color.White, new Vector2(-26f, 0f), new Vector2(150f, 64f), Widgets.Centre, TextAlignment.Right);
-        w.Picture(price, "CoinIcon", MenuArt.Coin, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(52f));
+        var price = w.Card(item, "PriceArea", Widgets.Bottom, new Vector2(0f, -18f), new Vector2(240f, 76f), UiPalette.PanelBody.WithAlpha(0.7f));
+        MenuWidgets.Caption(price, "PriceText", ScenePrice, TypeScale.Caption, UiPalette.Text, new Vector2(-26f, 0f), new Vector2(150f, 64f),
+            Widgets.Centre, TextAlignment.Right);
+        w.Icon(price, "CoinIcon", IconSprites.Coin, _rightMiddle, new Vector2(-20f, 0f), 52f);
 
         var image = Widgets.Box(item, "Picture", Widgets.Top, new Vector2(0f, 24f), new Vector2(230f), Color.White, picture);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
 
-        var mark = w.Picture(item, "Mark", MenuArt.Check, Widgets.TopRight, new Vector2(-10f, 10f), new Vector2(80f)).GameObject;
+        var mark = w.Icon(item, "Mark", MenuArt.Check, Widgets.TopRight, new Vector2(-10f, 10f), 80f).GameObject;
         mark.SetActive(false);
         return holder;
     }

@@ -4,6 +4,8 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Art;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
@@ -33,46 +35,50 @@ public static partial class DashboardScene
         var (w, dash) = (menu.W, menu.Dash);
         var root = dash.SpinWheelScreen!;
         var screen = root.AddComponent<MagicSpinWheelScreen>();
-        w.Caption(root, "WheelTitle", "Daily Spin", 110f, MenuArt.Gold, new Vector2(0f, 170f), new Vector2(900f, 140f), Widgets.Top);
-        Widgets.Label(root, "WheelHint", "Watch a video and spin for coins!", 50f, Widgets.Top, new Vector2(0f, 310f), new Vector2(900f, 70f),
-            Color.White.WithAlpha(0.85f));
+        var title = UiKit.OverSceneLabel(root, "WheelTitle", "DAILY SPIN", TypeScale.Display * 0.8f, Widgets.Top, new Vector2(0f, 160f),
+            new Vector2(1000f, 160f), UiPalette.Gold);
+        title.WordWrap = false;
+        UiKit.Label(root, "WheelHint", "Watch a video and spin for coins!", TypeScale.Body, Widgets.Top, new Vector2(0f, 310f),
+            new Vector2(1000f, 80f), UiPalette.MutedText);
 
-        var circle = Widgets.Box(root, WheelName, Widgets.Centre, _wheelCentre, new Vector2(WheelDiameter), Color.White, menu.Sprite(WheelArt.Face));
+        var circle = Widgets.Box(root, WheelName, Widgets.Centre, _wheelCentre, new Vector2(WheelDiameter), Color.White, w.Load(WheelArt.Face));
         circle.RaycastTarget = false;
         screen.Circle = circle.GameObject;
-        screen.SpinValue = [.. Enumerable.Range(0, WheelArt.Segments).Select(award => AwardLabel(menu, circle.GameObject, award))];
-        w.Picture(root, "WheelHub", WheelArt.Hub, Widgets.Centre, _wheelCentre, new Vector2(170f));
-        w.Picture(root, "WheelPointer", WheelArt.Pointer, Widgets.Centre, _wheelCentre - new Vector2(0f, (WheelDiameter / 2f) - 20f), new Vector2(110f, 138f));
+        screen.SpinValue = [.. Enumerable.Range(0, WheelArt.Segments).Select(award => AwardLabel(w, circle.GameObject, award))];
+        w.Icon(root, "WheelHub", WheelArt.Hub, Widgets.Centre, _wheelCentre, 170f);
+        var pointer = UiKit.Icon(root, "WheelPointer", w.Load(WheelArt.Pointer), Widgets.Centre, _wheelCentre - new Vector2(0f, (WheelDiameter / 2f) - 20f),
+            138f, Color.White);
+        pointer.PreserveAspect = true;
 
-        var spin = w.PillButton(root, SpinButtonName, "Spin", Widgets.Bottom, new Vector2(0f, -300f), new Vector2(560f, 170f), MenuArt.Accept,
-            screen.WatchVideoSpinBtn);
-        w.Picture(spin.GameObject, "SpinVideoIcon", MenuArt.Video, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(100f));
-        screen.WatchButton = spin.GameObject;
-        w.RoundButton(root, CloseWheelButtonName, MenuArt.CloseButton, Widgets.TopRight, new Vector2(-40f, 40f), 130f, screen.CloseScreen);
+        screen.WatchButton = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
+            screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video).GameObject;
+        UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
+            IconSprites.Close);
 
-        var (message, card) = w.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 620f), MenuArt.Coin);
-        screen.MsgText = Widgets.Label(card, nameof(MagicSpinWheelScreen.MsgText), string.Empty, 60f, Widgets.Top, new Vector2(0f, 150f),
-            new Vector2(760f, 240f), MenuArt.Ink);
+        screen.MsgPopup = UiKit.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 700f), "You won!", out var panel);
+        w.Icon(panel, "WonCoin", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 130f);
+        screen.MsgText = UiKit.Label(panel, nameof(MagicSpinWheelScreen.MsgText), string.Empty, TypeScale.Body, Widgets.Top,
+            new Vector2(0f, UiKit.ContentTop + 150f), new Vector2(760f, 180f), UiPalette.Text);
         screen.MsgText.Bold = true;
-        w.PillButton(card, CloseAlertButtonName, "Collect", Widgets.Bottom, new Vector2(0f, -60f), _popupButton, MenuArt.Accept, screen.CloseAlert);
-        screen.MsgPopup = message;
+        UiKit.TextButton(panel, CloseAlertButtonName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Primary, screen.CloseAlert,
+            "Collect", IconSprites.Check);
     }
 
     // Award i sits in the middle of its segment, turned so that it reads outward from the hub. Its
     // text starts as the built-in award; the wheel writes the configured one when it first shows.
-    private static GameObject AwardLabel(Menu menu, GameObject circle, int award)
+    private static GameObject AwardLabel(MenuWidgets w, GameObject circle, int award)
     {
         var angle = WheelArt.AwardCentreDegrees(award);
         var holder = circle.CreateChild($"SpinValue{award.ToString(CultureInfo.InvariantCulture)}");
-        var offset = WheelArt.OnCircle(Vector2.Zero, LabelRadius, angle);
-        holder.AddComponent<RectTransform>().PlaceAt(Widgets.Centre, offset, new Vector2(220f, 190f));
+        holder.AddComponent<RectTransform>().PlaceAt(Widgets.Centre, WheelArt.OnCircle(Vector2.Zero, LabelRadius, angle), new Vector2(220f, 190f));
         holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
         var builtIn = PriceList.TryRead(GS.BuiltInSpinWheelValue, out var awards, out _) && award < awards.Length
             ? awards[award].ToString(CultureInfo.InvariantCulture)
             : string.Empty;
-        var label = menu.W.Caption(holder, "Award", builtIn, 74f, Color.White, new Vector2(0f, -30f), new Vector2(220f, 90f));
+        var label = UiKit.OverSceneLabel(holder, "Award", builtIn, TypeScale.Number * 0.68f, Widgets.Centre, new Vector2(0f, -30f), new Vector2(220f, 90f),
+            UiPalette.Text);
         label.WordWrap = false;
-        menu.W.Picture(holder, "AwardCoin", MenuArt.Coin, Widgets.Centre, new Vector2(0f, 48f), new Vector2(64f));
+        w.Icon(holder, "AwardCoin", IconSprites.Coin, Widgets.Centre, new Vector2(0f, 48f), 64f);
         return holder;
     }
 }

@@ -15,7 +15,7 @@ namespace Zintaro.Game.Scenes.Dashboard;
 /// (title, best score, coins, play, the round buttons of the shops, statistics, leaderboard and
 /// settings, watch-and-earn), the screens and popups it opens, the shops' item lists, and the
 /// objects that live for the whole process (sound, analytics, game services, the reminder and the
-/// remote configuration). Screens are built after the main panel so they lie above it; the spin
+/// remote configuration, the ad manager). Screens are built after the main panel so they lie above it; the spin
 /// wheel and the two shops are empty roots for their own screens to fill.
 /// </summary>
 public static partial class DashboardScene
@@ -34,7 +34,7 @@ public static partial class DashboardScene
         var runtime = context.Runtime;
         var canvas = Widgets.Canvas(runtime, CanvasName);
 
-        // First, so the ad manager is ready before the dashboard's first request.
+        // First, so the ad manager is awake before the dashboard's first video request.
         OncePerProcess.Add(runtime, AdsManager.Inst);
         var dashboard = runtime.CreateObject(nameof(DashBoardHandle)).AddComponent<DashBoardHandle>();
         var menu = new Menu(runtime, canvas, new MenuWidgets(runtime), dashboard);
@@ -54,6 +54,9 @@ public static partial class DashboardScene
         runtime.CreateObject(nameof(AnalyticsEvents)).AddComponent<AnalyticsEvents>();
         OncePerProcess.Add(runtime, GameServices.Inst);
         OncePerProcess.Add(runtime, SendNotification.Inst);
+
+        // Once per process, so that the configuration is fetched once per launch; each menu scene
+        // hands it its own shop items.
         var loader = OncePerProcess.Add(runtime, RemoteConfigLoader.Inst);
         loader.AllBalls = menu.BallItems;
         loader.AllBg = menu.BackgroundItems;
@@ -65,8 +68,6 @@ public static partial class DashboardScene
         public List<GameObject> BallItems { get; } = [];
 
         public List<GameObject> BackgroundItems { get; } = [];
-
-        public Sprite? Sprite(string name) => Runtime.Resources.Load<Sprite>(name);
     }
 
     // Every load of the menu scene makes a sound manager, as a scene file would; all but the first
@@ -97,4 +98,5 @@ public static partial class DashboardScene
             m.NotificationBtn = notification;
         });
     }
+
 }

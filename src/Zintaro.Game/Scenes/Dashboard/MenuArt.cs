@@ -4,88 +4,62 @@ using Zintaro.Engine.App;
 using Zintaro.Engine.Rendering;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Scenes.Dashboard;
 
 /// <summary>
-/// The menu's pictures, painted in code and loaded by name: the backdrop, the rounded card and
-/// pill shapes that panels and buttons stretch (nine-sliced, tinted by their image colour), the
-/// round icon buttons, the coin, the spinner, and the ball shop's pictures ("AllBalls/N").
+/// The menu's own pictures, painted in code and loaded by name: the backdrop, a plain rounded card
+/// (nine-sliced, tinted by its image colour) and a small rounded bar, the round icon buttons of the
+/// main panel, the watch button's locked face, the spinner, and the ball shop's pictures
+/// ("AllBalls/N"). The icons themselves are the interface kit's (<see cref="IconSprites"/>).
 /// </summary>
 public static class MenuArt
 {
     public const string Backdrop = "Menu/Backdrop";
     public const string Card = "Menu/Card";
-    public const string Pill = "Menu/Pill";
+    public const string Bar = "Menu/Bar";
     public const string PlayButton = "Menu/PlayButton";
     public const string BallsButton = "Menu/BallsButton";
     public const string BackgroundsButton = "Menu/BackgroundsButton";
     public const string StatisticsButton = "Menu/StatisticsButton";
     public const string LeaderboardButton = "Menu/LeaderboardButton";
     public const string SettingsButton = "Menu/SettingsButton";
-    public const string CloseButton = "Menu/CloseButton";
-    public const string Coin = "Menu/Coin";
-    public const string Video = "Menu/Video";
-    public const string Trophy = "Menu/Trophy";
-    public const string Star = "Menu/Star";
-    public const string Door = "Menu/Door";
-    public const string Chart = "Menu/Chart";
-    public const string Spinner = "Menu/Spinner";
-    public const string Bar = "Menu/Bar";
     public const string Check = "Menu/Check";
-    public const string WatchReady = "Menu/WatchReady";
     public const string WatchLocked = "Menu/WatchLocked";
+    public const string Spinner = "Menu/Spinner";
 
-    /// <summary>Corner radius of <see cref="Card"/>, in its pixels (also its nine-slice border).</summary>
-    public const float CardCorner = 48f;
+    private const float CardCorner = 40f;
+    private const int ButtonSize = 256;
 
-    /// <summary>Half the height of <see cref="Pill"/>, so its ends are round at any length.</summary>
-    public const float PillCorner = 64f;
-
-    private const int IconSize = 256;
-
-    public static readonly Color Ink = Color.FromHex("1B1F3B");
-    public static readonly Color Gold = Color.FromHex("FFC93C");
-    public static readonly Color Accept = Color.FromHex("2FB36B");
-    public static readonly Color Decline = Color.FromHex("E8453C");
-    public static readonly Color Neutral = Color.FromHex("5B6BBF");
     public static readonly Color Watch = Color.FromHex("FF8A3D");
-    public static readonly Color Muted = Color.FromHex("8D93B8");
+
+    /// <summary>The glass of the cards on the backdrop.</summary>
+    public static readonly Color Glass = new(1f, 1f, 1f, 0.12f);
+
+    /// <summary>The rows inside a panel.</summary>
+    public static readonly Color Row = Color.FromHex("2B2F5A");
 
     private static readonly Color _backdropTop = Color.FromHex("2A1F6B");
     private static readonly Color _backdropBottom = Color.FromHex("0E6F8F");
-    private static readonly Color _shadow = new(0f, 0f, 0f, 0.28f);
-    private static readonly Color _ballsDisc = Color.FromHex("E0508A");
-    private static readonly Color _backgroundsDisc = Color.FromHex("3BA7E0");
-    private static readonly Color _statisticsDisc = Color.FromHex("7A5CE0");
-    private static readonly Color _leaderboardDisc = Color.FromHex("F2A516");
-    private static readonly Color _settingsDisc = Color.FromHex("4A5280");
+    private static readonly Color _shadow = new(0f, 0f, 0f, 0.3f);
 
     public static void Register(ResourceLibrary resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(Backdrop, static () => Gradient(Backdrop, _backdropTop, _backdropBottom));
-        resources.Register(Card, static () => Rounded(Card, CardCorner, Color.White));
-        resources.Register(Pill, static () => Rounded(Pill, PillCorner, Color.White));
-        resources.Register(Bar, static () => Rounded(Bar, 8f, Color.White));
-        resources.Register(Check, static () => RoundButton(Check, Accept, (c, a) => CheckIcon.Draw(c, a, Color.White), 0.56f));
-        resources.Register(WatchReady, static () => Rounded(WatchReady, PillCorner, Watch));
-        resources.Register(WatchLocked, static () => Rounded(WatchLocked, PillCorner, Muted));
-        resources.Register(PlayButton, static () => RoundButton(PlayButton, Accept, (c, a) => PlayIcon.Draw(c, a, Color.White), 0.5f));
-        resources.Register(BallsButton, static () => RoundButton(BallsButton, _ballsDisc, (c, a) => BallIcon.Draw(c, a, Color.White, _ballsDisc)));
-        resources.Register(BackgroundsButton, static () => RoundButton(BackgroundsButton, _backgroundsDisc, (c, a) => LandscapeIcon.Draw(c, a, Color.White)));
-        resources.Register(StatisticsButton, static () => RoundButton(StatisticsButton, _statisticsDisc, (c, a) => ChartIcon.Draw(c, a, Color.White)));
-        resources.Register(LeaderboardButton, static () => RoundButton(LeaderboardButton, _leaderboardDisc, (c, a) => TrophyIcon.Draw(c, a, Color.White)));
-        resources.Register(SettingsButton, static () => RoundButton(SettingsButton, _settingsDisc, (c, a) => GearIcon.Draw(c, a, Color.White, _settingsDisc)));
-        resources.Register(CloseButton, static () => RoundButton(CloseButton, Decline, (c, a) => CloseIcon.Draw(c, a, Color.White)));
-        resources.Register(Coin, static () => Icon(Coin, CoinIcon.Draw));
-        resources.Register(Video, static () => Icon(Video, (c, a) => VideoIcon.Draw(c, a, Color.White)));
-        resources.Register(Trophy, static () => Icon(Trophy, (c, a) => TrophyIcon.Draw(c, a, Gold)));
-        resources.Register(Star, static () => Icon(Star, (c, a) => StarIcon.Draw(c, a, Gold)));
-        resources.Register(Door, static () => Icon(Door, (c, a) => DoorIcon.Draw(c, a, Color.White)));
-        resources.Register(Chart, static () => Icon(Chart, (c, a) => ChartIcon.Draw(c, a, Color.White)));
-        resources.Register(Spinner, static () => SpinnerArc());
+        resources.Register(Card, static () => Rounded(Card, CardCorner));
+        resources.Register(Bar, static () => Rounded(Bar, 8f));
+        resources.Register(PlayButton, static () => RoundButton(PlayButton, UiPalette.Primary, PlayIcon.Paint, 0.5f));
+        resources.Register(BallsButton, static () => RoundButton(BallsButton, Color.FromHex("E0508A"), BallIcon.Paint));
+        resources.Register(BackgroundsButton, static () => RoundButton(BackgroundsButton, Color.FromHex("3BA7E0"), LandscapeIcon.Paint));
+        resources.Register(StatisticsButton, static () => RoundButton(StatisticsButton, Color.FromHex("7A5CE0"), ChartIcon.Paint));
+        resources.Register(LeaderboardButton, static () => RoundButton(LeaderboardButton, Color.FromHex("F2A516"), TrophyIcon.Paint));
+        resources.Register(SettingsButton, static () => RoundButton(SettingsButton, UiPalette.OverScene, GearIcon.Paint));
+        resources.Register(Check, static () => RoundButton(Check, UiPalette.Primary, CheckIcon.Paint, 0.56f));
+        resources.Register(WatchLocked, static () => (KitSprites.ButtonBox with { Shade = 0.5f }).Paint(WatchLocked));
+        resources.Register(Spinner, SpinnerArc);
         for (var i = 0; i < BallArt.Count; i++)
         {
             var item = i;
@@ -100,42 +74,34 @@ public static class MenuArt
         return Sprite.FromTexture(canvas.Texture, name);
     }
 
-    // A rounded square whose corners stay round when it is nine-sliced to any size.
-    internal static Sprite Rounded(string name, float corner, Color color)
+    // A white rounded square whose corners stay round when it is nine-sliced to any size.
+    private static Sprite Rounded(string name, float corner)
     {
         var size = (int)(corner * 2) + 8;
         var canvas = PixelCanvas.Create(size, size, name);
-        canvas.FillRoundedRect(new Rect(0, 0, size, size), corner, color);
-        var border = new Insets(corner + 2, corner + 2, corner + 2, corner + 2);
-        return Sprite.FromTexture(canvas.Texture, name, border);
+        canvas.FillRoundedRect(new Rect(0, 0, size, size), corner, Color.White);
+        return Sprite.FromTexture(canvas.Texture, name, Insets.All(corner + 2));
     }
 
-    // A disc with a soft drop shadow, a lighter top half and a white icon in its middle.
-    private static Sprite RoundButton(string name, Color disc, Action<PixelCanvas, Rect> icon, float iconShare = 0.46f)
+    // A disc with a soft drop shadow, a light rim on its upper half and a white icon in its middle.
+    private static Sprite RoundButton(string name, Color disc, IconPainter icon, float iconShare = 0.46f)
     {
-        var canvas = PixelCanvas.Create(IconSize, IconSize, name);
-        var centre = new Vector2(IconSize / 2f, (IconSize / 2f) - 6f);
-        var radius = (IconSize / 2f) - 12f;
+        var canvas = PixelCanvas.Create(ButtonSize, ButtonSize, name);
+        var centre = new Vector2(ButtonSize / 2f, (ButtonSize / 2f) - 6f);
+        var radius = (ButtonSize / 2f) - 12f;
         canvas.FillCircle(centre + new Vector2(0, 10), radius, _shadow);
         canvas.FillCircle(centre, radius, disc);
         canvas.StrokeArc(centre, radius - 16f, 10f, 200f, 140f, Color.White.WithAlpha(0.22f));
         var side = radius * 2f * iconShare;
-        icon(canvas, new Rect(centre.X - (side / 2f), centre.Y - (side / 2f), side, side));
-        return Sprite.FromTexture(canvas.Texture, name);
-    }
-
-    private static Sprite Icon(string name, Action<PixelCanvas, Rect> icon)
-    {
-        var canvas = PixelCanvas.Create(IconSize, IconSize, name);
-        icon(canvas, new Rect(0, 0, IconSize, IconSize));
+        icon(canvas, new Rect(centre.X - (side / 2f), centre.Y - (side / 2f), side, side), Color.White);
         return Sprite.FromTexture(canvas.Texture, name);
     }
 
     // Three quarters of a ring fading toward its tail; the animator turns it.
     private static Sprite SpinnerArc()
     {
-        var canvas = PixelCanvas.Create(IconSize, IconSize, Spinner);
-        var centre = new Vector2(IconSize / 2f);
+        var canvas = PixelCanvas.Create(ButtonSize, ButtonSize, Spinner);
+        var centre = new Vector2(ButtonSize / 2f);
         const int Steps = 24;
         for (var step = 0; step < Steps; step++)
         {

@@ -2,30 +2,26 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Scenes.Interface;
 
 namespace Zintaro.Game.Scenes.Dashboard;
 
 /// <summary>
-/// The menu's building blocks over the engine's widgets: rounded cards, pill buttons with a
-/// caption, round picture buttons, and popups that dim the menu and pop in.
+/// The menu's building blocks beside the interface kit's: glass cards on the backdrop, round
+/// picture buttons with a caption under them, icons and bold captions.
 /// </summary>
 public sealed class MenuWidgets(Runtime runtime)
 {
-    private static readonly Color _dim = new(0.02f, 0.02f, 0.08f, 0.72f);
+    public Sprite Load(string name) => runtime.Resources.Load<Sprite>(name) ?? throw new InvalidOperationException($"no picture {name}");
 
-    private Sprite Load(string name) => runtime.Resources.Load<Sprite>(name) ?? throw new InvalidOperationException($"no picture {name}");
-
-    /// <summary>A rounded card tinted <paramref name="color"/>.</summary>
-    public Image Card(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color) =>
-        Sliced(Widgets.Box(parent, name, anchor, offset, size, color, Load(MenuArt.Card)));
-
-    /// <summary>A pill-shaped button with a bold caption.</summary>
-    public Button PillButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Action onClick)
+    /// <summary>A rounded card tinted <paramref name="color"/> that lets the pointer through.</summary>
+    public GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
     {
-        var button = Widgets.Button(parent, name, anchor, offset, size, color, onClick, sprite: Load(MenuArt.Pill));
-        Sliced(button.GetComponent<Image>()!);
-        Caption(button.GameObject, name + "Text", caption, size.Y * 0.4f, Color.White, Vector2.Zero, size);
-        return button;
+        var card = Widgets.Box(parent, name, anchor, offset, size, color, Load(MenuArt.Card));
+        card.Type = ImageType.Sliced;
+        card.PreserveAspect = false;
+        card.RaycastTarget = false;
+        return card.GameObject;
     }
 
     /// <summary>A round button whose picture is <paramref name="picture"/>, with an optional caption below it.</summary>
@@ -35,57 +31,23 @@ public sealed class MenuWidgets(Runtime runtime)
         var button = Widgets.Button(parent, name, anchor, offset, new Vector2(diameter), Color.White, onClick, sprite: Load(picture));
         if (caption is not null)
         {
-            Caption(parent, name + "Caption", caption, 40f, Color.White, offset + new Vector2(0f, (diameter / 2f) + 36f), new Vector2(diameter + 80f, 56f), anchor);
+            Caption(parent, name + "Caption", caption, TypeScale.Caption, UiPalette.Text, offset + new Vector2(0f, (diameter / 2f) + 34f),
+                new Vector2(diameter + 80f, 56f), anchor);
         }
 
         return button;
     }
 
-    /// <summary>A picture (icon) box that lets the pointer through to what lies under it.</summary>
-    public Image Picture(GameObject parent, string name, string picture, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var image = Widgets.Box(parent, name, anchor, offset, size, Color.White, Load(picture));
-        image.RaycastTarget = false;
-        return image;
-    }
+    /// <summary>An icon tinted <paramref name="color"/> that lets the pointer through.</summary>
+    public Image Icon(GameObject parent, string name, string icon, Vector2 anchor, Vector2 offset, float side, Color? color = null) =>
+        UiKit.Icon(parent, name, Load(icon), anchor, offset, side, color ?? Color.White);
 
     /// <summary>A bold label.</summary>
-    public Text Caption(GameObject parent, string name, string value, float fontSize, Color color, Vector2 offset, Vector2 size,
+    public static Text Caption(GameObject parent, string name, string value, float fontSize, Color color, Vector2 offset, Vector2 size,
         Vector2? anchor = null, TextAlignment alignment = TextAlignment.Center)
     {
-        var label = Widgets.Label(parent, name, value, fontSize, anchor ?? Widgets.Centre, offset, size, color, alignment);
+        var label = UiKit.Label(parent, name, value, fontSize, anchor ?? Widgets.Centre, offset, size, color, alignment);
         label.Bold = true;
         return label;
-    }
-
-    /// <summary>
-    /// A hidden popup: a dimmed backdrop over the whole menu (it catches the pointer) and a card
-    /// that pops in when shown, with a round badge picture on its top edge.
-    /// </summary>
-    public (GameObject Popup, GameObject Card) Popup(GameObject canvas, string name, Vector2 size, string? badge = null)
-    {
-        var popup = Widgets.Panel(canvas, name, _dim);
-        var card = Card(popup, "Card", Widgets.Centre, Vector2.Zero, size, Color.White).GameObject;
-        card.AddComponent<Animator>(a =>
-        {
-            a.Motion = AnimatorMotion.PopIn;
-            a.Duration = 0.25f;
-        });
-        if (badge is not null)
-        {
-            var disc = Widgets.Box(card, "Badge", Widgets.Top, Vector2.Zero, new Vector2(190f), MenuArt.Ink, Load(MenuArt.Pill));
-            disc.RaycastTarget = false;
-            Picture(disc.GameObject, "Icon", badge, Widgets.Centre, Vector2.Zero, new Vector2(120f));
-        }
-
-        popup.SetActive(false);
-        return (popup, card);
-    }
-
-    private static Image Sliced(Image image)
-    {
-        image.Type = ImageType.Sliced;
-        image.PreserveAspect = false;
-        return image;
     }
 }

@@ -67,13 +67,12 @@ public static class MainScene
         AddThemes(runtime, road, studs, obstacles, tutorialRoad);
 
         var game = new GameManager();
-        var ui = PlayUi.Create(runtime, game);
+        var ui = PlayUi.Create(runtime, game, ball.Controller);
         var settings = SettingsPanels.BuildPlayPanel(ui.Canvas, runtime.Resources);
         var controller = ball.Controller;
         controller.T1 = ui.Hints[0];
         controller.T2 = ui.Hints[1];
         controller.T3 = ui.Hints[2];
-        controller.FreeCoinGivenText = ui.FreeCoinGivenText;
         controller._2XPowerCollectAnim = ui.MultiplierBadge;
         controller.SpeedAnim = ui.SpeedBadge;
         controller.SpeedUp = ball.SpeedUp;
@@ -84,12 +83,8 @@ public static class MainScene
         game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
-        game.GOverPop = ui.GOverPop;
-        game.FirstTimeObj = ui.FirstTimeObj;
-        game.SecondTimeObj = ui.SecondTimeObj;
         game.ScoreBg = ui.ScoreBg;
         game.ScoreText = ui.ScoreText;
-        game.GameOverScreen = ui.GameOverScreen;
         game.ExitPopup = ui.ExitPopup;
         game.MsgPopup = ui.MsgPopup;
         game.MsgText = ui.MsgText;

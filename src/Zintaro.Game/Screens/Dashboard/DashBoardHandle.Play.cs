@@ -69,9 +69,6 @@ public sealed partial class DashBoardHandle
         }
     }
 
-    /// <summary>The reward retry after a failed load: 2 s of real time, then a new video is requested.</summary>
-    public IEnumerator RequestReward() => AdsManager.RetryRequest();
-
     // Counts the run and clears the watch-and-earn streak, which restarts with every run started here.
     private void Go()
     {

@@ -5,7 +5,6 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
-using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens.Dashboard;
@@ -107,7 +106,7 @@ public sealed partial class DashBoardHandle : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        AdsManager.Inst?.RequestRewardBasedVideo();
+        RequestFirstVideo();
         ShowBalance();
         ShowStatistics();
         var store = Runtime.Store;

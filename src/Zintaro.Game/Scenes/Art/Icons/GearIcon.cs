@@ -2,19 +2,32 @@ using Zintaro.Engine.Rendering;
 
 namespace Zintaro.Game.Scenes.Art.Icons;
 
-/// <summary>A cog of eight teeth with a hole in the middle (the hole is painted in the colour behind it).</summary>
+/// <summary>A cog wheel with eight teeth and a hole: settings.</summary>
 public static class GearIcon
 {
-    public static void Draw(PixelCanvas canvas, Rect area, Color color, Color hole)
+    private const int Teeth = 8;
+
+    public static void Paint(PixelCanvas canvas, Rect area, Color color)
     {
         var g = new IconGrid(area);
-        for (var tooth = 0; tooth < 8; tooth++)
+        var centre = g.P(8f, 8f);
+        canvas.FillRing(centre, g.S(5.4f), g.S(3f), color);
+        for (var i = 0; i < Teeth; i++)
         {
-            var direction = IconGrid.Direction(tooth * 45f);
-            canvas.DrawLine(g.P(8 + (direction.X * 4.5f), 8 + (direction.Y * 4.5f)), g.P(8 + (direction.X * 6.4f), 8 + (direction.Y * 6.4f)), g.L(2.6f), color);
+            var angle = i * 360f / Teeth;
+            var side = SignedAngle(angle + 90f);
+            var outward = SignedAngle(angle);
+            var inner = centre + (outward * g.S(4.6f));
+            var outer = centre + (outward * g.S(7.4f));
+            canvas.FillPolygon(
+                [inner - (side * g.S(1.5f)), outer - (side * g.S(1.05f)), outer + (side * g.S(1.05f)), inner + (side * g.S(1.5f))],
+                color);
         }
+    }
 
-        canvas.FillCircle(g.P(8, 8), g.L(5.2f), color);
-        canvas.FillCircle(g.P(8, 8), g.L(2.2f), hole);
+    private static System.Numerics.Vector2 SignedAngle(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new System.Numerics.Vector2(cos, sin);
     }
 }

@@ -4,28 +4,29 @@ using Zintaro.Engine.Rendering;
 namespace Zintaro.Game.Scenes.Art.Icons;
 
 /// <summary>
-/// The 16-unit grid every icon is drawn on, laid over a square area of a canvas: (0, 0) is the
-/// area's top-left corner and (16, 16) its bottom-right, so one drawing serves every size.
+/// The 16 × 16 design grid every icon is drawn on, mapped onto the square of the picture it is
+/// painted into (y down), so one painter serves any size.
 /// </summary>
-public readonly struct IconGrid(Rect area)
+internal readonly struct IconGrid
 {
     public const float Units = 16f;
 
-    private readonly float _unit = area.Width / Units;
+    private readonly Vector2 _origin;
 
-    /// <summary>The unit vector at <paramref name="degrees"/> (0 points right, 90 down).</summary>
-    public static Vector2 Direction(float degrees)
+    public IconGrid(Rect area)
     {
-        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
-        return new Vector2(cos, sin);
+        var side = MathF.Min(area.Width, area.Height);
+        Unit = side / Units;
+        _origin = area.Center - new Vector2(side / 2f);
     }
 
-    /// <summary>A point of the grid, in canvas pixels.</summary>
-    public Vector2 P(float x, float y) => new(area.X + (x * _unit), area.Y + (y * _unit));
+    /// <summary>Pixels per grid unit.</summary>
+    public float Unit { get; }
 
-    /// <summary>A length of the grid, in canvas pixels.</summary>
-    public float L(float units) => units * _unit;
+    public Vector2 P(float x, float y) => _origin + (new Vector2(x, y) * Unit);
 
-    /// <summary>A rectangle of the grid by its edges, in canvas pixels.</summary>
-    public Rect R(float left, float top, float right, float bottom) => Rect.FromEdges(P(left, top).X, P(left, top).Y, P(right, bottom).X, P(right, bottom).Y);
+    public float S(float length) => length * Unit;
+
+    public Rect R(float left, float top, float right, float bottom) => Rect.FromEdges(
+        _origin.X + (left * Unit), _origin.Y + (top * Unit), _origin.X + (right * Unit), _origin.Y + (bottom * Unit));
 }
