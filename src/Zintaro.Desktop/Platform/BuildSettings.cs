@@ -19,6 +19,8 @@ internal sealed record BuildSettings : IBuildSettings
     /// <summary>The sign-in answer that declines it.</summary>
     public const string DeclineSignIn = "decline";
 
+    public const float DefaultAdVideoSeconds = 5f;
+
     private static readonly JsonSerializerOptions _options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -31,6 +33,9 @@ internal sealed record BuildSettings : IBuildSettings
     public string RewardedVideoAdUnitId { get; init; } = string.Empty;
 
     public string LeaderboardId { get; init; } = string.Empty;
+
+    /// <summary>Real seconds a local rewarded video runs before its reward is earned.</summary>
+    public float AdVideoSeconds { get; init; } = DefaultAdVideoSeconds;
 
     public string StorePageLink { get; init; } = string.Empty;
 

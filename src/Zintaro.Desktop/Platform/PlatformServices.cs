@@ -1,3 +1,4 @@
+using Zintaro.Desktop.Platform.Ads;
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
@@ -15,12 +16,12 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, the remote configuration, game services, the share sheet, the link opener and the reminder
-/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
-/// on: a share stays in memory
-/// instead of the clipboard, no link is opened and no reminder goes to the desktop; the remote
-/// configuration is fetched to its end before the first frame goes on, so its outcome reaches the
-/// game at the same frame however fast the source answers.
+/// the build settings, analytics, the remote configuration, game services, rewarded videos, the
+/// share sheet, the link opener and the reminder scheduler. Headless, nothing leaves the process,
+/// so a run never depends on the machine it runs on: a share stays in memory instead of the
+/// clipboard, no link is opened and no reminder goes to the desktop; the remote configuration is
+/// fetched to its end before the first frame goes on, so its outcome reaches the game at the same
+/// frame however fast the source answers.
 /// </summary>
 public static class PlatformServices
 {
@@ -44,6 +45,7 @@ public static class PlatformServices
             runtime.WallClock, log));
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
 
+        InstallAds(runtime, options, settings, overlays);
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)
         {
@@ -60,4 +62,17 @@ public static class PlatformServices
             runtime.DontDestroyOnLoad(delivery);
         }
     }
+
+    // Headless or in the window alike, a shown video covers the game with the same overlay, so
+    // scripts watch, skip and close videos the same way in both.
+    private static void InstallAds(Runtime runtime, HostOptions options, BuildSettings settings, PlatformOverlayCanvas overlays)
+    {
+        var record = new AdsRecord();
+        var sprites = new Lazy<AdVideoSprites>(AdVideoSprites.Paint);
+        var video = new LocalRewardedVideo(runtime, AdFills.Parse(options.Ads), () => new AdVideoOverlay(overlays, sprites.Value, settings.AdVideoSeconds), record);
+        runtime.Services.Register<IAdsPlatform>(new LocalAdsPlatform(video, runtime.Log));
+        runtime.Services.Register<IScriptableAds>(video);
+        runtime.Services.Register(record);
+    }
+
 }

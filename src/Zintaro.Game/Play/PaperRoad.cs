@@ -77,6 +77,9 @@ public sealed class PaperRoad : Behaviour
     /// <summary>The section gives way under the ball.</summary>
     public void Paperroad()
     {
+        // One collapse per stay: the calls the rest of the stay scheduled would each start the
+        // collapse sequence again, and those still waiting would end a run continued meanwhile.
+        CancelInvoke(nameof(Paperroad));
         PaperOut = true;
         _holdsCollapsedBall = true;
         var follower = PlayerMove.Inst;

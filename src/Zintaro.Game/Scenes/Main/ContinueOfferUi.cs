@@ -3,51 +3,47 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
 
 namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
-/// The continue offer: the run's score and best inside the radial countdown, the balance, the coin
-/// continue with its price, the video continue and, after a moment, no thanks. Built hidden.
+/// The continue offer: the run's score and the best inside the radial countdown, the balance, the
+/// coin continue with its price and the video continue side by side, and, after a moment, no
+/// thanks. Built hidden.
 /// </summary>
 internal static class ContinueOfferUi
 {
-    private static readonly Color _dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color _panelColor = new(0.08f, 0.1f, 0.2f, 0.95f);
-    private static readonly Color _coinColor = new(0.95f, 0.7f, 0.15f);
-    private static readonly Color _videoColor = new(0.2f, 0.55f, 0.95f);
-    private static readonly Color _neutral = new(0.25f, 0.35f, 0.6f);
+    private static readonly Vector2 _panelSize = new(920f, 1240f);
+    private static readonly Vector2 _choiceSize = new(400f, 210f);
+    private const float RingSide = 540f;
+    private const float RingY = -150f;
 
     public static void Build(GameObject canvas, GameManager game)
     {
-        var offer = Widgets.Panel(canvas, nameof(GameManager.GOverPop), _dim);
-        Widgets.Box(offer, "Panel", Widgets.Centre, Vector2.Zero, new Vector2(900f, 1300f), _panelColor);
-        var first = Title(offer, nameof(GameManager.FirstTimeObj), "Continue your run?");
-        var second = Title(offer, nameof(GameManager.SecondTimeObj), "Last chance to go on!");
+        var offer = Widgets.Panel(canvas, nameof(GameManager.GOverPop), UiPalette.Dim);
+        var (balance, _) = EndOfRunParts.Balance(offer, nameof(ContinueScreen.MainCoinText));
+        var panel = UiKit.Panel(offer, "Panel", new Vector2(0f, 60f), _panelSize, title: null);
+        var first = Title(panel, nameof(GameManager.FirstTimeObj), "Keep rolling?");
+        var second = Title(panel, nameof(GameManager.SecondTimeObj), "Last chance!");
         second.SetActive(false);
 
-        var countdown = Widgets.Box(offer, nameof(TimerCountDown), Widgets.Centre, new Vector2(0f, -200f), new Vector2(520f, 520f), _coinColor);
-        countdown.FillMethod = FillMethod.Radial360;
-        countdown.FillOrigin = FillOrigin.Top;
-        countdown.GameObject.AddComponent<TimerCountDown>();
-        var score = Widgets.Label(offer, nameof(ContinueScreen.ScoreText), "0", 150f, Widgets.Centre, new Vector2(0f, -230f), new Vector2(440f, 200f), Color.White);
-        var best = Widgets.Label(offer, nameof(ContinueScreen.BestScoreText), "0", 60f, Widgets.Centre, new Vector2(0f, -90f), new Vector2(440f, 90f), Color.White);
-        var balance = Widgets.Label(offer, nameof(ContinueScreen.MainCoinText), "0", 60f, Widgets.Top, new Vector2(0f, 60f), new Vector2(400f, 90f), _coinColor);
-
+        var (score, best) = ScoreInRing(panel);
         var screen = offer.AddComponent<ContinueScreen>(s =>
         {
             s.ScoreText = score;
             s.BestScoreText = best;
             s.MainCoinText = balance;
         });
-        var coinButton = Widgets.Button(offer, nameof(ContinueScreen.CoinContinueBtn), Widgets.Centre, new Vector2(-215f, 200f), new Vector2(400f, 170f),
-            Color.White, screen.CoinContinueBtn);
-        Widgets.Label(coinButton.GameObject, "Price", "0", 70f, Widgets.Centre, Vector2.Zero, new Vector2(380f, 150f), Color.White);
-        Widgets.Button(offer, nameof(GameManager.OnCountinueBtnClick), Widgets.Centre, new Vector2(215f, 200f), new Vector2(400f, 170f),
-            _videoColor, game.OnCountinueBtnClick, "Watch");
-        var nothanks = Widgets.Button(offer, nameof(GameManager.NoThanksBtnClick), Widgets.Centre, new Vector2(0f, 430f), new Vector2(420f, 130f),
-            _neutral, game.NoThanksBtnClick, "No thanks").GameObject;
+
+        var coinButton = EndOfRunParts.HeadlineButton(panel, nameof(ContinueScreen.CoinContinueBtn), new Vector2(-215f, 300f), _choiceSize, UiPalette.Primary,
+            screen.CoinContinueBtn, "0", IconSprites.Coin, "Continue");
+        EndOfRunParts.HeadlineButton(panel, nameof(GameManager.OnCountinueBtnClick), new Vector2(215f, 300f), _choiceSize, UiPalette.Secondary,
+            game.OnCountinueBtnClick, "Free", IconSprites.Play, "Watch a video");
+        var nothanks = UiKit.TextButton(panel, nameof(GameManager.NoThanksBtnClick), Widgets.Centre, new Vector2(0f, 500f), new Vector2(420f, 120f),
+            UiPalette.OverScene, game.NoThanksBtnClick, "No thanks").GameObject;
         nothanks.SetActive(false);
         screen.NothanksBtn = nothanks;
 
@@ -55,11 +51,39 @@ internal static class ContinueOfferUi
         game.FirstTimeObj = first;
         game.SecondTimeObj = second;
         game.CoinBtn = coinButton;
-        game.Enable = Sprite.FromTexture(PixelCanvas.Create(4, 4, "CoinButtonEnable").Clear(_coinColor).Texture);
-        game.Disable = Sprite.FromTexture(PixelCanvas.Create(4, 4, "CoinButtonDisable").Clear(new Color(0.4f, 0.4f, 0.45f)).Texture);
+        game.Enable = EndOfRunParts.Load(canvas, KitSprites.Button);
+        game.Disable = EndOfRunParts.Load(canvas, EndOfRunParts.ButtonShort);
         offer.SetActive(false);
     }
 
-    private static GameObject Title(GameObject offer, string name, string text) =>
-        Widgets.Label(offer, name, text, 80f, Widgets.Centre, new Vector2(0f, -560f), new Vector2(860f, 140f), Color.White).GameObject;
+    private static GameObject Title(GameObject panel, string name, string text)
+    {
+        var label = UiKit.Label(panel, name, text, TypeScale.Title, Widgets.Top, new Vector2(0f, KitSprites.PanelBox.Padding + 40f),
+            new Vector2(_panelSize.X - 100f, 120f), UiPalette.Text);
+        label.Bold = true;
+        return label.GameObject;
+    }
+
+    /// <summary>The countdown ring, emptying clockwise from the top, with the score and the best inside it.</summary>
+    private static (Text Score, Text Best) ScoreInRing(GameObject panel)
+    {
+        var ring = EndOfRunParts.Load(panel, EndOfRunParts.Ring);
+        var track = Widgets.Box(panel, "CountdownTrack", Widgets.Centre, new Vector2(0f, RingY), new Vector2(RingSide), new Color(1f, 1f, 1f, 0.1f), ring);
+        track.RaycastTarget = false;
+        var fill = Widgets.Box(panel, nameof(TimerCountDown), Widgets.Centre, new Vector2(0f, RingY), new Vector2(RingSide), UiPalette.Gold, ring);
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = FillOrigin.Top;
+        fill.RaycastTarget = false;
+        fill.GameObject.AddComponent<TimerCountDown>();
+
+        UiKit.Label(panel, "ScoreCaption", "SCORE", TypeScale.Caption, Widgets.Centre, new Vector2(0f, RingY - 120f), new Vector2(360f, 60f), UiPalette.MutedText);
+        var score = UiKit.Label(panel, nameof(ContinueScreen.ScoreText), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, RingY - 20f),
+            new Vector2(400f, 170f), UiPalette.Text);
+        score.Bold = true;
+        UiKit.Icon(panel, "BestIcon", EndOfRunParts.Load(panel, IconSprites.Trophy), Widgets.Centre, new Vector2(-60f, RingY + 110f), 58f, UiPalette.Gold);
+        var best = UiKit.Label(panel, nameof(ContinueScreen.BestScoreText), "0", TypeScale.Label, Widgets.Centre, new Vector2(80f, RingY + 110f),
+            new Vector2(200f, 80f), UiPalette.Gold, TextAlignment.Left);
+        best.Bold = true;
+        return (score, best);
+    }
 }

@@ -4,64 +4,67 @@ using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
 
 namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
-/// The game-over screen: score and best, the coins the run earned that fly into the balance, the
-/// celebration of a new best, play again, home, share and rate. Built hidden.
+/// The game-over screen: the score and the best, the coins the run earned flying from their row
+/// into the balance at the top, the celebration of a new best, play again, home, share and rate.
+/// Built hidden.
 /// </summary>
 internal static class GameOverUi
 {
-    private static readonly Color _dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color _panelColor = new(0.08f, 0.1f, 0.2f, 0.95f);
-    private static readonly Color _accept = new(0.15f, 0.7f, 0.35f);
-    private static readonly Color _neutral = new(0.25f, 0.35f, 0.6f);
-    private static readonly Color _gold = new(1f, 0.85f, 0.2f);
-    private static readonly Vector2 _buttonSize = new(420f, 130f);
-    private static readonly Vector2 _smallButtonSize = new(380f, 120f);
+    private static readonly Vector2 _panelSize = new(920f, 1280f);
+    private static readonly Vector2 _smallButtonSize = new(262f, 140f);
+    private const float CoinSide = 84f;
 
     public static void Build(GameObject canvas, GameManager game, movePlayer ball)
     {
-        var root = Widgets.Panel(canvas, nameof(GameManager.GameOverScreen), _dim);
-        Widgets.Box(root, "Panel", Widgets.Centre, Vector2.Zero, new Vector2(900f, 1200f), _panelColor);
-        Widgets.Label(root, "Title", "Game Over", 110f, Widgets.Centre, new Vector2(0f, -480f), new Vector2(860f, 200f), Color.White);
-        var score = Widgets.Label(root, nameof(GameOverScreen.ScoreText), "0", 120f, Widgets.Centre, new Vector2(0f, -330f), new Vector2(600f, 160f), Color.White);
-        var best = Widgets.Label(root, nameof(GameOverScreen.BestScoreText), "0", 60f, Widgets.Centre, new Vector2(0f, -220f), new Vector2(600f, 90f), Color.White);
-        var coinSprite = CoinSprite();
-        var earned = Widgets.Box(root, "CoinStart", Widgets.Centre, new Vector2(-120f, -100f), new Vector2(100f, 100f), Color.White, coinSprite);
-        ball.FreeCoinGivenText = Widgets.Label(root, nameof(movePlayer.FreeCoinGivenText), "0", 80f, Widgets.Centre, new Vector2(60f, -100f),
-            new Vector2(300f, 120f), _gold);
-        var balanceIcon = Widgets.Box(root, "BalanceIcon", Widgets.Top, new Vector2(-120f, 60f), new Vector2(90f, 90f), Color.White, coinSprite);
-        var balance = Widgets.Label(root, nameof(GameOverScreen.GameOverMainCoin), "0", 60f, Widgets.Top, new Vector2(60f, 60f), new Vector2(300f, 90f), _gold);
+        var root = Widgets.Panel(canvas, nameof(GameManager.GameOverScreen), UiPalette.Dim);
+        var (balance, balanceCoin) = EndOfRunParts.Balance(root, nameof(GameOverScreen.GameOverMainCoin));
+        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 70f), _panelSize, "Game Over");
+        var top = UiKit.ContentTop - (_panelSize.Y / 2f);
 
-        Widgets.Button(root, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, 60f), _buttonSize, _accept, game.PlayNow, "Play again");
-        Widgets.Button(root, nameof(GameManager.Home), Widgets.Centre, new Vector2(0f, 230f), _buttonSize, _neutral, game.Home, "Home");
-        Widgets.Button(root, nameof(GameManager.Share), Widgets.Centre, new Vector2(-215f, 420f), _smallButtonSize, _neutral, game.Share, "Share");
-        Widgets.Button(root, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(215f, 420f), _smallButtonSize, _neutral,
-            game.RateNowBtnClick, "Rate");
+        UiKit.Label(panel, "ScoreCaption", "SCORE", TypeScale.Caption, Widgets.Centre, new Vector2(0f, top + 20f), new Vector2(400f, 60f), UiPalette.MutedText);
+        var score = UiKit.Label(panel, nameof(GameOverScreen.ScoreText), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, top + 130f),
+            new Vector2(700f, 170f), UiPalette.Text);
+        score.Bold = true;
+        UiKit.Icon(panel, "BestIcon", EndOfRunParts.Load(panel, IconSprites.Trophy), Widgets.Centre, new Vector2(-150f, top + 255f), 62f, UiPalette.Gold);
+        UiKit.Label(panel, "BestCaption", "BEST", TypeScale.Caption, Widgets.Centre, new Vector2(-60f, top + 258f), new Vector2(120f, 60f), UiPalette.MutedText);
+        var best = UiKit.Label(panel, nameof(GameOverScreen.BestScoreText), "0", TypeScale.Label, Widgets.Centre, new Vector2(120f, top + 255f),
+            new Vector2(200f, 80f), UiPalette.Gold, TextAlignment.Left);
+        best.Bold = true;
 
-        var celebration = Widgets.Box(root, nameof(GameManager.HighScoreScreen), Widgets.Centre, new Vector2(0f, -330f), new Vector2(860f, 420f), _accept).GameObject;
-        Widgets.Label(celebration, "Caption", "New best score!", 70f, Widgets.Top, new Vector2(0f, 30f), new Vector2(800f, 100f), Color.White);
-        var highScore = Widgets.Label(celebration, nameof(GameManager.Highscoretext), "0", 140f, Widgets.Centre, new Vector2(0f, 30f), new Vector2(800f, 180f), Color.White);
-        Widgets.Button(celebration, nameof(GameManager.CloseHighScreen), Widgets.TopRight, new Vector2(-20f, 20f), new Vector2(90f, 90f), _neutral,
-            game.CloseHighScreen, "X");
-        celebration.SetActive(false);
+        var earned = EarnedRow(panel, ball, top + 400f);
 
+        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, top + 590f), new Vector2(620f, 170f), UiPalette.Primary,
+            game.PlayNow, "Play again", IconSprites.Restart);
+        var row = top + 780f;
+        UiKit.TextButton(panel, nameof(GameManager.Home), Widgets.Centre, new Vector2(-280f, row), _smallButtonSize, UiPalette.Secondary, game.Home,
+            "Home", IconSprites.Home);
+        UiKit.TextButton(panel, nameof(GameManager.Share), Widgets.Centre, new Vector2(0f, row), _smallButtonSize, UiPalette.Secondary, game.Share,
+            "Share", IconSprites.Share);
+        UiKit.TextButton(panel, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(280f, row), _smallButtonSize, UiPalette.Secondary,
+            game.RateNowBtnClick, "Rate", IconSprites.Star);
+
+        var celebration = Celebration(panel, game, top);
+        var coin = EndOfRunParts.Load(canvas, IconSprites.Coin);
         root.AddComponent<GameOverScreen>(s =>
         {
             s.ScoreText = score;
             s.BestScoreText = best;
             s.GameOverMainCoin = balance;
-            s.coinStartPosition = earned.GameObject;
-            s.target = balanceIcon.Transform;
-            s.animatedCoinTemplate = new Template("AnimatedCoin", coin =>
+            s.coinStartPosition = earned;
+            s.target = balanceCoin.Transform;
+            s.animatedCoinTemplate = new Template("AnimatedCoin", flying =>
             {
-                coin.AddComponent<RectTransform>().PlaceAt(Widgets.Centre, Vector2.Zero, new Vector2(80f, 80f));
-                coin.AddComponent<Image>(i =>
+                flying.AddComponent<RectTransform>().PlaceAt(Widgets.Centre, Vector2.Zero, new Vector2(CoinSide));
+                flying.AddComponent<Image>(i =>
                 {
-                    i.Sprite = coinSprite;
+                    i.Sprite = coin;
                     i.RaycastTarget = false;
                 });
             });
@@ -69,13 +72,45 @@ internal static class GameOverUi
         root.SetActive(false);
         game.GameOverScreen = root;
         game.HighScoreScreen = celebration;
-        game.Highscoretext = highScore.GameObject;
+        game.Highscoretext = celebration.Transform.Find(nameof(GameManager.Highscoretext))!.GameObject;
     }
 
-    private static Sprite CoinSprite()
+    /// <summary>The row of the coins earned: where every flying coin sets off from.</summary>
+    private static GameObject EarnedRow(GameObject panel, movePlayer ball, float y)
     {
-        var canvas = PixelCanvas.Create(64, 64, "Coin");
-        canvas.FillCircle(new Vector2(32f), 30f, _gold);
-        return Sprite.FromTexture(canvas.Texture);
+        var strip = Widgets.Box(panel, "EarnedRow", Widgets.Centre, new Vector2(0f, y), new Vector2(620f, 130f), new Color(0f, 0f, 0f, 0.28f),
+            EndOfRunParts.Load(panel, KitSprites.Panel));
+        strip.Type = ImageType.Sliced;
+        strip.PreserveAspect = false;
+        strip.RaycastTarget = false;
+        var start = UiKit.Icon(strip.GameObject, "EarnedCoin", EndOfRunParts.Load(panel, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(90f, 0f), CoinSide, Color.White);
+        UiKit.Label(strip.GameObject, "EarnedCaption", "coins earned", TypeScale.Caption, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(280f, 60f),
+            UiPalette.MutedText, TextAlignment.Left);
+        var amount = UiKit.Label(strip.GameObject, nameof(movePlayer.FreeCoinGivenText), "0", TypeScale.Number * 0.8f, new Vector2(1f, 0.5f), new Vector2(-40f, 0f),
+            new Vector2(200f, 110f), UiPalette.Gold, TextAlignment.Right);
+        amount.Bold = true;
+        ball.FreeCoinGivenText = amount;
+        return start.GameObject;
+    }
+
+    /// <summary>A gold banner over the score with the new best and its close button; hidden until a best is celebrated.</summary>
+    private static GameObject Celebration(GameObject panel, GameManager game, float top)
+    {
+        var banner = Widgets.Box(panel, nameof(GameManager.HighScoreScreen), Widgets.Centre, new Vector2(0f, top + 140f), new Vector2(840f, 360f),
+            UiPalette.Gold, EndOfRunParts.Load(panel, KitSprites.Panel));
+        banner.Type = ImageType.Sliced;
+        banner.PreserveAspect = false;
+        var ink = UiPalette.PanelBody;
+        UiKit.Icon(banner.GameObject, "StarLeft", EndOfRunParts.Load(panel, IconSprites.Star), Widgets.Centre, new Vector2(-300f, -10f), 110f, Color.White);
+        UiKit.Icon(banner.GameObject, "StarRight", EndOfRunParts.Load(panel, IconSprites.Star), Widgets.Centre, new Vector2(300f, -10f), 110f, Color.White);
+        var caption = UiKit.Label(banner.GameObject, "Caption", "NEW BEST!", TypeScale.Title, Widgets.Top, new Vector2(0f, 40f), new Vector2(560f, 110f), ink);
+        caption.Bold = true;
+        var value = UiKit.Label(banner.GameObject, nameof(GameManager.Highscoretext), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, 50f),
+            new Vector2(480f, 170f), ink);
+        value.Bold = true;
+        UiKit.IconButton(banner.GameObject, nameof(GameManager.CloseHighScreen), Widgets.TopRight, new Vector2(-24f, 24f), new Vector2(96f), UiPalette.Danger,
+            game.CloseHighScreen, IconSprites.Close);
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
     }
 }

@@ -19,7 +19,6 @@ namespace Zintaro.Game.Scenes.Main;
 public sealed class PlayUi
 {
     private static readonly Vector2 _buttonSize = new(520f, 150f);
-    private static readonly Vector2 _smallButtonSize = new(380f, 120f);
 
     /// <summary>Height of the shaded strip behind the score and the two buttons.</summary>
     public const float ScoreBarHeight = 190f;
@@ -69,12 +68,6 @@ public sealed class PlayUi
         ui.VideoNotLoadedPopup = ui.BuildMessagePopup(game, "VideoNotLoadedPopup", "No video is ready yet. Please try again in a moment.", out _);
         return ui;
     }
-
-    private static GameObject Popup(GameObject canvas, string name, float height, string? title = null) =>
-        UiKit.Popup(canvas, name, new Vector2(900f, height), title, out _);
-
-    private static Text Title(GameObject popup, string name, string text, float y) =>
-        UiKit.Label(popup, name, text, TypeScale.Title, Widgets.Centre, new Vector2(0f, y), new Vector2(860f, TypeScale.Title * 1.8f), UiPalette.Text);
 
     /// <summary>
     /// A thin shaded strip across the top with the score in the middle, settings on the left and
