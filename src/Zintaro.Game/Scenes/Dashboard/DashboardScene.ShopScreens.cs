@@ -80,12 +80,16 @@ public static partial class DashboardScene
     private static void BuildBuyPopup(Menu menu, GameObject root, Screens.ShopScreen screen, string shopName)
     {
         var w = menu.W;
-        screen.BuyPopup = UiKit.Popup(root, nameof(Screens.ShopScreen.BuyPopup), new Vector2(880f, 960f), "Get it now", out var panel);
+        screen.BuyPopup = UiKit.Popup(root, nameof(Screens.ShopScreen.BuyPopup), new Vector2(880f, 1140f), "Get it now", out var panel);
         UiKit.IconButton(panel, ShopButtonName(CloseBuyPopupName, shopName), Widgets.TopRight, new Vector2(-30f, 30f), new Vector2(120f),
             UiPalette.Danger, screen.CloseBuyPopup, IconSprites.Close);
-        var price = w.Card(panel, "BuyPrice", Widgets.Top, new Vector2(0f, UiKit.ContentTop + 20f), new Vector2(400f, 150f), MenuArt.Row);
+        screen.BuyPicture = Widgets.Box(panel, nameof(Screens.ShopScreen.BuyPicture), Widgets.Top, new Vector2(0f, UiKit.ContentTop - 10f),
+            new Vector2(300f), Color.White);
+        screen.BuyPicture.PreserveAspect = true;
+        screen.BuyPicture.RaycastTarget = false;
+        var price = w.Card(panel, "BuyPrice", Widgets.Top, new Vector2(0f, UiKit.ContentTop + 320f), new Vector2(400f, 140f), MenuArt.Row);
         screen.BuyCoinValuText = MenuWidgets.Caption(price, nameof(Screens.ShopScreen.BuyCoinValuText), "100", TypeScale.Number * 0.8f, UiPalette.Gold,
-            new Vector2(-50f, 0f), new Vector2(240f, 130f), alignment: TextAlignment.Right);
+            new Vector2(-75f, 0f), new Vector2(230f, 130f), alignment: TextAlignment.Right);
         w.Icon(price, "CoinIcon", IconSprites.Coin, _rightMiddle, new Vector2(-30f, 0f), 100f);
 
         // A plain caption as the button's first child: the shop recolours it with the button's state.

@@ -55,10 +55,10 @@ public static partial class DashboardScene
         UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
             IconSprites.Close);
 
-        screen.MsgPopup = UiKit.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 700f), "You won!", out var panel);
+        screen.MsgPopup = UiKit.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 780f), "You won!", out var panel);
         w.Icon(panel, "WonCoin", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 130f);
         screen.MsgText = UiKit.Label(panel, nameof(MagicSpinWheelScreen.MsgText), string.Empty, TypeScale.Body, Widgets.Top,
-            new Vector2(0f, UiKit.ContentTop + 150f), new Vector2(760f, 180f), UiPalette.Text);
+            new Vector2(0f, UiKit.ContentTop + 140f), new Vector2(760f, 160f), UiPalette.Text);
         screen.MsgText.Bold = true;
         UiKit.TextButton(panel, CloseAlertButtonName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Primary, screen.CloseAlert,
             "Collect", IconSprites.Check);
