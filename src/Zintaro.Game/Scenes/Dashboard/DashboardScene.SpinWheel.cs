@@ -21,6 +21,10 @@ public static partial class DashboardScene
     /// <summary>The wheel's name: the object the spin turns.</summary>
     public const string WheelName = "Circle";
 
+    /// <summary>The animator switch of the glow that invites a spin.</summary>
+    public const string SpinGlowParameter = "Pulse";
+
+    private const float SpinInviteSeconds = 1.6f;
     private const float WheelDiameter = 860f;
     private const float LabelRadius = 0.33f * WheelDiameter;
     private static readonly Vector2 _wheelCentre = new(0f, -30f);
@@ -50,8 +54,10 @@ public static partial class DashboardScene
             138f, Color.White);
         pointer.PreserveAspect = true;
 
+        var glow = SpinGlow(root);
         screen.WatchButton = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
             screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video).GameObject;
+        InviteToSpin(glow, screen.WatchButton.GetComponent<Button>()!);
         UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
             IconSprites.Close);
 
@@ -62,6 +68,38 @@ public static partial class DashboardScene
         screen.MsgText.Bold = true;
         UiKit.TextButton(panel, CloseAlertButtonName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Primary, screen.CloseAlert,
             "Collect", IconSprites.Check);
+    }
+
+    // A golden glow behind the spin button, which the invitation timer fades in again and again.
+    private static Animator SpinGlow(GameObject root)
+    {
+        var glow = Widgets.Box(root, "SpinGlow", Widgets.Bottom, new Vector2(0f, -240f), new Vector2(780f, 300f), Color.White,
+            root.Runtime.Resources.Load<Sprite>(WheelArt.Glow));
+        glow.PreserveAspect = false;
+        glow.RaycastTarget = false;
+        return glow.GameObject.AddComponent<Animator>(a =>
+        {
+            a.Motion = AnimatorMotion.FadeIn;
+            a.MotionParameter = SpinGlowParameter;
+            a.Duration = SpinInviteSeconds;
+        });
+    }
+
+    // While a spin can still be earned, the glow swells every few seconds; once the button is
+    // spent, it goes.
+    private static void InviteToSpin(Animator glow, Button spin)
+    {
+        var timer = glow.GameObject.AddComponent<Screens.Timer>(t =>
+        {
+            t.RunEvery = SpinInviteSeconds;
+            t.RunOnAwake = true;
+        });
+        timer.OnTimerEnd += () =>
+        {
+            glow.SetBool(SpinGlowParameter, false);
+            glow.SetBool(SpinGlowParameter, spin.Interactable);
+            glow.GetComponent<Image>()!.Enabled = spin.Interactable;
+        };
     }
 
     // Award i sits in the middle of its segment, turned so that it reads outward from the hub. Its
