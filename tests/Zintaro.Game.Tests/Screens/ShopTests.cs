@@ -116,7 +116,7 @@ public sealed class ShopTests
         _menu.Store.Set(StoredKeys.TotalCoin, 99);
 
         BallsScreen.Inst!.BuyNowUsingCoin();
-        _menu.Frames(10);
+        _menu.Frames(1);
 
         Assert.True(_menu.IsShown(nameof(ShopScreen.Alertpop)));
         Assert.False(_menu.Store.Has(StoredKeys.CurrentNoBall));
@@ -180,12 +180,7 @@ public sealed class ShopTests
         _menu.Tap(shop == BallShop ? nameof(DashBoardHandle.BallBtnClick) : nameof(DashBoardHandle.RoadBtnClick));
     }
 
-    // The popup pops in over a quarter of a second; a player taps its buttons once it is there.
-    private void OpenPopup(int item)
-    {
-        _menu.Tap(DashboardScene.ItemButtonName(item));
-        _menu.Frames(10);
-    }
+    private void OpenPopup(int item) => _menu.Tap(DashboardScene.ItemButtonName(item));
 
     private void Buy(string shop, int item)
     {
