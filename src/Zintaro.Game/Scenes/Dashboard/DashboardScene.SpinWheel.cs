@@ -58,8 +58,8 @@ public static partial class DashboardScene
         screen.WatchButton = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
             screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video).GameObject;
         InviteToSpin(glow, screen.WatchButton.GetComponent<Button>()!);
-        UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
-            IconSprites.Close);
+        screen.CloseBtn = UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
+            IconSprites.Close).GameObject;
 
         screen.MsgPopup = UiKit.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 780f), "You won!", out var panel);
         w.Icon(panel, "WonCoin", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 130f);
