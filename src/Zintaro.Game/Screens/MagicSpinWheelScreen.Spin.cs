@@ -57,6 +57,7 @@ public sealed partial class MagicSpinWheelScreen
         var angle = _sectorsAngles[Runtime.Random.Range(0, _sectorsAngles.Length)];
         _isStarted = true;
         _finalAngle = -(angle + FullTurns);
+        SetCloseInteractable(false);
     }
 
     /// <summary>Grants the award of the segment the wheel rests on.</summary>
@@ -90,6 +91,7 @@ public sealed partial class MagicSpinWheelScreen
         {
             _currentLerpRotationTime = SpinSeconds;
             _isStarted = false;
+            SetCloseInteractable(true);
             _startAngle = _finalAngle % 360f;
             GiveAwardByAngle();
         }
@@ -101,4 +103,6 @@ public sealed partial class MagicSpinWheelScreen
             Circle.Transform.LocalEulerAngles = new Vector3(0f, 0f, rotation);
         }
     }
+
+    private void SetCloseInteractable(bool interactable) => CloseBtn?.GetComponent<Engine.UI.Button>()?.Interactable = interactable;
 }

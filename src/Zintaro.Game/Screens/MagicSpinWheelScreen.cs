@@ -29,6 +29,9 @@ public sealed partial class MagicSpinWheelScreen : Behaviour
 
     public Text? MsgText;
 
+    /// <summary>The screen's close button, which rests while the wheel turns.</summary>
+    public GameObject? CloseBtn;
+
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
@@ -74,7 +77,17 @@ public sealed partial class MagicSpinWheelScreen : Behaviour
         }
     }
 
-    public void CloseScreen() => GameObject.SetActive(false);
+    /// <summary>
+    /// Hides the wheel, except while it turns: nothing shows the wheel again before the next day, so
+    /// a spin left behind would never pay the video the player watched for it.
+    /// </summary>
+    public void CloseScreen()
+    {
+        if (!_isStarted)
+        {
+            GameObject.SetActive(false);
+        }
+    }
 
     /// <summary>The award message's button: closes the message and the wheel.</summary>
     public void CloseAlert()

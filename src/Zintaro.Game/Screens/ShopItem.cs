@@ -26,8 +26,9 @@ public abstract class ShopItem : Behaviour
     public void ShowBuyPopup(int Itemno) => Screen?.OpenBuyPopup(Itemno);
 
     /// <summary>
-    /// Grants the popup's item: free after a watched video; otherwise for its price in coins (item
-    /// 0 free), unless it is already chosen or the coins do not cover the price, which shows the alert.
+    /// Grants the popup's item: free when a watched video pays for it; otherwise for its price in
+    /// coins (item 0 free), unless it is already chosen or the coins do not cover the price, which
+    /// shows the alert.
     /// </summary>
     public void EnableMark()
     {
@@ -39,7 +40,9 @@ public abstract class ShopItem : Behaviour
         var store = Runtime.Store;
         var item = screen.PopupItem;
         var coins = store.Get(StoredKeys.TotalCoin);
-        if (screen.VideoPurchase)
+        // Only a reward being paid makes it a video purchase: a video that was skipped, or that
+        // found none ready, leaves the flag set, and the coin button must not then give the item away.
+        if (screen.VideoPurchase && GS.CanRewarded)
         {
             screen.VideoPurchase = false;
             Grant(screen, item);

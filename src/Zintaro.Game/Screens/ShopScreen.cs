@@ -18,6 +18,9 @@ namespace Zintaro.Game.Screens;
 /// </summary>
 public abstract class ShopScreen : Behaviour
 {
+    /// <summary>The child index of an item's picture.</summary>
+    private const int PictureChild = 1;
+
     /// <summary>The screen sizes (width × height, pixels) whose grid cells are fitted to the viewport.</summary>
     private static readonly (int Width, int Height)[] _fittedScreens = [(1080, 2160), (1080, 2340), (1080, 2264), (720, 1520)];
 
@@ -47,6 +50,9 @@ public abstract class ShopScreen : Behaviour
     public Sprite? Disable;
 
     public Sprite? Enable;
+
+    /// <summary>The popup's picture of the item on offer; it shows the picture the item has in the grid.</summary>
+    public Image? BuyPicture;
 
     /// <summary>The shop's items in list order (entry n holds item n as its child 0).</summary>
     protected internal abstract IReadOnlyList<GameObject> Items { get; }
@@ -141,6 +147,11 @@ public abstract class ShopScreen : Behaviour
         if (BuyCoinValuText is not null)
         {
             BuyCoinValuText.Value = priceText;
+        }
+
+        if (BuyPicture is not null)
+        {
+            BuyPicture.Sprite = ItemObject(item).Transform.GetChild(PictureChild).GameObject.GetComponent<Image>()?.Sprite;
         }
 
         BuyPopup.Show();

@@ -108,6 +108,23 @@ public sealed class ShopTests
         Assert.False(shop == BallShop ? GS.BuyBallUsingAd : GS.BuyBgUsingAd);
     }
 
+    [Theory]
+    [MemberData(nameof(Shops))]
+    public void After_a_skipped_video_the_coin_button_charges_the_price(string shop)
+    {
+        Open(shop);
+        OpenPopup(2);
+        _menu.Tap(DashboardScene.ShopButtonName(DashboardScene.BuyWithVideoName, shop));
+        _menu.Ads.Close();
+        _menu.Frames(2);
+        Assert.Equal(0, _menu.Store.GetInt(ChoiceKey(shop)));
+
+        _menu.Tap(DashboardScene.ShopButtonName(DashboardScene.BuyWithCoinsName, shop));
+
+        Assert.Equal(400, _menu.Store.Get(StoredKeys.TotalCoin));
+        Assert.Equal(2, _menu.Store.GetInt(ChoiceKey(shop)));
+    }
+
     [Fact]
     public void A_coin_purchase_the_balance_no_longer_covers_shows_the_alert_and_changes_nothing()
     {
@@ -116,7 +133,7 @@ public sealed class ShopTests
         _menu.Store.Set(StoredKeys.TotalCoin, 99);
 
         BallsScreen.Inst!.BuyNowUsingCoin();
-        _menu.Frames(10);
+        _menu.Frames(1);
 
         Assert.True(_menu.IsShown(nameof(ShopScreen.Alertpop)));
         Assert.False(_menu.Store.Has(StoredKeys.CurrentNoBall));
@@ -180,12 +197,7 @@ public sealed class ShopTests
         _menu.Tap(shop == BallShop ? nameof(DashBoardHandle.BallBtnClick) : nameof(DashBoardHandle.RoadBtnClick));
     }
 
-    // The popup pops in over a quarter of a second; a player taps its buttons once it is there.
-    private void OpenPopup(int item)
-    {
-        _menu.Tap(DashboardScene.ItemButtonName(item));
-        _menu.Frames(10);
-    }
+    private void OpenPopup(int item) => _menu.Tap(DashboardScene.ItemButtonName(item));
 
     private void Buy(string shop, int item)
     {

@@ -93,6 +93,25 @@ public sealed class SpinWheelTests
     }
 
     [Fact]
+    public void The_wheel_cannot_be_closed_while_it_turns_so_the_watched_video_is_always_paid()
+    {
+        var before = _menu.Store.Get(StoredKeys.TotalCoin);
+        _menu.Tap(DashboardScene.SpinButtonName);
+        _menu.WatchVideo();
+        _menu.Frames(30);
+
+        _menu.Tap(DashboardScene.CloseWheelButtonName);
+        Assert.True(_menu.IsShown(nameof(DashBoardHandle.SpinWheelScreen)));
+        Wheel.CloseScreen();
+        Assert.True(_menu.IsShown(nameof(DashBoardHandle.SpinWheelScreen)));
+
+        Spin();
+        Assert.True(_menu.Store.Get(StoredKeys.TotalCoin) > before);
+        _menu.Tap(DashboardScene.CloseWheelButtonName);
+        Assert.False(_menu.IsShown(nameof(DashBoardHandle.SpinWheelScreen)));
+    }
+
+    [Fact]
     public void A_second_spin_starts_where_the_first_came_to_rest()
     {
         Wheel.TurnWheel();

@@ -74,7 +74,8 @@ public sealed class RemoteConfigLoaderTests
         var remote = new FakeRemoteConfig();
         remote.Document["score_to_coins"] = "20";
 
-        ServicesGame.Start(remoteConfig: remote).Frames(1);
+        var game = ServicesGame.Start(remoteConfig: remote);
+        game.Frames(1);
 
         Assert.Equal(20, GS.score_to_coins);
         Assert.Equal(500, GS.InitCoin);
@@ -187,4 +188,6 @@ public sealed class RemoteConfigLoaderTests
 
     private static Sprite? Picture(GameObject holder) =>
         holder.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Image>()!.Sprite;
+
+    // A settled configuration is taken up by the menu's daily check, which writes the day it ran.
 }

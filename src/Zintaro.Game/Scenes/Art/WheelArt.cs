@@ -15,6 +15,7 @@ public static class WheelArt
     public const string Face = "Wheel/Face";
     public const string Pointer = "Wheel/Pointer";
     public const string Hub = "Wheel/Hub";
+    public const string Glow = "Wheel/Glow";
 
     /// <summary>Segments of the wheel, one per award.</summary>
     public const int Segments = 6;
@@ -45,6 +46,7 @@ public static class WheelArt
         resources.Register(Face, static () => PaintFace());
         resources.Register(Pointer, static () => PaintPointer());
         resources.Register(Hub, static () => PaintHub());
+        resources.Register(Glow, static () => PaintGlow());
     }
 
     /// <summary>The clockwise angle from the top, in degrees, of the middle of award <paramref name="award"/>'s segment.</summary>
@@ -116,6 +118,23 @@ public static class WheelArt
         canvas.FillCircle(new Vector2(Width / 2f, 40f), 14f, _rim);
         canvas.FillCircle(new Vector2(Width / 2f, 40f), 7f, Color.White);
         return Sprite.FromTexture(canvas.Texture, Pointer);
+    }
+
+    // A soft golden halo, brightest in its middle and fading out toward every edge.
+    private static Sprite PaintGlow()
+    {
+        const int Width = 220;
+        const int Height = 90;
+        const int Rings = 14;
+        var canvas = PixelCanvas.Create(Width, Height, Glow);
+        for (var ring = 0; ring < Rings; ring++)
+        {
+            var inset = ring * 3f;
+            var area = new Rect(inset, inset, Width - (2 * inset), Height - (2 * inset));
+            canvas.FillRoundedRect(area, (Height / 2f) - inset, _gold.WithAlpha(0.09f));
+        }
+
+        return Sprite.FromTexture(canvas.Texture, Glow);
     }
 
     private static Sprite PaintHub()

@@ -5,7 +5,6 @@ using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Interface;
-using Zintaro.Game.Screens;
 
 namespace Zintaro.Game.Scenes.Dashboard;
 
@@ -20,7 +19,7 @@ public static partial class DashboardScene
     public const string BuyEnabled = "Shop/BuyEnabled";
     public const string BuyDisabled = "Shop/BuyDisabled";
 
-    private static readonly Vector2 _buyButton = new(600f, 140f);
+    private static readonly Vector2 _buyButton = new(620f, 160f);
 
     /// <summary>The button of item <paramref name="item"/> of a shop, as scripts tap it.</summary>
     public static string ItemButtonName(int item) => $"{nameof(Screens.ShopItem.ShowBuyPopup)}:{item.ToString(CultureInfo.InvariantCulture)}";
@@ -32,10 +31,10 @@ public static partial class DashboardScene
     private static void BuildShopBehaviours(Menu menu)
     {
         var dash = menu.Dash;
-        dash.EnableText = Color.White;
-        dash.DisableText = Color.White.WithAlpha(0.55f);
-        FillShop<BallsScreen, Balls>(menu, dash.BallsScreen!, "Balls", menu.BallItems);
-        FillShop<BackgroundScreen, Backgrounds>(menu, dash.BackgroundScreen!, "Backgrounds", menu.BackgroundItems);
+        dash.EnableText = UiPalette.Text;
+        dash.DisableText = UiPalette.MutedText.WithAlpha(0.7f);
+        FillShop<Screens.BallsScreen, Screens.Balls>(menu, dash.BallsScreen!, "BALLS", menu.BallItems);
+        FillShop<Screens.BackgroundScreen, Screens.Backgrounds>(menu, dash.BackgroundScreen!, "WORLDS", menu.BackgroundItems);
     }
 
     private static void FillShop<TScreen, TItem>(Menu menu, GameObject root, string title, List<GameObject> holders)
@@ -46,17 +45,18 @@ public static partial class DashboardScene
         var shopName = typeof(TScreen).Name;
         var screen = root.AddComponent<TScreen>();
         screen.ScrollView = root.GetComponentInChildren<ScrollView>(includeInactive: true);
-        screen.Enable = menu.W.Load(BuyEnabled);
-        screen.Disable = menu.W.Load(BuyDisabled);
+        screen.Enable = w.Load(BuyEnabled);
+        screen.Disable = w.Load(BuyDisabled);
 
-        MenuWidgets.Caption(root, shopName + "Title", title, TypeScale.Display * 0.7f, UiPalette.Text, new Vector2(0f, 150f), new Vector2(640f, 130f),
-            Widgets.Top);
-        var balance = w.Card(root, shopName + "Balance", new Vector2(0f, 0f), new Vector2(40f, 100f), new Vector2(290f, 110f), MenuArt.Glass);
-        w.Icon(balance, "CoinIcon", IconSprites.Coin, _leftMiddle, new Vector2(16f, 0f), 80f);
-        screen.TotalCoin = MenuWidgets.Caption(balance, nameof(Screens.ShopScreen.TotalCoin), "0", TypeScale.Label, UiPalette.Text, new Vector2(-20f, 0f),
-            new Vector2(170f, 90f), _rightMiddle, TextAlignment.Right);
-        screen.CloseBtn = w.RoundButton(root, ShopButtonName(nameof(Screens.ShopScreen.CloseScreen), shopName), MenuArt.CloseButton, Widgets.TopRight,
-            new Vector2(-40f, 90f), 130f, screen.CloseScreen).GameObject;
+        var heading = UiKit.OverSceneLabel(root, shopName + "Title", title, TypeScale.Title, Widgets.Top, new Vector2(0f, 190f), new Vector2(560f, 110f),
+            UiPalette.Text);
+        heading.WordWrap = false;
+        var balance = w.Card(root, shopName + "Balance", _topLeft, new Vector2(40f, 56f), new Vector2(330f, 124f), MenuArt.Glass);
+        w.Icon(balance, "CoinIcon", IconSprites.Coin, _leftMiddle, new Vector2(14f, 0f), 100f);
+        screen.TotalCoin = MenuWidgets.Caption(balance, nameof(Screens.ShopScreen.TotalCoin), "0", TypeScale.Label, UiPalette.Text, new Vector2(130f, 0f),
+            new Vector2(190f, 100f), _leftMiddle, TextAlignment.Left);
+        screen.CloseBtn = UiKit.IconButton(root, ShopButtonName(nameof(Screens.ShopScreen.CloseScreen), shopName), Widgets.TopRight,
+            new Vector2(-36f, 50f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen, IconSprites.Close).GameObject;
 
         for (var i = 0; i < holders.Count; i++)
         {
@@ -68,9 +68,9 @@ public static partial class DashboardScene
         }
 
         BuildBuyPopup(menu, root, screen, shopName);
-        var alert = UiKit.Popup(root, nameof(Screens.ShopScreen.Alertpop), new Vector2(860f, 660f), "Not enough coins", out var alertPanel);
-        w.Icon(alertPanel, "AlertIcon", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 110f);
-        Body(alertPanel, "Spin the daily wheel or watch a video to earn more.", UiKit.ContentTop + 130f);
+        var alert = UiKit.Popup(root, nameof(Screens.ShopScreen.Alertpop), new Vector2(860f, 720f), "Not enough coins", out var alertPanel);
+        w.Icon(alertPanel, "AlertCoin", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 120f);
+        Body(alertPanel, "Spin the daily wheel or watch a video to earn more.", UiKit.ContentTop + 140f);
         UiKit.TextButton(alertPanel, CloseAlertName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Secondary,
             () => menu.Dash.CloseScreen(alert), "OK");
         screen.Alertpop = alert;
@@ -80,21 +80,32 @@ public static partial class DashboardScene
     private static void BuildBuyPopup(Menu menu, GameObject root, Screens.ShopScreen screen, string shopName)
     {
         var w = menu.W;
-        var popup = UiKit.Popup(root, nameof(Screens.ShopScreen.BuyPopup), new Vector2(880f, 900f), "Get it now", out var card);
-        var price = w.Card(card, "BuyPrice", Widgets.Top, new Vector2(0f, UiKit.ContentTop), new Vector2(360f, 120f), MenuArt.Row);
-        screen.BuyCoinValuText = MenuWidgets.Caption(price, nameof(Screens.ShopScreen.BuyCoinValuText), "100", TypeScale.Label, UiPalette.Text,
-            new Vector2(-40f, 0f), new Vector2(220f, 100f), alignment: TextAlignment.Right);
-        w.Icon(price, "CoinIcon", IconSprites.Coin, _rightMiddle, new Vector2(-24f, 0f), 88f);
+        screen.BuyPopup = UiKit.Popup(root, nameof(Screens.ShopScreen.BuyPopup), new Vector2(880f, 1140f), "Get it now", out var panel);
+        UiKit.IconButton(panel, ShopButtonName(CloseBuyPopupName, shopName), Widgets.TopRight, new Vector2(-30f, 30f), new Vector2(120f),
+            UiPalette.Danger, screen.CloseBuyPopup, IconSprites.Close);
+        screen.BuyPicture = Widgets.Box(panel, nameof(Screens.ShopScreen.BuyPicture), Widgets.Top, new Vector2(0f, UiKit.ContentTop - 10f),
+            new Vector2(300f), Color.White);
+        screen.BuyPicture.PreserveAspect = true;
+        screen.BuyPicture.RaycastTarget = false;
+        var price = w.Card(panel, "BuyPrice", Widgets.Top, new Vector2(0f, UiKit.ContentTop + 320f), new Vector2(400f, 140f), MenuArt.Row);
+        screen.BuyCoinValuText = MenuWidgets.Caption(price, nameof(Screens.ShopScreen.BuyCoinValuText), "100", TypeScale.Number * 0.8f, UiPalette.Gold,
+            new Vector2(-75f, 0f), new Vector2(230f, 130f), alignment: TextAlignment.Right);
+        w.Icon(price, "CoinIcon", IconSprites.Coin, _rightMiddle, new Vector2(-30f, 0f), 100f);
 
-        // The coin button's caption is its child 0; its picture says whether the balance covers the price.
-        var coins = UiKit.TextButton(card, ShopButtonName(BuyWithCoinsName, shopName), Widgets.Bottom, new Vector2(0f, -230f), _buyButton,
-            Color.White, screen.BuyNowUsingCoin, "Buy with coins");
-        coins.GetComponent<Image>()!.Sprite = screen.Enable;
+        // A plain caption as the button's first child: the shop recolours it with the button's state.
+        var coins = Widgets.Button(panel, ShopButtonName(BuyWithCoinsName, shopName), Widgets.Bottom, new Vector2(0f, -240f), _buyButton, Color.White,
+            screen.BuyNowUsingCoin, sprite: screen.Enable);
+        var face = coins.GetComponent<Image>()!;
+        face.Type = ImageType.Sliced;
+        face.PreserveAspect = false;
+        coins.DisabledTint = Color.White;
+        var lift = KitSprites.ButtonBox.FaceIn(_buyButton).Center.Y - (_buyButton.Y / 2f);
+        MenuWidgets.Caption(coins.GameObject, "BuyWithCoinsText", "Buy with coins", TypeScale.Label, UiPalette.Text, new Vector2(40f, lift),
+            new Vector2(460f, 100f));
+        w.Icon(coins.GameObject, "BuyWithCoinsIcon", IconSprites.Coin, _leftMiddle, new Vector2(40f, lift), 90f);
         screen.DisableButton = coins.GameObject;
-        UiKit.TextButton(card, ShopButtonName(BuyWithVideoName, shopName), Widgets.Bottom, new Vector2(0f, -60f), _buyButton, MenuArt.Watch,
-            screen.BuyBgUsingAdsShow, "Watch video", IconSprites.Video);
-        w.RoundButton(card, ShopButtonName(CloseBuyPopupName, shopName), MenuArt.CloseButton, Widgets.TopRight, new Vector2(10f, -10f), 110f,
-            screen.CloseBuyPopup);
-        screen.BuyPopup = popup;
+
+        UiKit.TextButton(panel, ShopButtonName(BuyWithVideoName, shopName), Widgets.Bottom, new Vector2(0f, -50f), _buyButton, MenuArt.Watch,
+            screen.BuyBgUsingAdsShow, "Watch a video", IconSprites.Video);
     }
 }
