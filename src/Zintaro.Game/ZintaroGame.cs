@@ -2,8 +2,11 @@ using System.Reflection;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Art;
+using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Scenes.Main;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
@@ -32,6 +35,12 @@ public sealed class ZintaroGame : IGameDefinition
     {
         SoundClips.Register(runtime.Resources);
         SwitchSprites.Register(runtime.Resources);
+        IconSprites.Register(runtime.Resources);
+        KitSprites.Register(runtime.Resources);
+        MenuArt.Register(runtime.Resources);
+        ShopArt.Register(runtime.Resources);
+        WheelArt.Register(runtime.Resources);
+        EndOfRunParts.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }
 

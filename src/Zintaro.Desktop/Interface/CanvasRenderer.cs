@@ -20,6 +20,16 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
     /// <summary>How far a second pass is shifted, per unit of font size, to thicken bold text when there is no bold face.</summary>
     private const float FauxBoldOffset = 0.03f;
 
+    /// <summary>Copies drawn round a letter to make its outline; enough that a thick rim shows no notches.</summary>
+    private const int OutlineSteps = 16;
+
+    /// <summary>Unit offsets of the outline's copies, worked out once.</summary>
+    private static readonly Vector2[] _outlineDirections = [.. Enumerable.Range(0, OutlineSteps).Select(i =>
+    {
+        var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / OutlineSteps);
+        return new Vector2(cos, sin);
+    })];
+
     private readonly ImagePainter _images = new(textures);
     private readonly TextLayoutCache _layouts = new();
     private Rect? _clip;
@@ -44,11 +54,19 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
             var item = items[i];
             Clip(item.Clip, letterbox);
             Rlgl.PushMatrix();
+            var size = item.Rect.Size;
             Rlgl.MultMatrixf(Matrix4x4.Transpose(ToMatrix4x4(item.Rect.RectToCanvas)));
+            if (item.Graphic is Image && item.Clip is null && BleedOf(item.Rect, letterbox) is { } spare && spare != Vector2.Zero)
+            {
+                // A veil, backdrop or bar across the whole canvas reaches on to the window's edges, over the 3D view there.
+                Rlgl.Translatef(-spare.X, -spare.Y, 0f);
+                size += spare * 2f;
+            }
+
             switch (item.Graphic)
             {
                 case Image image:
-                    _images.Draw(image, item.Rect.Size, item.Alpha);
+                    _images.Draw(image, size, item.Alpha);
                     break;
                 case Text text:
                     DrawText(text, item.Rect.Size, item.Alpha);
@@ -77,6 +95,20 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         var color = ImagePainter.ToRaylib(text.Color, alpha);
         var lines = _layouts.LinesFor(text, size, font, fontSize, spacing);
         var thicken = text.Bold && !fonts.HasBoldFace;
+        if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
+        {
+            var rim = ImagePainter.ToRaylib(text.OutlineColor, alpha);
+            var boldShift = thicken ? fontSize * FauxBoldOffset / 2f : 0f;
+            foreach (var line in lines)
+            {
+                foreach (var direction in _outlineDirections)
+                {
+                    var offset = direction * text.OutlineWidth;
+                    Raylib.DrawTextEx(font, line.Text, line.Position + offset + new Vector2(boldShift, 0f), fontSize, spacing, rim);
+                }
+            }
+        }
+
         foreach (var line in lines)
         {
             Raylib.DrawTextEx(font, line.Text, line.Position, fontSize, spacing, color);
@@ -106,6 +138,26 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         var x = (int)MathF.Floor(topLeft.X);
         var y = (int)MathF.Floor(topLeft.Y);
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x), Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y));
+    }
+
+    /// <summary>
+    /// How far an element reaches past the canvas on each side, in canvas units: the window's spare
+    /// room along every axis the element spans in full, unturned and unscaled; null for any other element.
+    /// </summary>
+    private static Vector2? BleedOf(UiRect rect, Letterbox letterbox)
+    {
+        var m = rect.RectToCanvas;
+        if (MathF.Abs(m.M11 - 1f) > 1e-3f || MathF.Abs(m.M22 - 1f) > 1e-3f || MathF.Abs(m.M12) > 1e-3f || MathF.Abs(m.M21) > 1e-3f
+            || letterbox.Scale <= 0f)
+        {
+            return null;
+        }
+
+        var spare = letterbox.Offset / letterbox.Scale;
+        var canvas = letterbox.CanvasSize;
+        var acrossX = MathF.Abs(m.M31) < 0.5f && MathF.Abs(rect.Size.X - canvas.X) < 0.5f;
+        var acrossY = MathF.Abs(m.M32) < 0.5f && MathF.Abs(rect.Size.Y - canvas.Y) < 0.5f;
+        return new Vector2(acrossX ? spare.X : 0f, acrossY ? spare.Y : 0f);
     }
 
     private static Matrix4x4 ToMatrix4x4(Matrix3x2 m) => new(

@@ -64,6 +64,20 @@ public sealed class PixelCanvas(Texture2D texture)
     public PixelCanvas FillRoundedRect(Rect rect, float cornerRadius, Color color) =>
         FillShape(rect, p => SignedDistance.RoundedRect(p, rect, cornerRadius), color);
 
+    /// <summary>
+    /// A rounded rectangle whose edge fades out over <paramref name="softness"/> pixels, centred on
+    /// the edge: a soft shadow or glow under a shape.
+    /// </summary>
+    public PixelCanvas FillSoftRoundedRect(Rect rect, float cornerRadius, float softness, Color color) =>
+        FillShape(rect, p => SignedDistance.RoundedRect(p, rect, cornerRadius), color, softness);
+
+    /// <summary>A ring of round-ended strokes along a rounded rectangle's edge, <paramref name="thickness"/> wide and centred on it.</summary>
+    public PixelCanvas StrokeRoundedRect(Rect rect, float cornerRadius, float thickness, Color color) =>
+        FillShape(
+            Rect.FromEdges(rect.Left - thickness, rect.Top - thickness, rect.Right + thickness, rect.Bottom + thickness),
+            p => MathF.Abs(SignedDistance.RoundedRect(p, rect, cornerRadius)) - (thickness / 2f),
+            color);
+
     /// <summary>A straight stroke with round ends.</summary>
     public PixelCanvas DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
@@ -116,15 +130,19 @@ public sealed class PixelCanvas(Texture2D texture)
 
     private static Rect Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
 
-    private PixelCanvas FillShape(Rect bounds, DistanceField distance, Color color)
+    /// <param name="softness">Pixels over which the edge fades; 1 is the usual anti-aliased edge.</param>
+    private PixelCanvas FillShape(Rect bounds, DistanceField distance, Color color, float softness = 1f)
     {
-        // One pixel of margin for the anti-aliased edge.
-        var (x0, y0, x1, y1) = PixelSpan(Rect.FromEdges(bounds.Left - 1f, bounds.Top - 1f, bounds.Right + 1f, bounds.Bottom + 1f));
+        softness = MathF.Max(1f, softness);
+
+        // Margin for the anti-aliased (or soft) edge.
+        var margin = softness;
+        var (x0, y0, x1, y1) = PixelSpan(Rect.FromEdges(bounds.Left - margin, bounds.Top - margin, bounds.Right + margin, bounds.Bottom + margin));
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                var coverage = Math.Clamp(0.5f - (distance(new Vector2(x + 0.5f, y + 0.5f)) / softness), 0f, 1f);
                 if (coverage > 0f)
                 {
                     Blend(x, y, color, coverage);

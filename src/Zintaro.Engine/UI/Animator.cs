@@ -25,6 +25,9 @@ public sealed class Animator : TrackedComponent
     /// <summary>Seconds a pop-in or fade-in takes.</summary>
     public float Duration { get; set; } = 0.3f;
 
+    /// <summary>How far a pulse shrinks the object at its deepest, as a part of its size.</summary>
+    public float PulseDepth { get; set; } = 0.15f;
+
     /// <summary>Degrees per second of a spin.</summary>
     public float SpinSpeed { get; set; } = 360f;
 
@@ -86,6 +89,11 @@ public sealed class Animator : TrackedComponent
             case AnimatorMotion.FadeIn:
                 Alpha = progress;
                 break;
+            case AnimatorMotion.Pulse:
+                var phase = Duration <= 0f ? 0f : _elapsed / Duration;
+                var dip = 0.5f - (0.5f * MathF.Cos(phase * 2f * MathF.PI));
+                Transform.LocalScale = _restingScale * (1f - (PulseDepth * dip));
+                return;
             case AnimatorMotion.Spin:
                 // Positive z turns counter-clockwise on the screen, so a clockwise spin goes negative.
                 Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -SpinSpeed * realSeconds * MathF.PI / 180f);
@@ -125,7 +133,7 @@ public sealed class Animator : TrackedComponent
 
         IsPlaying = false;
         Alpha = 1f;
-        if (Motion == AnimatorMotion.PopIn)
+        if (Motion is AnimatorMotion.PopIn or AnimatorMotion.Pulse)
         {
             Transform.LocalScale = _restingScale;
         }

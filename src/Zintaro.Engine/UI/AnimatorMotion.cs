@@ -14,4 +14,7 @@ public enum AnimatorMotion
 
     /// <summary>Turns clockwise on the screen without end (a loading spinner).</summary>
     Spin,
+
+    /// <summary>Shrinks a little and grows back, once per <see cref="Animator.Duration"/>, without end (a finger tapping).</summary>
+    Pulse,
 }

@@ -43,6 +43,12 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>
+    /// The button's contents (children: icon, caption) shrink to this while it is held down, so they
+    /// sink with a pressed picture; 1 leaves them as they are.
+    /// </summary>
+    public float PressedContentScale { get; set; } = 1f;
+
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed
     {
@@ -75,5 +81,14 @@ public sealed class Button : Component
             : (null, Color.White);
         image.OverrideSprite = sprite;
         image.StateTint = sprite is null ? tint : Color.White;
+        if (PressedContentScale != 1f)
+        {
+            var scale = _isPressed && _interactable ? PressedContentScale : 1f;
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                children[i].LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+            }
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Zintaro.Engine.Rendering;
+
 namespace Zintaro.Engine.UI;
 
 /// <summary>
@@ -21,6 +23,12 @@ public sealed class Text : Graphic
 
     /// <summary>Lines break at spaces to stay within the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
+
+    /// <summary>Colour of a rim drawn round every letter, so the text reads over any picture.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Width of that rim in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
 
     private int _number;
     private string? _numberText;

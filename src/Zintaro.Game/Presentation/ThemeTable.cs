@@ -4,9 +4,11 @@ namespace Zintaro.Game.Presentation;
 
 /// <summary>
 /// The nine colour themes the play scene moves through, in order. The road's hue walks round the
-/// colour wheel in small steps, so each blend into the next theme is short and gentle. Every
-/// obstacle takes the complementary hue: a dark body that stands out from the brighter road, with a
-/// bright rim around it, so obstacles stay easy to read in every theme and in the middle of a blend.
+/// colour wheel in small steps, so each blend into the next theme is short and gentle. The deadly
+/// parts of the obstacles take a bright, saturated colour of roughly the opposite hue (their base)
+/// with a lighter rim of the same hue (their glow): far from the road in hue, brighter than it, and far brighter than
+/// every dark backdrop and the dark frame they hang from, so a player can point at what kills in
+/// every theme and in the middle of a blend.
 /// </summary>
 public static class ThemeTable
 {
@@ -15,15 +17,15 @@ public static class ThemeTable
 
     public static IReadOnlyList<Theme> Themes { get; } =
     [
-        Make("2185A7", "A6DBED", "FEB298", "382119"), // sky
-        Make("3D5DFE", "C1CBFD", "E1C32D", "201D0E"), // royal blue
-        Make("9732FC", "DFC1FE", "83DA2C", "161F0E"), // violet
-        Make("D52BC7", "FEBFF9", "2DE13C", "142C16"), // magenta
-        Make("F13070", "FFC7D9", "2CDDA2", "132B23"), // rose
-        Make("EE4F30", "FECEC4", "31D5F6", "152A2E"), // coral
-        Make("D4962A", "F9DDAE", "A5C5FD", "1B273C"), // amber
-        Make("63BA25", "C4EDA6", "DEB3FD", "331E42"), // lime
-        Make("22A886", "A7EFDD", "FFADC2", "3E1C25"), // teal
+        Make("2185A7", "A6DBED", "FFE066", "FFC21A"), // sky, yellow danger
+        Make("3D5DFE", "C1CBFD", "FFC266", "FF9A1A"), // royal blue, orange danger
+        Make("9732FC", "DFC1FE", "CCFF66", "A8F01A"), // violet, lime danger
+        Make("D52BC7", "FEBFF9", "70FF9A", "1AF05A"), // magenta, green danger
+        Make("F13070", "FFC7D9", "70FFE0", "1AF0C0"), // rose, aqua danger
+        Make("EE4F30", "FECEC4", "70E2FF", "1ACFFF"), // coral, cyan danger
+        Make("B07A1C", "F9DDAE", "7CC8FF", "7CC8FF"), // amber, azure danger
+        Make("4C9420", "C4EDA6", "FF8FE6", "FF8FE6"), // lime, pink danger
+        Make("1B8A6D", "A7EFDD", "FF9DB8", "FF9DB8"), // teal, rose danger
     ];
 
     /// <summary>The colours of the secondary cycle: the road colours of the themes.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
 using Zintaro.Game.Ball;
 
 namespace Zintaro.Game.Presentation;
@@ -30,6 +31,24 @@ public sealed class movecam : Behaviour
     /// <summary>The target's fall through a fragile road, if it can fall: the camera does not follow it below the road.</summary>
     public BallFall? fall;
 
+    /// <summary>
+    /// The ball's visible body. While it is switched off (the ball has burst on an obstacle) the
+    /// camera holds where it is rather than drifting on into what was hit; when the ball is shown
+    /// again (a continue's countdown) the camera is put straight on its goal.
+    /// </summary>
+    public MeshRenderer? BallBody;
+
+    private bool _holding;
+
+    /// <summary>The scene opens with the camera already behind the ball, rather than swooping in from wherever it was made.</summary>
+    protected override void Start()
+    {
+        if (target is not null && target.GameObject.IsAlive())
+        {
+            PlaceAtGoal(target);
+        }
+    }
+
     // After every per-frame update and after navigation, so the ball has made its move for the frame.
     protected override void LateUpdate()
     {
@@ -39,8 +58,28 @@ public sealed class movecam : Behaviour
             return;
         }
 
-        var goal = target.TransformPoint(ChaseOffset);
-        Transform.Position = SmoothDamp.Step(Transform.Position, goal, ref velocity, SmoothTime, Time.DeltaTime);
+        if (BallBody is { } body && !body.Enabled)
+        {
+            _holding = true;
+        }
+        else if (_holding)
+        {
+            _holding = false;
+            velocity = Vector3.Zero;
+            PlaceAtGoal(target);
+        }
+        else
+        {
+            var goal = target.TransformPoint(ChaseOffset);
+            Transform.Position = SmoothDamp.Step(Transform.Position, goal, ref velocity, SmoothTime, Time.DeltaTime);
+        }
+
         Transform.LookAt(target.Position, Vector3.UnitY);
+    }
+
+    private void PlaceAtGoal(Transform chased)
+    {
+        Transform.Position = chased.TransformPoint(ChaseOffset);
+        Transform.LookAt(chased.Position, Vector3.UnitY);
     }
 }

@@ -56,4 +56,30 @@ public sealed class AnimatorTests
         game.Frames(15);
         Assert.Equal(315f, loader.Transform.LocalEulerAngles.Z, 1);
     }
+
+    [Fact]
+    public void A_pulse_dips_at_half_its_period_and_leaves_the_object_at_rest_when_hidden()
+    {
+        GameObject hand = null!;
+        var game = new UiTestGame((game, _) =>
+        {
+            hand = UiTestGame.Element(game.Canvas, "Hand", Vector2.Zero, new Vector2(100, 100));
+            hand.AddComponent<Animator>(a =>
+            {
+                a.Motion = AnimatorMotion.Pulse;
+                a.Duration = 1f;
+                a.PulseDepth = 0.2f;
+            });
+        });
+
+        game.Frames(15);
+        Assert.InRange(hand.Transform.LocalScale.X, 0.79f, 0.82f);
+
+        game.Frames(15);
+        Assert.InRange(hand.Transform.LocalScale.X, 0.98f, 1f);
+
+        game.Frames(10);
+        hand.SetActive(false);
+        Assert.Equal(Vector3.One, hand.Transform.LocalScale);
+    }
 }

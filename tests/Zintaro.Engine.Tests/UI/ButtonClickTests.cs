@@ -96,6 +96,32 @@ public sealed class ButtonClickTests
     }
 
     [Fact]
+    public void A_held_button_shows_its_pressed_picture_and_shrinks_its_contents_until_let_go()
+    {
+        var clicks = new int[1];
+        Button button = null!;
+        GameObject icon = null!;
+        var pressed = new Sprite(new Texture2D(4, 4), new Rect(0, 0, 4, 4), "pressed");
+        var game = new UiTestGame((game, _) =>
+        {
+            button = UiTestGame.ClickCounter(game.Canvas, "PauseBtnClick", new Vector2(100, 100), new Vector2(200, 100), clicks);
+            button.PressedSprite = pressed;
+            button.PressedContentScale = 0.9f;
+            icon = UiTestGame.Element(button.GameObject, "Icon", new Vector2(10, 10), new Vector2(40, 40));
+        });
+        var image = button.GetComponent<Image>()!;
+
+        game.Press(OnButton);
+        Assert.Same(pressed, image.ActiveSprite);
+        Assert.Equal(new Vector3(0.9f, 0.9f, 1f), icon.Transform.LocalScale);
+
+        game.Release(Elsewhere);
+        Assert.Null(image.ActiveSprite);
+        Assert.Equal(Vector3.One, icon.Transform.LocalScale);
+        Assert.Equal(0, clicks[0]);
+    }
+
+    [Fact]
     public void A_button_hidden_between_press_and_release_does_not_click()
     {
         var clicks = new int[1];

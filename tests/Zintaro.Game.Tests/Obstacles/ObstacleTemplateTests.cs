@@ -13,7 +13,8 @@ public sealed class ObstacleTemplateTests
     public void Every_kind_hits_with_solid_boxes_in_the_shared_material_and_is_counted_once()
     {
         var shared = new Material(ShaderKind.Obstacle, "Obstacles");
-        var templates = new ObstacleTemplates(shared).CreateAll();
+        var structure = new Material(ShaderKind.Lit, "Structure");
+        var templates = new ObstacleTemplates(shared, structure).CreateAll();
         var scene = new ObstacleScene();
         Assert.Equal(5, templates.Select(t => t.Name).Distinct().Count());
 
@@ -30,6 +31,10 @@ public sealed class ObstacleTemplateTests
                 Assert.Same(shared, part.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
             });
             Assert.Single(parts, part => !string.IsNullOrEmpty(part.GameObject.Name));
+
+            // What glows is what kills: every other piece is drawn as harmless frame.
+            var harmless = obstacle.GetComponentsInChildren<MeshRenderer>().Where(r => !r.GameObject.CompareTag(Tags.Obstacle)).ToList();
+            Assert.All(harmless, r => Assert.Same(structure, r.SharedMaterial));
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zintaro.Engine.Rendering;
 using Zintaro.Game.Presentation;
 
 namespace Zintaro.Game.Tests.Presentation;
@@ -104,6 +105,41 @@ public sealed class MovecamTests
         // No frame takes more than a fraction of the swing, and it arrives behind the new heading.
         Assert.All(steps, step => Assert.True(step < jump / 4f, $"a step of {step} against a swing of {jump}"));
         AssertNear(scene.Goal, scene.Camera.Position);
+    }
+
+    [Fact]
+    public void The_scene_opens_with_the_camera_already_behind_the_ball_not_swooping_in_from_where_it_was_made()
+    {
+        var scene = ChaseScene.Boot(new Vector3(202.79f, 0.5f, 0f), -90f, cameraAt: Vector3.Zero);
+        scene.Host.RunFrame();
+
+        Assert.True(Vector3.Distance(scene.Goal, scene.Camera.Position) < 0.1f, $"{scene.Camera.Position} is far from {scene.Goal}");
+        AssertFacing(scene);
+    }
+
+    [Fact]
+    public void After_the_ball_bursts_the_camera_holds_and_when_it_is_shown_again_the_camera_is_on_its_goal()
+    {
+        var scene = ChaseScene.Boot(new Vector3(3f, 0.5f, 0f), -90f);
+        var body = scene.Ball.GameObject.AddComponent<MeshRenderer>();
+        scene.Rig.BallBody = body;
+        scene.Mover.StepPerFrame = new Vector3(-0.27f, 0f, 0f);
+        scene.Host.RunSeconds(1);
+
+        // The ball hits: its body goes and it stops, while the spring still lags behind the goal.
+        body.Enabled = false;
+        scene.Mover.StepPerFrame = Vector3.Zero;
+        var held = scene.Camera.Position;
+        scene.Host.RunSeconds(1);
+        Assert.Equal(held, scene.Camera.Position);
+        Assert.True(Vector3.Distance(held, scene.Goal) > 0.5f);
+
+        // A continue puts the ball back further down the road and shows it for the countdown.
+        scene.Ball.Position += new Vector3(6f, 0f, 0f);
+        body.Enabled = true;
+        scene.Host.RunFrame();
+        AssertNear(scene.Goal, scene.Camera.Position);
+        AssertFacing(scene);
     }
 
     private static void AssertFacing(ChaseScene scene)

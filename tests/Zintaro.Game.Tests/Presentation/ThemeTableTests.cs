@@ -1,5 +1,6 @@
 using Zintaro.Engine.Rendering;
 using Zintaro.Game.Presentation;
+using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Tests.State;
 
 namespace Zintaro.Game.Tests.Presentation;
@@ -18,15 +19,36 @@ public sealed class ThemeTableTests
 
     [Theory]
     [MemberData(nameof(ThemeIndices))]
-    public void Obstacles_stand_out_from_the_road_in_every_theme(int index)
+    public void The_deadly_parts_stand_out_from_the_road_the_frame_and_every_backdrop_in_every_theme(int index)
     {
         var theme = ThemeTable.Themes[index];
+        var frame = StructureTint.For(theme.RoadMain);
 
-        // Contrast ratios as for graphics on screen: 3 : 1 for a shape against its ground.
-        Assert.InRange(Contrast(theme.ObstacleBase, theme.RoadMain), 3.0, double.MaxValue);
-        Assert.InRange(Contrast(theme.ObstacleGlow, theme.ObstacleBase), 4.5, double.MaxValue);
+        // Contrast ratios as for graphics on screen (3 : 1 for a shape against its ground); against
+        // the road, whose colours are bright themselves, a lower ratio with a far-off hue.
+        foreach (var deadly in new[] { theme.ObstacleBase, theme.ObstacleGlow })
+        {
+            Assert.InRange(Contrast(deadly, theme.RoadMain), 1.8, double.MaxValue);
+            Assert.InRange(HueDistance(deadly, theme.RoadMain), 90.0, 180.0);
+            Assert.InRange(Contrast(deadly, frame), 3.0, double.MaxValue);
+            Assert.All(Backdrops, backdrop => Assert.InRange(Contrast(deadly, backdrop), 3.0, double.MaxValue));
+        }
+
         Assert.InRange(Contrast(theme.RoadLight, theme.RoadMain), 1.8, double.MaxValue);
         Assert.All(new[] { theme.RoadMain, theme.RoadLight, theme.ObstacleGlow, theme.ObstacleBase }, c => Assert.Equal(1f, c.A));
+    }
+
+    /// <summary>The colours behind the obstacles: the top and the middle of every background picture.</summary>
+    private static IEnumerable<Color> Backdrops => Enumerable.Range(0, BackgroundArt.Count).SelectMany(i =>
+    {
+        var texture = BackgroundArt.Create(i).Texture;
+        return new[] { texture.GetPixel(0, 0), texture.GetPixel(0, texture.Height / 2) };
+    });
+
+    private static double HueDistance(Color a, Color b)
+    {
+        var d = Math.Abs(Hue(a) - Hue(b)) % 360.0;
+        return d > 180.0 ? 360.0 - d : d;
     }
 
     [Theory]

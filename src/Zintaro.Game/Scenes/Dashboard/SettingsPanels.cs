@@ -3,6 +3,8 @@ using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
 
 namespace Zintaro.Game.Scenes.Dashboard;
@@ -17,13 +19,14 @@ public static class SettingsPanels
     public const string PanelName = "SettingScreen";
     public const string CloseButtonName = "CloseScreen:" + PanelName;
 
-    private static readonly Vector2 _cardSize = new(860, 1150);
-    private static readonly Vector2 _switchSize = new(200, 200);
-    private static readonly Vector2 _labelSize = new(460, 120);
-    private static readonly Vector2 _closeSize = new(360, 130);
-    private static readonly Color _dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color _cardColor = Color.FromHex("2B2D42");
-    private static readonly Color _closeColor = Color.FromHex("E8453C");
+    private const float RowPitch = 220;
+
+    private static readonly Vector2 _cardSize = new(860, 1120);
+    private static readonly Vector2 _rowSize = new(760, 196);
+    private static readonly Vector2 _switchSize = new(150, 150);
+    private static readonly Vector2 _labelSize = new(500, 120);
+    private static readonly Vector2 _closeSize = new(400, 140);
+    private static readonly Color _rowColor = Color.FromHex("2C3060");
 
     /// <summary>The menu's panel; its switch buttons are returned for the scene's <see cref="SoundManager"/>.</summary>
     public static GameObject BuildMenuPanel(GameObject canvas, out Button sound, out Button music, out Button notification)
@@ -60,18 +63,24 @@ public static class SettingsPanels
 
     private static GameObject Card(GameObject canvas, out GameObject panel)
     {
-        panel = Widgets.Panel(canvas, PanelName, _dim);
+        panel = UiKit.Popup(canvas, PanelName, _cardSize, "Settings", out var card);
         var shown = panel;
-        var card = Widgets.Box(panel, "SettingCard", Widgets.Centre, Vector2.Zero, _cardSize, _cardColor).GameObject;
-        Widgets.Label(card, "SettingTitle", "Settings", 90, Widgets.Top, new Vector2(0, 50), new Vector2(700, 120), Color.White);
-        Widgets.Button(card, CloseButtonName, Widgets.Bottom, new Vector2(0, -50), _closeSize, _closeColor, () => shown.SetActive(false), "Close");
+        UiKit.TextButton(card, CloseButtonName, Widgets.Bottom, new Vector2(0, -60), _closeSize, UiPalette.Danger, () => shown.SetActive(false),
+            "Close", IconSprites.Close);
         return card;
     }
 
+    /// <summary>One row: a band with the switch's name on the left and its picture, the button, on the right.</summary>
     private static Button Switch(GameObject card, int row, string caption, string handlerName, Action onClick)
     {
-        var y = 220 + (row * 230);
-        Widgets.Label(card, handlerName + "Label", caption, 64, new Vector2(0, 0), new Vector2(60, y + 40), _labelSize, Color.White, TextAlignment.Left);
-        return Widgets.Button(card, handlerName, Widgets.TopRight, new Vector2(-60, y), _switchSize, Color.White, onClick);
+        var y = UiKit.ContentTop + (row * RowPitch);
+        var band = Widgets.Box(card, handlerName + "Row", Widgets.Top, new Vector2(0, y), _rowSize, _rowColor,
+            card.Runtime.Resources.Load<Sprite>(KitSprites.Button));
+        band.Type = ImageType.Sliced;
+        band.PreserveAspect = false;
+        band.RaycastTarget = false;
+        UiKit.Label(band.GameObject, handlerName + "Label", caption, TypeScale.Label, new Vector2(0, 0.5f), new Vector2(40, -4), _labelSize,
+            UiPalette.Text, TextAlignment.Left).Bold = true;
+        return Widgets.Button(band.GameObject, handlerName, new Vector2(1, 0.5f), new Vector2(-24, -4), _switchSize, Color.White, onClick);
     }
 }

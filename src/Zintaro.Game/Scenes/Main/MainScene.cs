@@ -8,6 +8,7 @@ using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Obstacles;
+using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Scenes.Main;
 
@@ -23,13 +24,6 @@ public static class MainScene
 
     /// <summary>The colours the scene's materials are made with, before the theme cycler takes over.</summary>
     public static readonly Theme StartingTheme = ThemeTable.Themes[0];
-
-    /// <summary>
-    /// The camera's vertical field of view, in degrees. The chase camera sits close above and
-    /// behind the ball looking down at it; in a portrait window this wide a view still shows the
-    /// road some twenty units ahead, so an obstacle's sweep is in sight well before the ball is there.
-    /// </summary>
-    public const float FieldOfView = 80f;
 
     public static void Build(SceneBuildContext context) => Build(context, MainSceneOptions.Default);
 
@@ -49,7 +43,8 @@ public static class MainScene
         var obstacles = new Material(ShaderKind.Obstacle, "Obstacles");
         obstacles.SetColor(ShaderProperties.ObstacleBaseColor, StartingTheme.ObstacleBase);
         obstacles.SetColor(ShaderProperties.ObstacleGlowColor, StartingTheme.ObstacleGlow);
-        var obstacleTemplates = new ObstacleTemplates(obstacles);
+        var structure = new Material(ShaderKind.Lit, "Structure") { Color = StructureTint.For(StartingTheme.RoadMain) };
+        var obstacleTemplates = new ObstacleTemplates(obstacles, structure);
         var startingPoints = ObstacleGroup.CreateStartingHolder(runtime, ObstacleLayout.StartingPoints);
         var tutorialRoad = pieces.CreateTutorialRoad(runtime, new Material(road));
 
@@ -58,26 +53,31 @@ public static class MainScene
         ObstacleCounterRig.AttachTo(ball.Player);
 
         var camera = runtime.CreateObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.FieldOfView = FieldOfView);
+        camera.AddComponent<Camera>(c => c.FieldOfView = ChaseFraming.FieldOfView);
         var background = runtime.CreateObject(nameof(GameManager.MainBackImage)).AddComponent<Image>();
         var backgrounds = BackgroundArt.CreateAll();
         background.Sprite = backgrounds[0];
         camera.AddComponent<CameraBackdrop>(b => b.Source = background);
+        camera.AddComponent<BlastFeedback>(f =>
+        {
+            f.Blast = ball.Blast;
+            f.Core = ball.BlastCore;
+        });
         camera.AddComponent<movecam>(m =>
         {
-            m.target = ball.Player.Transform;
+            m.target = ChaseFraming.CreateMount(ball.Player);
             m.fall = ball.Player.GetComponent<BallFall>();
+            m.BallBody = ball.Body.GetComponent<MeshRenderer>();
         });
-        AddThemes(runtime, road, studs, obstacles, tutorialRoad);
+        AddThemes(runtime, road, studs, obstacles, structure, tutorialRoad);
 
         var game = new GameManager();
-        var ui = PlayUi.Create(runtime, game);
+        var ui = PlayUi.Create(runtime, game, ball.Controller);
         var settings = SettingsPanels.BuildPlayPanel(ui.Canvas, runtime.Resources);
         var controller = ball.Controller;
         controller.T1 = ui.Hints[0];
         controller.T2 = ui.Hints[1];
         controller.T3 = ui.Hints[2];
-        controller.FreeCoinGivenText = ui.FreeCoinGivenText;
         controller._2XPowerCollectAnim = ui.MultiplierBadge;
         controller.SpeedAnim = ui.SpeedBadge;
         controller.SpeedUp = ball.SpeedUp;
@@ -88,12 +88,8 @@ public static class MainScene
         game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
-        game.GOverPop = ui.GOverPop;
-        game.FirstTimeObj = ui.FirstTimeObj;
-        game.SecondTimeObj = ui.SecondTimeObj;
         game.ScoreBg = ui.ScoreBg;
         game.ScoreText = ui.ScoreText;
-        game.GameOverScreen = ui.GameOverScreen;
         game.ExitPopup = ui.ExitPopup;
         game.MsgPopup = ui.MsgPopup;
         game.MsgText = ui.MsgText;
@@ -112,10 +108,14 @@ public static class MainScene
         game.BackGroundList = backgrounds;
         game.MainBackImage = background;
         runtime.CreateObject(nameof(GameManager)).AddComponent(game);
+        OncePerProcess.Add(runtime, AdsManager.Inst);
     }
 
-    /// <summary>The colour themes: the cycler over the road and obstacle materials, the obstacles' texture and the bloom that follows the road.</summary>
-    private static void AddThemes(Runtime runtime, Material road, Material studs, Material obstacles, GameObject tutorialRoad)
+    /// <summary>
+    /// The colour themes: the cycler over the road and obstacle materials, the obstacles' texture,
+    /// the markings and the obstacles' frame that lean on the road's colours, and the bloom that follows the road.
+    /// </summary>
+    private static void AddThemes(Runtime runtime, Material road, Material studs, Material obstacles, Material structure, GameObject tutorialRoad)
     {
         runtime.CreateObject(nameof(RandomTexture)).AddComponent<RandomTexture>(t => t.ObstacleMat = obstacles);
         runtime.CreateObject(nameof(ColorCycler)).AddComponent<ColorCycler>(c =>
@@ -127,6 +127,11 @@ public static class MainScene
         {
             t.Road = road;
             t.Studs = studs;
+        });
+        runtime.CreateObject(nameof(StructureTint)).AddComponent<StructureTint>(t =>
+        {
+            t.Road = road;
+            t.Structure = structure;
         });
         var volume = runtime.CreateObject(nameof(PostProcessVolume));
         volume.AddComponent<PostProcessVolume>();

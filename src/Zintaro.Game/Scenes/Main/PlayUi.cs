@@ -3,7 +3,10 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Scenes.Art.Icons;
+using Zintaro.Game.Scenes.Interface;
 
 namespace Zintaro.Game.Scenes.Main;
 
@@ -16,13 +19,13 @@ namespace Zintaro.Game.Scenes.Main;
 /// </summary>
 public sealed class PlayUi
 {
-    private static readonly Color _dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color _panelColor = new(0.08f, 0.1f, 0.2f, 0.95f);
-    private static readonly Color _accept = new(0.15f, 0.7f, 0.35f);
-    private static readonly Color _decline = new(0.75f, 0.22f, 0.25f);
-    private static readonly Color _neutral = new(0.25f, 0.35f, 0.6f);
-    private static readonly Vector2 _buttonSize = new(420f, 130f);
-    private static readonly Vector2 _smallButtonSize = new(380f, 120f);
+    private static readonly Vector2 _buttonSize = new(520f, 150f);
+
+    /// <summary>Height of the shaded strip behind the score and the two buttons.</summary>
+    public const float ScoreBarHeight = 176f;
+
+    private const float HudButtonSide = 130f;
+    private const float HudButtonMargin = 26f;
 
     /// <summary>P, the Pause key and a gamepad's Start press the pause button, and again the resume button under it.</summary>
     private static readonly Key[] _pauseKeys = [Key.P, Key.Pause];
@@ -41,16 +44,6 @@ public sealed class PlayUi
 
     public GameObject ExitPopup { get; private set; } = null!;
 
-    public GameObject GOverPop { get; private set; } = null!;
-
-    public GameObject FirstTimeObj { get; private set; } = null!;
-
-    public GameObject SecondTimeObj { get; private set; } = null!;
-
-    public GameObject GameOverScreen { get; private set; } = null!;
-
-    public Text FreeCoinGivenText { get; private set; } = null!;
-
     public GameObject MsgPopup { get; private set; } = null!;
 
     public Text MsgText { get; private set; } = null!;
@@ -64,7 +57,7 @@ public sealed class PlayUi
     public GameObject SpeedBadge { get; private set; } = null!;
 
     /// <summary>Builds the interface; its buttons call <paramref name="game"/>'s handlers.</summary>
-    public static PlayUi Create(Runtime runtime, GameManager game)
+    public static PlayUi Create(Runtime runtime, GameManager game, movePlayer ball)
     {
         var ui = new PlayUi(Widgets.Canvas(runtime, "Canvas"));
         ui.BuildScorePanel(game);
@@ -72,112 +65,114 @@ public sealed class PlayUi
         ui.BuildDigits();
         ui.BuildHints();
         ui.BuildExitPopup(game);
-        ui.BuildContinueOffer(game);
-        ui.BuildGameOverScreen(game);
+        ContinueOfferUi.Build(ui.Canvas, game);
+        GameOverUi.Build(ui.Canvas, game, ball);
         ui.MsgPopup = ui.BuildMessagePopup(game, "MsgPopup", string.Empty, out var msgText);
         ui.MsgText = msgText;
         ui.VideoNotLoadedPopup = ui.BuildMessagePopup(game, "VideoNotLoadedPopup", "No video is ready yet. Please try again in a moment.", out _);
         return ui;
     }
 
-    private static GameObject Popup(GameObject canvas, string name, float height)
-    {
-        var popup = Widgets.Panel(canvas, name, _dim);
-        Widgets.Box(popup, "Panel", Widgets.Centre, Vector2.Zero, new Vector2(900f, height), _panelColor);
-        popup.SetActive(false);
-        return popup;
-    }
-
-    private static Text Title(GameObject popup, string name, string text, float y, float size = 90f) =>
-        Widgets.Label(popup, name, text, size, Widgets.Centre, new Vector2(0f, y), new Vector2(860f, size * 1.8f), Color.White);
-
+    /// <summary>
+    /// A thin shaded strip across the top with the score in the middle, settings on the left and
+    /// pause on the right; the road shows through it, so an obstacle ahead is never hidden.
+    /// </summary>
     private void BuildScorePanel(GameManager game)
     {
-        ScoreBg = Widgets.Box(Canvas, "ScoreBg", Widgets.Top, Vector2.Zero, new Vector2(1080f, 220f), new Color(0f, 0f, 0f, 0.25f)).GameObject;
-        ScoreText = Widgets.Label(ScoreBg, "ScoreText", "0", 110f, Widgets.Centre, new Vector2(0f, 10f), new Vector2(600f, 160f), Color.White);
-        Widgets.Button(ScoreBg, nameof(GameManager.PauseBtnClick), Widgets.TopRight, new Vector2(-40f, 50f), new Vector2(130f, 130f),
-            _neutral, game.PauseBtnClick, "II").Shortcuts = _pauseKeys;
+        var bar = Widgets.Box(Canvas, "ScoreBg", Widgets.Top, Vector2.Zero, new Vector2(1080f, ScoreBarHeight), Color.White,
+            Canvas.Runtime.Resources.Load<Sprite>(KitSprites.TopShade));
+        bar.PreserveAspect = false;
+        bar.RaycastTarget = false;
+        ScoreBg = bar.GameObject;
+        ScoreText = UiKit.OverSceneLabel(ScoreBg, "ScoreText", "0", TypeScale.Display, Widgets.Top, new Vector2(0f, 12f),
+            new Vector2(600f, 190f), UiPalette.Text);
+        var size = new Vector2(HudButtonSide);
+        UiKit.IconButton(ScoreBg, nameof(GameManager.PauseBtnClick), Widgets.TopRight, new Vector2(-HudButtonMargin, HudButtonMargin), size,
+            UiPalette.OverScene, game.PauseBtnClick, IconSprites.Pause).Shortcuts = _pauseKeys;
 
         // The settings open over the rolling game, which goes on behind them.
-        Widgets.Button(ScoreBg, nameof(GameManager.Setting), Vector2.Zero, new Vector2(40f, 60f), new Vector2(230f, 110f),
-            _neutral, game.Setting, "Settings");
+        UiKit.IconButton(ScoreBg, nameof(GameManager.Setting), Vector2.Zero, new Vector2(HudButtonMargin, HudButtonMargin), size,
+            UiPalette.OverScene, game.Setting, IconSprites.Gear);
     }
 
     private void BuildBadges()
     {
-        MultiplierBadge = Widgets.Label(Canvas, "_2XPowerCollectAnim", "2X", 120f, Widgets.Top, new Vector2(0f, 240f),
-            new Vector2(300f, 160f), new Color(1f, 0.8f, 0.2f)).GameObject;
+        MultiplierBadge = UiKit.OverSceneLabel(Canvas, "_2XPowerCollectAnim", "2X", TypeScale.Display, Widgets.Top, new Vector2(0f, 230f),
+            new Vector2(360f, 190f), UiPalette.Gold).GameObject;
         MultiplierBadge.SetActive(false);
-        SpeedBadge = Widgets.Label(Canvas, "SpeedAnim", "Speed up!", 90f, Widgets.Top, new Vector2(0f, 400f),
-            new Vector2(700f, 140f), new Color(0.4f, 1f, 0.6f)).GameObject;
+        SpeedBadge = UiKit.OverSceneLabel(Canvas, "SpeedAnim", "Speed up!", TypeScale.Number, Widgets.Top, new Vector2(0f, 400f),
+            new Vector2(900f, 160f), new Color(0.45f, 1f, 0.62f)).GameObject;
     }
 
+    /// <summary>Big gold digits with a dark rim, high above the ball, each popping in as it is shown.</summary>
     private void BuildDigits()
     {
         Digits = [.. new[] { "No3", "No2", "No1" }.Select((name, i) =>
         {
-            var digit = Widgets.Label(Canvas, name, (3 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), 400f,
-                Widgets.Centre, new Vector2(0f, -120f), new Vector2(600f, 600f), new Color(1f, 0.92f, 0.3f)).GameObject;
-            digit.SetActive(false);
-            return digit;
+            var digit = UiKit.OverSceneLabel(Canvas, name, (3 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), TypeScale.Countdown,
+                Widgets.Centre, new Vector2(0f, -430f), new Vector2(700f, 600f), UiPalette.Gold);
+            digit.OutlineWidth = TypeScale.Countdown * 0.045f;
+            digit.GameObject.AddComponent<Animator>(a =>
+            {
+                a.Motion = AnimatorMotion.PopIn;
+                a.Duration = 0.3f;
+            });
+            digit.GameObject.SetActive(false);
+            return digit.GameObject;
         })];
     }
 
+    /// <summary>Each hint is a rounded card with a hand that taps (hold) or lifts (let go) beside its words.</summary>
     private void BuildHints()
     {
-        string[] texts = ["Hold to stop the ball", "Let go to roll on", "Dodge the obstacles!"];
-        Hints = [.. texts.Select((text, i) =>
+        (string Text, string Hand)[] hints =
+        [
+            ("Hold to stop the ball", IconSprites.HandPressing),
+            ("Let go to roll on", IconSprites.HandLifting),
+            ("Hold to wait for a gap in the obstacles!", IconSprites.HandPressing),
+        ];
+        var resources = Canvas.Runtime.Resources;
+        Hints = [.. hints.Select((hint, i) =>
         {
-            var hint = Widgets.Box(Canvas, $"T{i + 1}", Widgets.Top, new Vector2(0f, 560f), new Vector2(960f, 200f), new Color(0f, 0f, 0f, 0.55f)).GameObject;
-            hint.GetComponent<Image>()!.RaycastTarget = false;
-            Widgets.Label(hint, "Text", text, 72f, Widgets.Centre, Vector2.Zero, new Vector2(920f, 180f), Color.White);
-            hint.SetActive(false);
-            return hint;
+            var card = UiKit.Panel(Canvas, $"T{i + 1}", Vector2.Zero, new Vector2(960f, 250f), title: null);
+            var rect = card.GetComponent<RectTransform>()!;
+            rect.PlaceAt(Widgets.Top, new Vector2(0f, 560f), new Vector2(960f, 250f));
+            var image = card.GetComponent<Image>()!;
+            image.RaycastTarget = false;
+            image.Color = UiPalette.PanelBody.WithAlpha(0.86f);
+            var hand = UiKit.Icon(card, "Hand", resources.Load<Sprite>(hint.Hand)!, new Vector2(0f, 0.5f), new Vector2(40f, -6f), 190f, Color.White);
+            hand.GameObject.AddComponent<Animator>(a =>
+            {
+                a.Motion = AnimatorMotion.Pulse;
+                a.Duration = 1f;
+            });
+            UiKit.Label(card, "Text", hint.Text, TypeScale.Body + 8f, new Vector2(0f, 0.5f), new Vector2(250f, -6f), new Vector2(680f, 220f),
+                UiPalette.Text, TextAlignment.Left).Bold = true;
+            card.SetActive(false);
+            return card;
         })];
     }
 
     private void BuildExitPopup(GameManager game)
     {
-        ExitPopup = Popup(Canvas, nameof(GameManager.ExitPopup), 860f);
-        Title(ExitPopup, "Title", "Paused", -260f);
-        Widgets.Button(ExitPopup, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -50f), _buttonSize, _accept, game.NoBtn, "Resume").Shortcuts = _pauseKeys;
+        ExitPopup = UiKit.Popup(Canvas, nameof(GameManager.ExitPopup), new Vector2(820f, 860f), "Paused", out var panel);
+        UiKit.TextButton(panel, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -110f), _buttonSize, UiPalette.Primary, game.NoBtn,
+            "Resume", IconSprites.Play).Shortcuts = _pauseKeys;
 
         // A fresh start of the run that counts no extra run in the statistics.
-        Widgets.Button(ExitPopup, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 120f), _buttonSize, _neutral, game.GameOver, "Restart");
-        Widgets.Button(ExitPopup, nameof(GameManager.YesBtn), Widgets.Centre, new Vector2(0f, 290f), _buttonSize, _decline, game.YesBtn, "Quit");
-    }
-
-    private void BuildContinueOffer(GameManager game)
-    {
-        GOverPop = Popup(Canvas, nameof(GameManager.GOverPop), 800f);
-        FirstTimeObj = Title(GOverPop, nameof(GameManager.FirstTimeObj), "Continue your run?", -200f).GameObject;
-        SecondTimeObj = Title(GOverPop, nameof(GameManager.SecondTimeObj), "Last chance to go on!", -200f).GameObject;
-        SecondTimeObj.SetActive(false);
-        Widgets.Button(GOverPop, nameof(GameManager.NoThanksBtnClick), Widgets.Centre, new Vector2(0f, 230f), _buttonSize, _neutral,
-            game.NoThanksBtnClick, "No thanks");
-    }
-
-    private void BuildGameOverScreen(GameManager game)
-    {
-        GameOverScreen = Popup(Canvas, nameof(GameManager.GameOverScreen), 1080f);
-        Title(GameOverScreen, "Title", "Game Over", -400f, 110f);
-        Widgets.Label(GameOverScreen, "CoinsCaption", "Coins earned", 50f, Widgets.Centre, new Vector2(0f, -275f), new Vector2(600f, 80f), Color.White);
-        FreeCoinGivenText = Widgets.Label(GameOverScreen, "FreeCoinGivenText", "0", 80f, Widgets.Centre, new Vector2(0f, -175f),
-            new Vector2(600f, 140f), new Color(1f, 0.85f, 0.2f));
-        Widgets.Button(GameOverScreen, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, 10f), _buttonSize, _accept, game.PlayNow, "Play again");
-        Widgets.Button(GameOverScreen, nameof(GameManager.Home), Widgets.Centre, new Vector2(0f, 180f), _buttonSize, _neutral, game.Home, "Home");
-        Widgets.Button(GameOverScreen, nameof(GameManager.Share), Widgets.Centre, new Vector2(-215f, 370f), _smallButtonSize, _neutral, game.Share, "Share");
-        Widgets.Button(GameOverScreen, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(215f, 370f), _smallButtonSize, _neutral,
-            game.RateNowBtnClick, "Rate");
+        UiKit.TextButton(panel, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 70f), _buttonSize, UiPalette.Secondary, game.GameOver,
+            "Restart", IconSprites.Restart);
+        UiKit.TextButton(panel, nameof(GameManager.YesBtn), Widgets.Centre, new Vector2(0f, 250f), _buttonSize, UiPalette.Danger, game.YesBtn,
+            "Quit", IconSprites.Home);
     }
 
     private GameObject BuildMessagePopup(GameManager game, string name, string message, out Text text)
     {
-        var popup = Popup(Canvas, name, 600f);
-        text = Widgets.Label(popup, name == nameof(GameManager.MsgPopup) ? nameof(GameManager.MsgText) : "Message", message, 64f,
-            Widgets.Centre, new Vector2(0f, -90f), new Vector2(820f, 260f), Color.White);
-        Widgets.Button(popup, $"{nameof(GameManager.CloseScreen)}:{name}", Widgets.Centre, new Vector2(0f, 150f), _buttonSize, _neutral,
-            () => game.CloseScreen(popup), "OK");
+        var popup = UiKit.Popup(Canvas, name, new Vector2(860f, 640f), "Notice", out var panel);
+        text = UiKit.Label(panel, name == nameof(GameManager.MsgPopup) ? nameof(GameManager.MsgText) : "Message", message, TypeScale.Body,
+            Widgets.Centre, new Vector2(0f, -10f), new Vector2(760f, 240f), UiPalette.Text);
+        UiKit.TextButton(panel, $"{nameof(GameManager.CloseScreen)}:{name}", Widgets.Centre, new Vector2(0f, 190f), new Vector2(380f, 140f),
+            UiPalette.Secondary, () => game.CloseScreen(popup), "OK");
         return popup;
     }
 }

@@ -12,9 +12,11 @@ namespace Zintaro.Game.Scenes.Obstacles;
 /// The obstacle templates that every stretch of road receives once each. Each is built around its
 /// origin on the road's centre line, for a road running toward −x, and reaches no further along
 /// the road than <see cref="ObstacleLayout.MaxReach"/>, so neighbours leave room to wait between
-/// them. Every part that can hit the ball carries a trigger box tagged "Obstacle" and the shared
-/// obstacle material; in an obstacle of several such parts only one part is named, so the
-/// passed-obstacle counter counts the obstacle once.
+/// them. Every part that can hit the ball carries a trigger box tagged "Obstacle" and the shared,
+/// glowing obstacle material; everything else (posts, beams, hubs, the hanger) is harmless frame in
+/// a dark structure material, so a player sees at a glance which part will end the run. In an
+/// obstacle of several deadly parts only one part is named, so the passed-obstacle counter counts
+/// the obstacle once.
 /// </summary>
 public sealed class ObstacleTemplates
 {
@@ -40,11 +42,17 @@ public sealed class ObstacleTemplates
     private const float FrameGap = 0.6f;
 
     private readonly Material _obstacle;
+    private readonly Material _structure;
     private readonly Mesh _post = MeshBuilder.Cylinder(0.14f, 1f, 12, name: "ObstaclePost");
     private readonly Mesh _hub = MeshBuilder.Sphere(0.28f, 16, 10, "ObstacleHub");
 
-    /// <param name="obstacle">The shared obstacle material (shader kind Obstacle); the colour themes recolour it.</param>
-    public ObstacleTemplates(Material obstacle) => _obstacle = obstacle;
+    /// <param name="obstacle">The shared obstacle material (shader kind Obstacle) of the deadly parts; the colour themes recolour it.</param>
+    /// <param name="structure">The material of the harmless frame.</param>
+    public ObstacleTemplates(Material obstacle, Material structure)
+    {
+        _obstacle = obstacle;
+        _structure = structure;
+    }
 
     /// <summary>The whole set, one template per kind.</summary>
     public Template[] CreateAll() =>
@@ -75,10 +83,10 @@ public sealed class ObstacleTemplates
         AddPart(rotor, "SpinningBlades", Vector3.Zero, blade, 0f, pitchDegrees: 45f);
         AddPart(rotor, string.Empty, Vector3.Zero, blade, 0f, pitchDegrees: -45f);
 
-        // A small fan on top of the frame, out of the ball's reach, turning the other way round.
+        // A small fan on top of the frame, out of the ball's reach, turning the other way round: frame, not danger.
         var fan = AddRotor<Obstacle1>(root, new Vector3(FrameGap, hub + reach + 0.9f, 0f));
-        AddPart(fan, string.Empty, Vector3.Zero, new Vector3(0.16f, 1.1f, 0.16f), 0f);
-        AddPart(fan, string.Empty, Vector3.Zero, new Vector3(1.1f, 0.16f, 0.16f), 0f);
+        AddVisual(fan, "Fan", MeshBuilder.Box(new Vector3(0.16f, 1.1f, 0.16f), "FanBlade"), Vector3.Zero, Vector3.One, Vector3.Zero);
+        AddVisual(fan, "Fan", MeshBuilder.Box(new Vector3(1.1f, 0.16f, 0.16f), "FanBlade"), Vector3.Zero, Vector3.One, Vector3.Zero);
     }
 
     /// <summary>Two poles pivoted on opposite edges, sweeping across the road at two heights and two paces.</summary>
@@ -168,7 +176,7 @@ public sealed class ObstacleTemplates
         part.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
-            r.SharedMaterial = _obstacle;
+            r.SharedMaterial = _structure;
         });
     }
 
