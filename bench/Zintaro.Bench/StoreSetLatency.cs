@@ -6,9 +6,11 @@ using Zintaro.Engine.Storage;
 namespace Zintaro.Bench;
 
 /// <summary>
-/// How long one durable set of the SQLite settings store takes: sets of integers and texts, as the
-/// game makes them, into a fresh store in a temporary directory. Usage: <c>store [--sets N]</c>
-/// (2,000 sets by default). The target is under 1 ms at the 99th percentile.
+/// How long the SQLite settings store keeps the game waiting: one set (committed, so it survives a
+/// killed game, but not synced), with integers and texts as the game makes them, into a fresh store
+/// in a temporary directory; and the full sync that a scene load makes after a stretch of play's
+/// sets, which is where the disk is waited for. Usage: <c>store [--sets N]</c> (2,000 sets by
+/// default). The target for a set is under 1 ms at the 99th percentile.
 /// </summary>
 public static class StoreSetLatency
 {
@@ -16,6 +18,10 @@ public static class StoreSetLatency
 
     private const int DefaultSets = 2000;
     private const int WarmUpSets = 50;
+
+    // Scene loads measured, each after a stretch of sets (about ten seconds of play).
+    private const int Syncs = 20;
+    private const int SetsBetweenSyncs = 100;
 
     private static readonly string[] _intKeys = ["TotalCoin", "Dis", "ObstaclesPassed", "HighScore", "TotalScore", "TotalPlayed", "ColorNo"];
     private static readonly string[] _textKeys = ["DateQuit", "AvgScore", "lastSavedDate1"];
@@ -44,14 +50,38 @@ public static class StoreSetLatency
                 milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
 
-            Array.Sort(milliseconds);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"store: {sets} sets: p50 {Percentile(milliseconds, 0.50):F3} ms, p99 {Percentile(milliseconds, 0.99):F3} ms, max {milliseconds[^1]:F3} ms"));
+            Report($"{sets} sets", milliseconds);
+            Report($"{Syncs} syncs at scene loads, each after {SetsBetweenSyncs} sets", MeasureSyncs(store));
         }
         finally
         {
             Directory.Delete(directory, recursive: true);
         }
+    }
+
+    private static double[] MeasureSyncs(SqliteSettingsStore store)
+    {
+        var milliseconds = new double[Syncs];
+        for (var sync = 0; sync < Syncs; sync++)
+        {
+            for (var i = 0; i < SetsBetweenSyncs; i++)
+            {
+                Set(store, i);
+            }
+
+            var start = Stopwatch.GetTimestamp();
+            store.Sync();
+            milliseconds[sync] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return milliseconds;
+    }
+
+    private static void Report(string what, double[] milliseconds)
+    {
+        Array.Sort(milliseconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"store: {what}: p50 {Percentile(milliseconds, 0.50):F3} ms, p99 {Percentile(milliseconds, 0.99):F3} ms, max {milliseconds[^1]:F3} ms"));
     }
 
     // Three sets in four are integers (coins, distance, counters), one is a text (dates, the average).

@@ -20,7 +20,7 @@ public static class Program
         catch (CommandLineException ex)
         {
             Console.Error.WriteLine($"zintaro: {ex.Message}");
-            return HeadlessRun.UsageExitCode;
+            return ExitCodes.Usage;
         }
 
         if (options.Help)
@@ -42,7 +42,8 @@ public static class Program
         {
             if (options.PrintStore)
             {
-                using var store = new SqliteSettingsStore(DataDirectory.Resolve(options.DataDirectory), log);
+                using var claim = DataDirectoryLock.Acquire(DataDirectory.Resolve(options.DataDirectory));
+                using var store = new SqliteSettingsStore(claim.Directory, log);
                 Console.WriteLine(AutomationDump.StoreJson(store));
                 return ExitCodes.Success;
             }
@@ -58,17 +59,24 @@ public static class Program
 
             return exitCode;
         }
-        catch (Exception ex) when (ex is ScriptException or CommandLineException or ArgumentException or IOException)
+        catch (DataDirectoryInUseException ex)
         {
             Console.Error.WriteLine($"zintaro: {ex.Message}");
-            return HeadlessRun.UsageExitCode;
+            return ExitCodes.DataDirectoryInUse;
+        }
+        catch (Exception ex) when (ex is ScriptException or CommandLineException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zintaro: {ex.Message}");
+            return ExitCodes.Usage;
         }
     }
 
     private static int RunWindow(HostOptions options, Logger log)
     {
-        // Read the whole script before the window opens: a bad line stops the run before anything happens.
-        var script = options.ScriptPath is null ? null : AutomationScript.Load(options.ScriptPath);
+        // Check the script, the dump's path and the data directory before the window opens: a bad
+        // line or a second copy of the game stops the run before anything happens.
+        var script = RunPreflight.Check(options);
+        using var claim = DataDirectoryLock.Acquire(DataDirectory.Resolve(options.DataDirectory));
         var game = new ZintaroGame();
         GameSession? session = null;
         ScriptPlayer? player = null;
@@ -79,7 +87,7 @@ public static class Program
 
         var result = DesktopHost.Run(hostOptions, log, () =>
         {
-            session = GameSession.Open(options, game, log, (runtime, directory) => PlatformServices.Install(runtime, options, directory));
+            session = GameSession.Open(claim, options, game, log, (runtime, directory) => PlatformServices.Install(runtime, options, directory));
             if (script is not null)
             {
                 player = new ScriptPlayer(script, session.Runtime, name => session.Runtime.Ui.FindShown(name)?.CanvasCentre);
@@ -88,12 +96,21 @@ public static class Program
             return session.Runtime;
         });
 
-        if (result.ExitCode == ExitCodes.Success && session is not null && options.DumpPath is not null)
+        if (result.ExitCode == ExitCodes.Killed)
         {
-            AutomationDump.Write(options.DumpPath, session.Runtime, game, result.FramesRun);
+            return result.ExitCode;
         }
 
-        if (result.ExitCode != ExitCodes.Killed)
+        try
+        {
+            // The window's loop ran the quit handlers; what they stored is synced before the dump reads it.
+            session?.Sync();
+            if (result.ExitCode == ExitCodes.Success && session is not null && options.DumpPath is not null)
+            {
+                AutomationDump.Write(options.DumpPath, session.Runtime, game, result.FramesRun);
+            }
+        }
+        finally
         {
             session?.Dispose();
         }

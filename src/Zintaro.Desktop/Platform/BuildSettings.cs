@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Services;
@@ -9,8 +8,9 @@ namespace Zintaro.Desktop.Platform;
 /// <summary>
 /// The configured values of this build, read from "buildsettings.json" beside the executable. The
 /// command line overrides only what it has an option for (--remote-config). A missing or unreadable
-/// file leaves every value empty, with one warning, and the game runs on without those services'
-/// identifiers.
+/// file leaves every value at its built-in one, with one warning, and the game runs on without
+/// those services' identifiers; a setting that is null or not a text is a warning of its own and
+/// keeps its built-in value, while the file's other settings still count.
 /// </summary>
 internal sealed record BuildSettings : IBuildSettings
 {
@@ -21,10 +21,9 @@ internal sealed record BuildSettings : IBuildSettings
 
     public const float DefaultAdVideoSeconds = 5f;
 
-    private static readonly JsonSerializerOptions _options = new()
+    private static readonly JsonDocumentOptions _options = new()
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
 
@@ -47,7 +46,6 @@ internal sealed record BuildSettings : IBuildSettings
     /// </summary>
     public string SignIn { get; init; } = "accept";
 
-    [JsonIgnore]
     public bool SignInAccepted => !string.Equals(SignIn, DeclineSignIn, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The settings shipped with the executable, with the command line's overrides.</summary>
@@ -64,12 +62,79 @@ internal sealed record BuildSettings : IBuildSettings
     {
         try
         {
-            return JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), _options) ?? new BuildSettings();
+            using var document = JsonDocument.Parse(File.ReadAllText(path), _options);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException($"the file holds {Describe(document.RootElement)}, not an object of settings");
+            }
+
+            var file = new SettingsFile(path, document.RootElement, log);
+            var builtIn = new BuildSettings();
+            return new BuildSettings
+            {
+                AdApplicationId = file.Text(nameof(AdApplicationId), builtIn.AdApplicationId),
+                RewardedVideoAdUnitId = file.Text(nameof(RewardedVideoAdUnitId), builtIn.RewardedVideoAdUnitId),
+                LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
+                StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
+                RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
+                AdVideoSeconds = file.Number(nameof(AdVideoSeconds), builtIn.AdVideoSeconds),
+                SignIn = file.Text(nameof(SignIn), builtIn.SignIn),
+            };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
             log.Warn($"Build settings: {path} could not be read ({exception.Message}); the services run without identifiers");
             return new BuildSettings();
+        }
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "a text",
+    };
+
+    /// <summary>The settings object of the file: each setting is of its type, or a warning and its built-in value.</summary>
+    private readonly struct SettingsFile(string path, JsonElement root, Logger log)
+    {
+        /// <param name="property">The setting's property; the file spells it in camel case.</param>
+        public string Text(string property, string builtIn)
+        {
+            var name = JsonNamingPolicy.CamelCase.ConvertName(property);
+            if (!root.TryGetProperty(name, out var value))
+            {
+                return builtIn;
+            }
+
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                return value.GetString()!;
+            }
+
+            log.Warn($"Build settings: \"{name}\" in {path} is {Describe(value)}, not a text; it keeps its built-in value \"{builtIn}\"");
+            return builtIn;
+        }
+
+        /// <param name="property">The setting's property; the file spells it in camel case.</param>
+        public float Number(string property, float builtIn)
+        {
+            var name = JsonNamingPolicy.CamelCase.ConvertName(property);
+            if (!root.TryGetProperty(name, out var value))
+            {
+                return builtIn;
+            }
+
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number))
+            {
+                return number;
+            }
+
+            log.Warn($"Build settings: \"{name}\" in {path} is {Describe(value)}, not a number; it keeps its built-in value {builtIn}");
+            return builtIn;
         }
     }
 }

@@ -2,6 +2,7 @@ using Zintaro.Desktop.Platform.Ads;
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.RemoteConfig;
 using Zintaro.Desktop.Platform.Share;
@@ -11,17 +12,18 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
 /// the build settings, analytics, the remote configuration, game services, rewarded videos, the
-/// share sheet, the link opener and the reminder scheduler. Headless, nothing leaves the process,
-/// so a run never depends on the machine it runs on: a share stays in memory instead of the
-/// clipboard, no link is opened and no reminder goes to the desktop; the remote configuration is
-/// fetched to its end before the first frame goes on, so its outcome reaches the game at the same
-/// frame however fast the source answers.
+/// notice that progress cannot be saved, the share sheet, the link opener and the reminder
+/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
+/// on: a share stays in memory instead of the clipboard, no link is opened and no reminder goes to
+/// the desktop; the remote configuration is fetched to its end before the first frame goes on, so
+/// its outcome reaches the game at the same frame however fast the source answers.
 /// </summary>
 public static class PlatformServices
 {
@@ -46,6 +48,11 @@ public static class PlatformServices
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
 
         InstallAds(runtime, options, settings, overlays);
+        if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
+        {
+            UnsavedProgressNotice.Watch(saving, overlays);
+        }
+
         runtime.Services.Register<IShareSheet>(new ClipboardShareSheet(options.Headless ? null : RaylibClipboard.Write, new ShareToast(overlays), log));
         if (!options.Headless)
         {

@@ -68,14 +68,14 @@ public sealed class GameApplication(Runtime runtime)
     {
         if (!SafeLink.IsWebLink(url))
         {
-            runtime.Log.Warn($"Refused to open '{url}': only http and https links are opened.");
+            runtime.Log.Warn($"Refused to open {LogText.Quote(url)}: only http and https links are opened.");
             return false;
         }
 
         var opener = runtime.Services.TryGet<IUrlOpener>();
         if (opener is null)
         {
-            runtime.Log.Info($"No link opener in this host; would open {url}");
+            runtime.Log.Info($"No link opener in this host; would open {LogText.Quote(url)}");
             return false;
         }
 

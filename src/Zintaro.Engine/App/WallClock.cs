@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zintaro.Engine.Timing;
 
 namespace Zintaro.Engine.App;
@@ -8,6 +9,28 @@ namespace Zintaro.Engine.App;
 /// </summary>
 public sealed class WallClock(DateTime start)
 {
+    /// <summary>
+    /// The first moment the game's clock may show: the Unix epoch, before which a machine's clock
+    /// is plainly wrong and the stored date forms stop making sense.
+    /// </summary>
+    public static readonly DateTime EarliestSupported = new(1970, 1, 1, 0, 0, 0);
+
+    /// <summary>
+    /// The last moment the game's clock may show: a year short of the last date the calendar type
+    /// holds, so the game's own arithmetic on it (a reminder a day ahead, time-zone offsets,
+    /// cooldowns) never runs past the end.
+    /// </summary>
+    public static readonly DateTime LatestSupported = new(9998, 12, 31, 23, 59, 59);
+
+    /// <summary>Seconds from the first to the last supported moment.</summary>
+    public static double SupportedSeconds => (LatestSupported - EarliestSupported).TotalSeconds;
+
+    public static bool IsSupported(DateTime moment) => moment >= EarliestSupported && moment <= LatestSupported;
+
+    /// <summary>The supported range as a reader sees it, for messages.</summary>
+    public static string SupportedRangeText =>
+        string.Create(CultureInfo.InvariantCulture, $"{EarliestSupported:yyyy-MM-dd} to {LatestSupported:yyyy-MM-dd}");
+
     private Clock? _clock;
     private TimeSpan _jumps = TimeSpan.Zero;
 

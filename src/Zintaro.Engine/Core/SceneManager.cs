@@ -17,6 +17,12 @@ public sealed class SceneManager
         ActiveScene = new Scene(string.Empty, -1);
     }
 
+    /// <summary>
+    /// Raised during a load once the old scene's objects are gone and before the new scene is
+    /// built: the moment between scenes, where a host makes what the old scene stored durable.
+    /// </summary>
+    public event Action? SceneUnloaded;
+
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The scene that holds the objects that survive scene loads.</summary>
@@ -65,6 +71,7 @@ public sealed class SceneManager
         }
 
         _runtime.FlushDestroyed();
+        SceneUnloaded?.Invoke();
 
         var definition = _build[index];
         ActiveScene = new Scene(definition.Name, index);

@@ -32,20 +32,71 @@ public static class AutomationDump
         return dump;
     }
 
+    /// <summary>Writes the dump; a file that cannot be written is an <see cref="IOException"/> with one line of message.</summary>
     public static void Write(string path, Runtime runtime, IGameDefinition game, long frames)
+    {
+        var json = JsonSerializer.Serialize(Collect(runtime, game, frames), _indented);
+        try
+        {
+            CreateParentDirectory(path);
+            File.WriteAllText(path, json);
+        }
+        catch (Exception exception) when (IsPathFailure(exception))
+        {
+            throw CannotWrite(path, exception);
+        }
+    }
+
+    /// <summary>
+    /// Checks, before a run, that its dump can be written at <paramref name="path"/>: a directory,
+    /// a folder that cannot be made or a file that may not be written fails here with one line.
+    /// An existing file is left as it is until the run replaces it.
+    /// </summary>
+    /// <exception cref="CommandLineException">The dump could not be written there.</exception>
+    public static void CheckWritable(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                throw new IOException("it is a directory");
+            }
+
+            CreateParentDirectory(path);
+            var existed = File.Exists(path);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (IsPathFailure(exception))
+        {
+            throw new CommandLineException(CannotWrite(path, exception).Message);
+        }
+    }
+
+    /// <summary>Every stored key and value as a JSON object, sorted by key.</summary>
+    public static string StoreJson(Storage.ISettingsStore store) =>
+        JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), _indented);
+
+    private static void CreateParentDirectory(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
         {
             Directory.CreateDirectory(directory);
         }
-
-        File.WriteAllText(path, JsonSerializer.Serialize(Collect(runtime, game, frames), _indented));
     }
 
-    /// <summary>Every stored key and value as a JSON object, sorted by key.</summary>
-    public static string StoreJson(Storage.ISettingsStore store) =>
-        JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), _indented);
+    private static bool IsPathFailure(Exception exception) =>
+        exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    private static IOException CannotWrite(string path, Exception exception) =>
+        new($"cannot write the dump to '{path}': {exception.Message}", exception);
 
     /// <summary>Name to text of every shown label; where names repeat, the label drawn last wins, as the player sees it.</summary>
     private static Dictionary<string, string> Texts(Runtime runtime)

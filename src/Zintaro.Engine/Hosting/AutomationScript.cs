@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zintaro.Engine.App;
 
 namespace Zintaro.Engine.Hosting;
 
@@ -71,6 +72,28 @@ public sealed class AutomationScript
         }
     }
 
+    /// <summary>The longest <c>wait</c> or <c>hold</c>, in seconds: its frames must be countable.</summary>
+    public static readonly double LongestWait = (double)int.MaxValue / ScriptPlayer.FrameRate;
+
+    /// <summary>
+    /// Checks that the wall clock, starting at <paramref name="start"/>, stays in the supported
+    /// range through the time the lines name (waits, holds, frames and clock jumps); the first line
+    /// that would carry it past the end is named.
+    /// </summary>
+    public void CheckClock(DateTime start)
+    {
+        var secondsLeft = (WallClock.LatestSupported - start).TotalSeconds;
+        foreach (var command in Commands)
+        {
+            secondsLeft -= SecondsNamed(command);
+            if (secondsLeft < 0)
+            {
+                throw new ScriptException(command.Line,
+                    $"'{command.Verb}' would move the wall clock past the supported range ({WallClock.SupportedRangeText})");
+            }
+        }
+    }
+
     /// <summary>Seconds as a count of frames at the given rate.</summary>
     public static int FramesFor(double seconds, int frameRate) => (int)Math.Round(seconds * frameRate);
 
@@ -80,6 +103,14 @@ public sealed class AutomationScript
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value < 0)
         {
             throw new ScriptException(command.Line, $"'{command.Arguments[index]}' is not a number of seconds");
+        }
+
+        // A jump further than the whole supported range can never be carried out, whatever the start.
+        var longest = command.Verb == ClockVerb ? WallClock.SupportedSeconds : LongestWait;
+        if (value > longest)
+        {
+            throw new ScriptException(command.Line,
+                string.Create(CultureInfo.InvariantCulture, $"'{command.Verb}' takes at most {longest:F0} seconds, not '{command.Arguments[index]}'"));
         }
 
         return value;
@@ -101,6 +132,13 @@ public sealed class AutomationScript
 
         return new Vector2(x, y);
     }
+
+    private static double SecondsNamed(ScriptCommand command) => command.Verb switch
+    {
+        Wait or Hold or ClockVerb => Seconds(command),
+        Frames => (double)int.Parse(command.Arguments[0], CultureInfo.InvariantCulture) / ScriptPlayer.FrameRate,
+        _ => 0,
+    };
 
     private static void Validate(ScriptCommand c)
     {

@@ -1,10 +1,14 @@
 using System.Globalization;
+using Zintaro.Engine.App;
 
 namespace Zintaro.Engine.Hosting;
 
 /// <summary>Parses the game's command line. A bad option is a <see cref="CommandLineException"/> (exit code 2).</summary>
 public static class CommandLine
 {
+    // With or without seconds and their fraction, and with an offset ("Z", "+02:00") or none (local time).
+    private static readonly string[] _isoMoments = ["yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK"];
+
     public const string Usage = """
         Usage: zintaro [options]
           --data-dir DIR         where the saved progress lives (default $XDG_DATA_HOME/zintaro)
@@ -42,7 +46,7 @@ public static class CommandLine
                 "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
                 "--now" => options with { Now = Moment(Value(args, ref i)) },
                 "--frames" => options with { Frames = NonNegative(Integer(Value(args, ref i), arg), arg) },
-                "--seconds" => options with { Seconds = NonNegative(Number(Value(args, ref i), arg), arg) },
+                "--seconds" => options with { Seconds = RunLength(Number(Value(args, ref i), arg), arg) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--bloom" => options with { Bloom = (float)NonNegative(Number(Value(args, ref i), arg), arg) },
                 "--print-store" => options with { PrintStore = true },
@@ -56,6 +60,7 @@ public static class CommandLine
             throw new CommandLineException("give --frames or --seconds, not both");
         }
 
+        CheckClockAtEnd(options);
         return options;
     }
 
@@ -86,8 +91,33 @@ public static class CommandLine
     private static string OneOf(string value, string option, params string[] allowed) =>
         allowed.Contains(value) ? value : throw new CommandLineException($"{option} takes {string.Join(", ", allowed)}, not '{value}'");
 
-    private static DateTimeOffset Moment(string text) =>
-        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var value)
+    // A run's length counts frames at the script rate, and the count has to fit.
+    private static double RunLength(double seconds, string option) =>
+        NonNegative(seconds, option) <= AutomationScript.LongestWait
+            ? seconds
+            : throw new CommandLineException(
+                string.Create(CultureInfo.InvariantCulture, $"{option} takes at most {AutomationScript.LongestWait:F0} seconds, not {seconds}"));
+
+    // Only the ISO-8601 date and time: a bare time or a date in a local spelling would make a run
+    // depend on the day and the machine it runs on.
+    private static DateTimeOffset Moment(string text)
+    {
+        if (!DateTimeOffset.TryParseExact(text, _isoMoments, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var value))
+        {
+            throw new CommandLineException($"--now needs an ISO-8601 date and time such as 2026-12-23T10:00:00, not '{text}'");
+        }
+
+        return WallClock.IsSupported(value.LocalDateTime)
             ? value
-            : throw new CommandLineException($"--now needs an ISO-8601 date and time, not '{text}'");
+            : throw new CommandLineException($"--now must lie in the supported range ({WallClock.SupportedRangeText}), not '{text}'");
+    }
+
+    private static void CheckClockAtEnd(HostOptions options)
+    {
+        var seconds = options.Seconds ?? (double?)options.Frames / ScriptPlayer.FrameRate;
+        if (seconds is { } length && (WallClock.LatestSupported - GameSession.StartMoment(options)).TotalSeconds < length)
+        {
+            throw new CommandLineException($"the run would carry the wall clock past the supported range ({WallClock.SupportedRangeText})");
+        }
+    }
 }

@@ -28,37 +28,55 @@ public sealed class GameSession : IDisposable
 
     public string DataDirectory => Path.GetDirectoryName(_store.FilePath)!;
 
+    /// <summary>Where the wall clock of a run with these options starts: --now, else the machine's clock.</summary>
+    public static DateTime StartMoment(HostOptions options) => options.Now?.LocalDateTime ?? SystemTime.LocalNow();
+
     /// <summary>
-    /// Opens the store and builds the runtime, then lets the host register its platform services
-    /// before the game installs itself and the first scene loads.
+    /// Opens the store in the claimed data directory and builds the runtime, then lets the host
+    /// register its platform services before the game installs itself and the first scene loads.
+    /// The caller keeps the claim for as long as the session lives.
     /// </summary>
     /// <param name="installPlatform">Registers the platform services; gets the runtime and the data directory.</param>
-    public static GameSession Open(HostOptions options, IGameDefinition game, Logger log, Action<Runtime, string>? installPlatform = null)
+    public static GameSession Open(DataDirectoryLock claim, HostOptions options, IGameDefinition game, Logger log,
+        Action<Runtime, string>? installPlatform = null)
     {
-        var directory = Storage.DataDirectory.Resolve(options.DataDirectory);
-        var store = new SqliteSettingsStore(directory, log);
-        var start = options.Now?.LocalDateTime ?? SystemTime.LocalNow();
+        ArgumentNullException.ThrowIfNull(claim);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(game);
+        var store = new SqliteSettingsStore(claim.Directory, log);
         var seed = options.Seed ?? (int)(Environment.TickCount64 & int.MaxValue);
 
         // A simulated application start: the game's process-wide values begin afresh.
         game.ResetProcessState();
-        var runtime = new Runtime(store, new WallClock(start), log, seed);
+        var runtime = new Runtime(store, new WallClock(StartMoment(options)), log, seed);
         runtime.Application.InternetReachability = options.Offline
             ? NetworkReachability.NotReachable
             : NetworkReachability.ReachableViaLocalAreaNetwork;
+        runtime.Services.Register<ISaveStatus>(store);
+
+        // What a scene stored is made to survive a power cut when the next one loads; in between,
+        // during play, the store syncs nothing.
+        runtime.Scenes.SceneUnloaded += store.Sync;
         foreach (var scene in game.Scenes)
         {
             runtime.Scenes.Register(scene);
         }
 
-        installPlatform?.Invoke(runtime, directory);
+        installPlatform?.Invoke(runtime, claim.Directory);
         game.Install(runtime);
         runtime.Boot();
         return new GameSession(options, game, store, runtime);
     }
 
-    /// <summary>A normal quit: the quit handlers run.</summary>
-    public void Quit() => Runtime.RunQuitHandlers();
+    /// <summary>A normal quit: the quit handlers run and everything stored is synced to the disk.</summary>
+    public void Quit()
+    {
+        Runtime.RunQuitHandlers();
+        Sync();
+    }
+
+    /// <summary>Makes everything stored so far survive a power cut (a host whose loop ran the quit handlers itself).</summary>
+    public void Sync() => _store.Sync();
 
     public void Dispose() => _store.Dispose();
 }

@@ -1,4 +1,5 @@
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Engine.Hosting;
 
@@ -11,14 +12,18 @@ public static class HeadlessRun
     /// <summary>Exit code of a bad command line or script.</summary>
     public const int UsageExitCode = 2;
 
+    /// <summary>Exit code of a start refused because another copy of the game holds the data directory.</summary>
+    public const int InUseExitCode = 3;
+
     /// <summary>Frames run when neither a script nor a length is given.</summary>
     public const int DefaultFrames = 1;
 
     public static int Run(HostOptions options, IGameDefinition game, Logger log, Action<Runtime, string>? installPlatform = null)
     {
-        // Read the whole script first: a bad line stops the run before anything happens.
-        var script = options.ScriptPath is null ? null : AutomationScript.Load(options.ScriptPath);
-        var session = GameSession.Open(options, game, log, installPlatform);
+        // Check the whole script and the dump's path first: a bad line stops the run before anything happens.
+        var script = RunPreflight.Check(options);
+        using var claim = DataDirectoryLock.Acquire(DataDirectory.Resolve(options.DataDirectory));
+        var session = GameSession.Open(claim, options, game, log, installPlatform);
         var host = new HeadlessHost(session.Runtime);
         var limit = FrameLimit(options);
         var outcome = ScriptOutcome.Quit;
@@ -34,17 +39,25 @@ public static class HeadlessRun
 
         if (outcome == ScriptOutcome.Killed)
         {
-            // The process ends at once: no quit handlers, no dump, nothing flushed beyond what the store already made durable.
+            // The process ends at once: no quit handlers, no dump, nothing flushed beyond what the
+            // store already committed. Only the data directory's claim goes, as the operating system
+            // would let go of it.
             return KilledExitCode;
         }
 
-        session.Quit();
-        if (options.DumpPath is not null)
+        try
         {
-            AutomationDump.Write(options.DumpPath, session.Runtime, game, host.FramesRun);
+            session.Quit();
+            if (options.DumpPath is not null)
+            {
+                AutomationDump.Write(options.DumpPath, session.Runtime, game, host.FramesRun);
+            }
+        }
+        finally
+        {
+            session.Dispose();
         }
 
-        session.Dispose();
         return 0;
     }
 

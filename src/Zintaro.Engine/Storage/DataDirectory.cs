@@ -40,7 +40,8 @@ public static class DataDirectory
     {
         if (string.IsNullOrWhiteSpace(overrideDirectory))
         {
-            throw new ArgumentException("The data directory must not be empty.", nameof(overrideDirectory));
+            // Said to the player on the command line, so without the runtime's "(Parameter ...)" suffix.
+            throw new ArgumentException("The data directory must not be empty.");
         }
 
         try
@@ -49,8 +50,7 @@ public static class DataDirectory
         }
         catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new ArgumentException($"The data directory \"{overrideDirectory}\" is not a valid path: {exception.Message}",
-                nameof(overrideDirectory), exception);
+            throw new ArgumentException($"The data directory \"{overrideDirectory}\" is not a valid path.", exception);
         }
     }
 

@@ -5,12 +5,25 @@ namespace Zintaro.Engine.Storage;
 
 /// <summary>
 /// The progress file on disk: one table in which each key holds either an integer or a text.
-/// Every write is a transaction of its own, appended to the write-ahead log and synced to the disk
-/// before it returns, so a write that has returned survives the process being killed and the
-/// machine losing power. The statements are prepared once and reused for every write.
+/// Every write is a transaction of its own, appended to the write-ahead log. The log is not synced
+/// on each commit: a commit that has returned is in the operating system's hands and survives the
+/// process being killed, while a power cut keeps a consistent prefix of the commits. A
+/// <see cref="Sync"/> (at scene loads and at quit) folds the log into the file and syncs both, so
+/// everything before it survives a power cut too. The statements are prepared once and reused.
 /// </summary>
 internal sealed class ProgressDatabase : IDisposable
 {
+    // The log is folded in by Sync at scene loads and at quit; the automatic fold (two syncs on the
+    // thread that writes) only comes after this many pages, about a quarter of an hour of
+    // continuous play at ten writes a second, so that one very long run cannot grow it for ever.
+    private const int AutomaticCheckpointPages = 10_000;
+
+    // After a fold the log is cut back to this size.
+    private const int LogSizeLimitBytes = 1 << 20;
+
+    // The shape of the table below; stored in the file's header.
+    private const int SchemaVersion = 1;
+
     private const string CreateTable = """
         CREATE TABLE IF NOT EXISTS progress (
             key TEXT NOT NULL PRIMARY KEY,
@@ -29,6 +42,8 @@ internal sealed class ProgressDatabase : IDisposable
 
     private const string DeleteByKey = "DELETE FROM progress WHERE key = $key";
 
+    private static readonly string[] _logSuffixes = ["-wal", "-journal"];
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -36,6 +51,7 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly SqliteParameter _upsertText;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _checkpoint;
 
     private ProgressDatabase(SqliteConnection connection)
     {
@@ -52,24 +68,101 @@ internal sealed class ProgressDatabase : IDisposable
         _delete.CommandText = DeleteByKey;
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
+
+        // After the fold the next write starts the log afresh, and the first write to a fresh log syncs its
+        // header; writing the schema version at once takes that sync here rather than at the next
+        // scene's first write, during play.
+        _checkpoint = connection.CreateCommand();
+        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); PRAGMA user_version = {SchemaVersion}";
     }
 
     /// <summary>
-    /// Opens (or creates) the file, checks it and reads every stored value. A file that is not a
-    /// database, fails the quick check or holds rows that do not fit the table fails with a
-    /// <see cref="SqliteException"/> whose code <see cref="IsDamage"/> recognises, and is left
-    /// exactly as it was, its write-ahead log included.
+    /// Checks the file and reads every stored value, through a connection that never writes. A
+    /// file that is not a database, fails the quick check or holds rows that do not fit the table
+    /// fails with a <see cref="SqliteException"/> whose code <see cref="IsDamage"/> recognises, and
+    /// is left exactly as it was: no log or index file is made beside it. A missing file reads as
+    /// empty.
     /// </summary>
-    public static ProgressDatabase Open(string path, out List<KeyValuePair<string, object>> values)
+    public static List<KeyValuePair<string, object>> Read(string path)
     {
-        values = File.Exists(path) ? CheckAndRead(path) : [];
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        try
+        {
+            return ReadFile(path);
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode == raw.SQLITE_CANTOPEN && File.Exists(path + "-wal"))
+        {
+            // A log without its index in a folder that takes no new files (a killed game's files
+            // copied elsewhere): the index cannot be made beside them, so the pair is read from a
+            // copy of its own.
+            return ReadCopy(path);
+        }
+    }
+
+    private static List<KeyValuePair<string, object>> ReadCopy(string path)
+    {
+        var copy = Directory.CreateTempSubdirectory("zintaro-read-");
+        try
+        {
+            var copied = Path.Combine(copy.FullName, Path.GetFileName(path));
+            File.Copy(path, copied);
+            File.Copy(path + "-wal", copied + "-wal");
+            return ReadFile(copied);
+        }
+        finally
+        {
+            copy.Delete(recursive: true);
+        }
+    }
+
+    private static List<KeyValuePair<string, object>> ReadFile(string path)
+    {
+        // Without a log beside it the file alone holds everything, and is read as a file that
+        // cannot change: no log or index file is made, so a read-only folder reads as well as any
+        // and a damaged file is moved aside alone. The game holds the data directory's lock, so
+        // nothing writes it meanwhile.
+        var alone = !_logSuffixes.Any(suffix => File.Exists(path + suffix));
+        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, immutable: alone));
+        connection.Open();
+
+        // The first statement that reads the file: one that is not a database fails here.
+        var verdict = Scalar(connection, "PRAGMA quick_check") as string;
+        if (verdict != "ok")
+        {
+            throw Damage($"the quick check found: {verdict}");
+        }
+
+        var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
+        return hasTable ? ReadAll(connection) : [];
+    }
+
+    /// <summary>
+    /// Opens (or creates) the file for writing. A file or folder the game may read but not write
+    /// fails here with <see cref="raw.SQLITE_READONLY"/> or <see cref="raw.SQLITE_CANTOPEN"/>,
+    /// before the first value is set.
+    /// </summary>
+    public static ProgressDatabase OpenForWriting(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, immutable: false));
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, CreateTable);
+
+            // SQLite opens a file it may not write for reading only, and says so only at the first write.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("the file may be read but not written", raw.SQLITE_READONLY);
+            }
+
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, CreateTable);
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
+            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
             return new ProgressDatabase(connection);
         }
         catch
@@ -102,16 +195,20 @@ internal sealed class ProgressDatabase : IDisposable
         _upsert.ExecuteNonQuery();
     }
 
+    /// <summary>Folds the log into the file and syncs both: every write so far survives a power cut.</summary>
+    public void Sync() => _checkpoint.ExecuteNonQuery();
+
     public void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();
+        _checkpoint.Dispose();
         _connection.Dispose();
     }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path, SqliteOpenMode mode, bool immutable) => new SqliteConnectionStringBuilder
     {
-        DataSource = path,
+        DataSource = immutable ? ImmutableFileUri(path) : path,
         Mode = mode,
         // A pooled connection would keep the file open after Dispose, and a damaged file has to
         // be closed before it is moved aside.
@@ -119,23 +216,10 @@ internal sealed class ProgressDatabase : IDisposable
         DefaultTimeout = 5,
     }.ToString();
 
-    // Reads through a read-only connection: closing a writable one would fold a write-ahead log
-    // into the file and delete it, which must not happen to a file that turns out damaged.
-    private static List<KeyValuePair<string, object>> CheckAndRead(string path)
-    {
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-        connection.Open();
-
-        // The first statement that reads the file: one that is not a database fails here.
-        var verdict = Scalar(connection, "PRAGMA quick_check") as string;
-        if (verdict != "ok")
-        {
-            throw Damage($"the quick check found: {verdict}");
-        }
-
-        var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
-        return hasTable ? ReadAll(connection) : [];
-    }
+    // A URI names the file with its options; every path segment is escaped, so a '?', '#' or '%'
+    // in a folder name stays part of the path.
+    private static string ImmutableFileUri(string path) =>
+        "file:" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)) + "?immutable=1";
 
     private static List<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
     {

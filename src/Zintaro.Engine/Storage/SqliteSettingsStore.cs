@@ -5,16 +5,19 @@ namespace Zintaro.Engine.Storage;
 
 /// <summary>
 /// The desktop settings store: the file "progress.db" in the data directory, read whole into memory
-/// when the store opens. Reads come from memory; every set and delete is on the disk when it
-/// returns.
+/// when the store opens. Reads come from memory; every set and delete is committed before it
+/// returns, so it survives the game being killed; <see cref="Sync"/> makes everything so far
+/// survive a power cut as well.
 /// </summary>
 /// <remarks>
 /// A file that turns out damaged at open is moved aside, kept, and a fresh store is started, with
-/// one warning naming both paths. A write that fails later (a full disk) is logged as an error and
-/// the value stays in memory for the rest of the session; the game never sees an exception. When
-/// not even a fresh file can be opened, the store keeps everything in memory and says so once.
+/// one warning naming both paths. A file or folder the game may read but not write is read all the
+/// same and the game plays on with its values, which then live in memory only. Any reason that
+/// progress cannot be saved (read-only, a full disk, a file that cannot be opened) is logged once,
+/// as a warning, and offered through <see cref="ISaveStatus"/> so the host can tell the player; the
+/// game never sees an exception.
 /// </remarks>
-public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, IDisposable
 {
     public const string FileName = "progress.db";
 
@@ -30,8 +33,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _database = OpenOrStartFresh();
     }
 
+    public event Action<SaveProblem>? ProblemFound;
+
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
+
+    public SaveProblem? Problem { get; private set; }
 
     public bool HasKey(string key) => _values.HasKey(key);
 
@@ -62,6 +69,20 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => _values.Snapshot();
 
+    /// <summary>Makes every set so far survive a power cut, not only a killed game (at scene loads and at quit).</summary>
+    public void Sync()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            _database?.Sync();
+        }
+        catch (SqliteException exception)
+        {
+            Report(SaveProblem.From(exception, FilePath), "what was set is kept for this session only");
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -81,8 +102,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (SqliteException exception)
         {
-            _logger.Error($"Settings store: could not save \"{key}\" to {FilePath} ({exception.Message}); " +
-                "the value is kept for this session only");
+            // A full disk fails every write after the first; the player is told once, and each
+            // later write is tried all the same in case room has been made.
+            Report(SaveProblem.From(exception, FilePath), "values set from now on are kept for this session only");
         }
     }
 
@@ -90,43 +112,52 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            return OpenAndLoad();
+            Load(ProgressDatabase.Read(FilePath));
         }
         catch (SqliteException exception) when (ProgressDatabase.IsDamage(exception))
         {
-            return MoveAsideAndStartFresh(exception);
+            if (!MoveAside(exception))
+            {
+                return null;
+            }
         }
         catch (SqliteException exception)
         {
-            return KeepInMemoryOnly(exception);
+            // Unread values must not be overwritten: nothing is written to a file that could not be read.
+            Report(SaveProblem.From(exception, FilePath), "the game starts without its saved progress");
+            return null;
+        }
+
+        try
+        {
+            return ProgressDatabase.OpenForWriting(FilePath);
+        }
+        catch (SqliteException exception)
+        {
+            Report(SaveProblem.From(exception, FilePath), $"the game goes on with the {_values.Snapshot().Count} values it read");
+            return null;
         }
     }
 
-    private ProgressDatabase? MoveAsideAndStartFresh(SqliteException damage)
+    private bool MoveAside(SqliteException damage)
     {
         try
         {
             var aside = DamagedDatabaseFiles.MoveAside(FilePath);
             _logger.Warn($"Settings store: {FilePath} is damaged ({damage.Message}); moved it to {aside} " +
                 "and started a fresh store");
-            return OpenAndLoad();
+            return true;
         }
-        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return KeepInMemoryOnly(exception);
+            Report(new SaveProblem(SaveProblem.CannotOpen, $"{FilePath} is damaged ({damage.Message}) and cannot be moved aside: {exception.Message}"),
+                "the game starts without its saved progress");
+            return false;
         }
     }
 
-    private ProgressDatabase? KeepInMemoryOnly(Exception exception)
+    private void Load(List<KeyValuePair<string, object>> values)
     {
-        _logger.Error($"Settings store: cannot open {FilePath} ({exception.Message}); " +
-            "progress will not be saved in this session");
-        return null;
-    }
-
-    private ProgressDatabase OpenAndLoad()
-    {
-        var database = ProgressDatabase.Open(FilePath, out var values);
         foreach (var (key, value) in values)
         {
             if (value is int number)
@@ -139,7 +170,18 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
         }
 
-        _logger.Info($"Settings store: opened {FilePath} with {values.Count} keys");
-        return database;
+        _logger.Info($"Settings store: read {FilePath} with {values.Count} keys");
+    }
+
+    private void Report(SaveProblem problem, string consequence)
+    {
+        if (Problem is not null)
+        {
+            return;
+        }
+
+        Problem = problem;
+        _logger.Warn($"Settings store: progress cannot be saved in this session: {problem.Reason} ({problem.Detail}); {consequence}");
+        ProblemFound?.Invoke(problem);
     }
 }

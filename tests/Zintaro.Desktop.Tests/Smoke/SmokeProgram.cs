@@ -6,17 +6,24 @@ namespace Zintaro.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The test assembly's own entry point, run in a child process by the window tests:
-/// <c>window SCREENSHOT FRAMES</c> opens the desktop host on the smoke scene for that many frames.
+/// <c>window SCREENSHOT FRAMES</c> opens the desktop host on the smoke scene for that many frames;
+/// <c>game ARGS...</c> runs the game's own command line with those arguments.
 /// </summary>
 public static class SmokeProgram
 {
     public const string WindowMode = "window";
+    public const string GameMode = "game";
 
     public static int Main(string[] args)
     {
+        if (args is [GameMode, .. var gameArguments])
+        {
+            return Zintaro.Desktop.Program.Main(gameArguments);
+        }
+
         if (args is not [WindowMode, var screenshot, var frames])
         {
-            Console.Error.WriteLine("usage: Zintaro.Desktop.Tests window SCREENSHOT FRAMES");
+            Console.Error.WriteLine("usage: Zintaro.Desktop.Tests window SCREENSHOT FRAMES | game ARGS...");
             return 2;
         }
 

@@ -38,6 +38,21 @@ internal static class ChildProcess
     /// <summary>Runs the entry point with the environment changed as given (a null value removes the variable).</summary>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string[]? wrapper, params string[] arguments)
     {
+        using var process = Start(environment, wrapper, arguments);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{process.StartInfo.FileName} {string.Join(' ', process.StartInfo.ArgumentList)} did not finish within {_timeout.TotalSeconds} s");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the entry point and returns at once, its output and error streams redirected.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, string[]? wrapper, params string[] arguments)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         string[] command = [.. wrapper ?? [], dotnet, "exec", typeof(ChildProcess).Assembly.Location, .. arguments];
         var start = new ProcessStartInfo(command[0])
@@ -63,16 +78,7 @@ internal static class ChildProcess
             }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{string.Join(' ', command)} did not finish within {_timeout.TotalSeconds} s");
-        }
-
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return Process.Start(start)!;
     }
 
     public static string? FindOnPath(string program)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Engine.Tests.Hosting;
 
@@ -49,6 +50,11 @@ public sealed class AutomationTests : IDisposable
     [InlineData("# fine\nkey enter", 2)]
     [InlineData("clock 60", 1)]
     [InlineData("dance", 1)]
+    [InlineData("clock +1e12", 1)]
+    [InlineData("wait 1\nclock +3e11", 2)]
+    [InlineData("clock +2e11\nwait 1\nclock +2e11", 3)]
+    [InlineData("wait 1e9", 1)]
+    [InlineData("hold 1e9", 1)]
     public void A_bad_script_line_is_named_before_anything_runs(string script, int line)
     {
         var error = Assert.Throws<ScriptException>(() => RunScript(script));
@@ -58,17 +64,49 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
+    public void A_dump_that_cannot_be_written_is_refused_before_the_run_with_one_line()
+    {
+        var directoryAsDump = Path.Combine(_directory, "dumps");
+        Directory.CreateDirectory(directoryAsDump);
+
+        var error = Assert.Throws<CommandLineException>(() => RunScript("wait 1", directoryAsDump));
+
+        Assert.Contains(directoryAsDump, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.False(File.Exists(Path.Combine(_directory, SqliteSettingsStore.FileName)), "the run started");
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_directory_is_refused_and_a_killed_one_blocks_nothing()
+    {
+        using (DataDirectoryLock.Acquire(_directory))
+        {
+            var error = Assert.Throws<DataDirectoryInUseException>(() => RunScript("wait 1"));
+            Assert.Contains(_directory, error.Message);
+            Assert.False(File.Exists(Path.Combine(_directory, SqliteSettingsStore.FileName)), "the second copy opened the store");
+        }
+
+        Assert.Equal(HeadlessRun.KilledExitCode, RunScript("press\nkill").ExitCode);
+        Assert.Equal(0, RunScript("press").ExitCode);
+        Assert.Equal(2, ReadStore().GetInt("Presses"));
+    }
+
+    [Fact]
     public void Tapping_something_that_is_not_shown_stops_the_run_with_the_line()
     {
         var error = Assert.Throws<ScriptException>(() => RunScript("wait 0.2\ntap PlayNowBtnClick"));
         Assert.Equal(2, error.Line);
     }
 
-    private (int ExitCode, JsonDocument? Json) RunScript(string script)
+    private (int ExitCode, JsonDocument? Json) RunScript(string script, string? dumpPath = null)
     {
         var scriptPath = Path.Combine(_directory, "run.txt");
-        var dumpPath = Path.Combine(_directory, "dump.json");
-        File.Delete(dumpPath);
+        dumpPath ??= Path.Combine(_directory, "dump.json");
+        if (File.Exists(dumpPath))
+        {
+            File.Delete(dumpPath);
+        }
+
         File.WriteAllText(scriptPath, script);
         var options = new HostOptions
         {
@@ -83,10 +121,25 @@ public sealed class AutomationTests : IDisposable
         return (exitCode, File.Exists(dumpPath) ? JsonDocument.Parse(File.ReadAllText(dumpPath)) : null);
     }
 
-    private bool StoreHas(string key)
+    private bool StoreHas(string key) => ReadStore().HasKey(key);
+
+    private MemorySettingsStore ReadStore()
     {
-        using var store = new Zintaro.Engine.Storage.SqliteSettingsStore(_directory, new Logger());
-        return store.HasKey(key);
+        using var store = new SqliteSettingsStore(_directory, new Logger());
+        var copy = new MemorySettingsStore();
+        foreach (var (key, value) in store.Snapshot())
+        {
+            if (value is int number)
+            {
+                copy.SetInt(key, number);
+            }
+            else
+            {
+                copy.SetString(key, (string)value);
+            }
+        }
+
+        return copy;
     }
 
     /// <summary>A one-scene game that stores what the pointer did and the wall clock at quit.</summary>

@@ -36,6 +36,8 @@ public sealed class DamagedStoreTests : IDisposable
         }
 
         Assert.Equal(original, File.ReadAllBytes(aside));
+        // Checking the file made no log or index beside it, so none was moved aside with it.
+        Assert.Equal([aside], Directory.GetFiles(_directory.Path, "*.damaged-*"));
         var warning = Assert.Single(_log.Warnings);
         Assert.Contains(DatabasePath, warning);
         Assert.Contains(aside, warning);

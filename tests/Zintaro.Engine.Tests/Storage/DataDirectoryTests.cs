@@ -67,6 +67,7 @@ public sealed class DataDirectoryTests : IDisposable
     {
         var error = Assert.Throws<ArgumentException>(() => DataDirectory.Resolve(overrideDirectory, _ => null, _root.Path));
         Assert.Contains("data directory", error.Message);
+        Assert.DoesNotContain("Parameter", error.Message);
     }
 
     [Fact]

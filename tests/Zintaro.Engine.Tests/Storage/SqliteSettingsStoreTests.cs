@@ -91,29 +91,38 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_is_logged_and_the_value_is_kept_for_the_session()
+    public void A_write_that_fails_is_reported_once_and_the_value_is_kept_for_the_session()
     {
         using var store = Open();
+        var found = new List<SaveProblem>();
+        store.ProblemFound += found.Add;
         store.SetInt("TotalCoin", 100);
         RefuseWrites("the disk is full");
 
-        store.SetInt("TotalCoin", 600);
+        for (var tick = 0; tick < 50; tick++)
+        {
+            store.SetInt("Dis", tick);
+        }
+
         store.SetString("DateQuit", "03/07/2024 21:05:09");
         store.DeleteKey("TotalCoin");
         store.SetInt("TotalCoin", 700);
 
         Assert.Equal(700, store.GetInt("TotalCoin"));
         Assert.Equal("03/07/2024 21:05:09", store.GetString("DateQuit"));
-        Assert.Equal(4, _log.Errors.Count);
-        Assert.All(_log.Errors, line => Assert.Contains("the disk is full", line));
-        Assert.Contains("\"DateQuit\"", _log.Errors[1]);
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("the disk is full", warning);
+        Assert.Contains(DatabasePath, warning);
+        Assert.Empty(_log.Errors);
+        Assert.Equal(SaveProblem.CannotWrite, Assert.Single(found).Reason);
+        Assert.Same(found[0], store.Problem);
         AllowWrites();
         using var reopened = Open();
         Assert.Equal([new("TotalCoin", 100)], reopened.Snapshot());
     }
 
     [Fact]
-    public void A_database_that_cannot_be_opened_leaves_a_working_store_in_memory_with_one_error()
+    public void A_database_that_cannot_be_opened_leaves_a_working_store_in_memory_with_one_warning()
     {
         Directory.CreateDirectory(DatabasePath);
 
@@ -123,8 +132,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.SetString("FirstTime", "No");
 
         Assert.Equal("No", store.GetString("FirstTime"));
-        Assert.Single(_log.Errors);
-        Assert.Contains(DatabasePath, _log.Errors[0]);
+        Assert.Contains(DatabasePath, Assert.Single(_log.Warnings));
+        Assert.Empty(_log.Errors);
+        Assert.Equal(SaveProblem.CannotOpen, store.Problem?.Reason);
         Assert.True(Directory.Exists(DatabasePath));
     }
 

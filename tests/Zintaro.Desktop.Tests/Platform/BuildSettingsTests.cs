@@ -1,0 +1,66 @@
+using Zintaro.Desktop.Platform;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Desktop.Tests.Platform;
+
+public sealed class BuildSettingsTests : IDisposable
+{
+    private readonly TempDirectory _directory = new();
+    private readonly List<(LogLevel Level, string Line)> _lines = [];
+    private readonly Logger _log = new();
+
+    public BuildSettingsTests() => _log.AddSink((level, line) => _lines.Add((level, line)));
+
+    [Fact]
+    public void A_null_or_wrong_typed_setting_is_a_warning_and_keeps_its_built_in_value_while_the_others_count()
+    {
+        var settings = Load("""
+            {
+              // the leaderboard id left out as null, the link given as a number
+              "adApplicationId": "zintaro-desktop",
+              "leaderboardId": null,
+              "storePageLink": 42,
+              "remoteConfigUrl": ["https://example.com/config"],
+              "signIn": "decline",
+              "adVideoSeconds": "long",
+            }
+            """);
+
+        Assert.Equal("zintaro-desktop", settings.AdApplicationId);
+        Assert.Equal(string.Empty, settings.LeaderboardId);
+        Assert.Equal(string.Empty, settings.StorePageLink);
+        Assert.Equal(string.Empty, settings.RemoteConfigUrl);
+        Assert.False(settings.SignInAccepted);
+        Assert.Equal(BuildSettings.DefaultAdVideoSeconds, settings.AdVideoSeconds);
+        Assert.Collection(
+            _lines,
+            line => Assert.Contains("\"leaderboardId\"", line.Line),
+            line => Assert.Contains("\"storePageLink\"", line.Line),
+            line => Assert.Contains("\"remoteConfigUrl\"", line.Line),
+            line => Assert.Contains("\"adVideoSeconds\"", line.Line));
+        Assert.All(_lines, line => Assert.Equal(LogLevel.Warning, line.Level));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("null")]
+    [InlineData("[\"zintaro\"]")]
+    public void A_file_that_is_not_an_object_of_settings_leaves_every_built_in_value_with_one_warning(string text)
+    {
+        var settings = Load(text);
+
+        Assert.Equal(new BuildSettings(), settings);
+        Assert.Equal(LogLevel.Warning, Assert.Single(_lines).Level);
+    }
+
+    public void Dispose() => _directory.Dispose();
+
+    private BuildSettings Load(string text)
+    {
+        var path = Path.Combine(_directory.Path, BuildSettings.FileName);
+        File.WriteAllText(path, text);
+        return BuildSettings.Load(path, new HostOptions(), _log);
+    }
+}
