@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
@@ -74,10 +75,10 @@ internal sealed record BuildSettings : IBuildSettings
             {
                 AdApplicationId = file.Text(nameof(AdApplicationId), builtIn.AdApplicationId),
                 RewardedVideoAdUnitId = file.Text(nameof(RewardedVideoAdUnitId), builtIn.RewardedVideoAdUnitId),
+                AdVideoSeconds = file.Seconds(nameof(AdVideoSeconds), builtIn.AdVideoSeconds),
                 LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
                 StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
                 RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
-                AdVideoSeconds = file.Number(nameof(AdVideoSeconds), builtIn.AdVideoSeconds),
                 SignIn = file.Text(nameof(SignIn), builtIn.SignIn),
             };
         }
@@ -98,7 +99,7 @@ internal sealed record BuildSettings : IBuildSettings
         _ => "a text",
     };
 
-    /// <summary>The settings object of the file: each setting is of its type, or a warning and its built-in value.</summary>
+    /// <summary>The settings object of the file: each setting is of its kind, or a warning and its built-in value.</summary>
     private readonly struct SettingsFile(string path, JsonElement root, Logger log)
     {
         /// <param name="property">The setting's property; the file spells it in camel case.</param>
@@ -119,8 +120,8 @@ internal sealed record BuildSettings : IBuildSettings
             return builtIn;
         }
 
-        /// <param name="property">The setting's property; the file spells it in camel case.</param>
-        public float Number(string property, float builtIn)
+        /// <summary>A length of time: a number of seconds above zero.</summary>
+        public float Seconds(string property, float builtIn)
         {
             var name = JsonNamingPolicy.CamelCase.ConvertName(property);
             if (!root.TryGetProperty(name, out var value))
@@ -128,12 +129,12 @@ internal sealed record BuildSettings : IBuildSettings
                 return builtIn;
             }
 
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number))
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var seconds) && float.IsFinite(seconds) && seconds > 0f)
             {
-                return number;
+                return seconds;
             }
 
-            log.Warn($"Build settings: \"{name}\" in {path} is {Describe(value)}, not a number; it keeps its built-in value {builtIn}");
+            log.Warn($"Build settings: \"{name}\" in {path} is not a number of seconds above zero; it keeps its built-in value {builtIn.ToString(CultureInfo.InvariantCulture)}");
             return builtIn;
         }
     }

@@ -18,12 +18,12 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, the remote configuration, game services, rewarded videos, the
-/// notice that progress cannot be saved, the share sheet, the link opener and the reminder
-/// scheduler. Headless, nothing leaves the process, so a run never depends on the machine it runs
-/// on: a share stays in memory instead of the clipboard, no link is opened and no reminder goes to
-/// the desktop; the remote configuration is fetched to its end before the first frame goes on, so
-/// its outcome reaches the game at the same frame however fast the source answers.
+/// the build settings, analytics, the remote configuration, game services and the run history,
+/// rewarded videos, the notice that progress cannot be saved, the share sheet, the link opener and
+/// the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the
+/// machine it runs on: a share stays in memory instead of the clipboard, no link is opened and no
+/// reminder goes to the desktop; the remote configuration is fetched to its end before the first
+/// frame goes on, so its outcome reaches the game at the same frame however fast the source answers.
 /// </summary>
 public static class PlatformServices
 {
@@ -81,5 +81,4 @@ public static class PlatformServices
         runtime.Services.Register<IScriptableAds>(video);
         runtime.Services.Register(record);
     }
-
 }

@@ -8,7 +8,7 @@ namespace Zintaro.Game.Scenes;
 /// </summary>
 public static class OncePerProcess
 {
-    /// <summary>Makes the service unless <paramref name="live"/> is alive; returns the one that lives.</summary>
+    /// <summary>The live instance, or a new one on an object of its own that survives scene loads.</summary>
     public static T Add<T>(Runtime runtime, T? live)
         where T : Behaviour, new()
     {
@@ -18,8 +18,8 @@ public static class OncePerProcess
         }
 
         var holder = runtime.CreateObject(typeof(T).Name);
-        var service = holder.AddComponent<T>();
+        var behaviour = holder.AddComponent<T>();
         runtime.DontDestroyOnLoad(holder);
-        return service;
+        return behaviour;
     }
 }

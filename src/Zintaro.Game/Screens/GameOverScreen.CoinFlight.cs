@@ -1,13 +1,13 @@
 using Zintaro.Engine.Core;
 using Zintaro.Game.Ball;
-using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;
 
 /// <summary>
 /// The coin flight. Every coin the run earned lands once and credits one coin. Only the first
 /// coins fly in sight, so the pool never holds more than one object beyond them however much the
-/// run earned; the others fly unseen, kept as landing times alone. Coins still in the air when the
+/// run earned; the others fly unseen, kept as landing times alone, and those that land in the same
+/// frame are credited in one write. Coins still in the air when the
 /// screen goes (another run, the menu, a quit) are credited then, so the balance always receives
 /// the whole of the run's coins, once.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed partial class GameOverScreen
     public const int MaxPooledCoins = VisibleCoins + 1;
 
     private readonly List<double> _unseenLandings = [];
+    private int _unseenLanded;
     private int _coinsInFlight;
 
     /// <summary>Coins of this run not credited yet.</summary>
@@ -64,48 +65,39 @@ public sealed partial class GameOverScreen
             {
                 coin.SetActive(false);
                 coinsQueue.Enqueue(coin);
-                Land();
+                Land(1);
             });
         }
+
+        _unseenLandings.Sort();
     }
 
     protected override void Update()
     {
-        for (var i = _unseenLandings.Count - 1; i >= 0; i--)
+        var landed = _unseenLanded;
+        while (_unseenLanded < _unseenLandings.Count && _unseenLandings[_unseenLanded] <= Time.Time)
         {
-            if (_unseenLandings[i] <= Time.Time)
-            {
-                _unseenLandings.RemoveAt(i);
-                Land();
-            }
+            _unseenLanded++;
         }
+
+        Land(_unseenLanded - landed);
     }
 
     protected override void OnDestroy() => CreditCoinsInFlight();
 
     protected override void OnApplicationQuit() => CreditCoinsInFlight();
 
-    private void Land()
+    private void Land(int coins)
     {
-        if (_coinsInFlight <= 0)
+        coins = Math.Min(coins, _coinsInFlight);
+        if (coins <= 0)
         {
             return;
         }
 
-        _coinsInFlight--;
-        Coins();
+        _coinsInFlight -= coins;
+        Credit(coins);
     }
 
-    private void CreditCoinsInFlight()
-    {
-        if (_coinsInFlight <= 0)
-        {
-            return;
-        }
-
-        var store = Runtime.Store;
-        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + _coinsInFlight);
-        _coinsInFlight = 0;
-        _unseenLandings.Clear();
-    }
+    private void CreditCoinsInFlight() => Land(_coinsInFlight);
 }

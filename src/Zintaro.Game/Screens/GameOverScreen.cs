@@ -66,10 +66,12 @@ public sealed partial class GameOverScreen : Behaviour
     private int RunScore => movePlayer.Inst?.Score ?? 0;
 
     /// <summary>Credits one landed coin and shows the new balance.</summary>
-    public void Coins()
+    public void Coins() => Credit(1);
+
+    private void Credit(int coins)
     {
         var store = Runtime.Store;
-        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + 1);
+        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + coins);
         ShowBalance();
     }
 

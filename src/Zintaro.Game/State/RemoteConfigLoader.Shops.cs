@@ -22,18 +22,11 @@ public sealed partial class RemoteConfigLoader
         HidePreloader();
     }
 
-    /// <summary>The same for the background prices and items; a failure to hide the preloader is ignored.</summary>
+    /// <summary>The same for the background prices and items (hiding a preloader that is gone is no failure).</summary>
     public void SetBgPrice()
     {
         WritePrices(GS.bg_price, AllBg, RemoteConfigKeys.BgPrice);
-        try
-        {
-            HidePreloader();
-        }
-        catch (Exception exception) when (exception is NullReferenceException or InvalidOperationException)
-        {
-            Runtime.Log.Info($"Remote configuration: the preloader could not be hidden ({exception.Message})");
-        }
+        HidePreloader();
     }
 
     /// <summary>Gives ball items 1 onward the pictures "AllBalls/1" onward; item 0 keeps the one it has. A missing picture leaves the item empty.</summary>

@@ -31,9 +31,6 @@ public sealed partial class RemoteConfigLoader : Behaviour
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
-    /// <summary>The fetch under way, if any (tests wait on it rather than on the wall clock).</summary>
-    public Task? PendingFetch => _fetch;
-
     protected override void Awake()
     {
         Inst = this;

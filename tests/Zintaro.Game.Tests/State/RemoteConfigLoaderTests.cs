@@ -27,7 +27,7 @@ public sealed class RemoteConfigLoaderTests
     };
 
     [Fact]
-    public void A_successful_fetch_asks_for_fresh_values_copies_all_eleven_then_settles_and_starts_analytics()
+    public void A_successful_fetch_asks_for_fresh_values_copies_all_eleven_then_settles_with_the_remote_starting_coins_and_starts_analytics()
     {
         var remote = new FakeRemoteConfig();
         Fill(remote, _operatorValues);
@@ -36,7 +36,7 @@ public sealed class RemoteConfigLoaderTests
         game.Frames(1);
 
         Assert.Equal([TimeSpan.Zero], remote.Fetches);
-        Assert.True(Settled(game));
+        Assert.Equal(1000, game.Store.GetInt("TotalCoin"));
         Assert.True(game.Analytics.CollectionEnabled);
         Assert.Equal(
             (1000L, 300L, 7L, 4L, 60L, "[[50,60]]", "[[150,200]]", "[[1,2,3,4,5,6]]", 20L, 250L, 900L),
@@ -64,7 +64,7 @@ public sealed class RemoteConfigLoaderTests
 
         Assert.Equal(500, GS.InitCoin);
         Assert.Equal(250, GS.reward_video_bonus);
-        Assert.True(Settled(game));
+        Assert.Equal(500, game.Store.GetInt("TotalCoin"));
         Assert.Single(warnings, w => w.StartsWith("Warning", StringComparison.Ordinal) && w.Contains("initial_coins", StringComparison.Ordinal));
     }
 
@@ -74,8 +74,7 @@ public sealed class RemoteConfigLoaderTests
         var remote = new FakeRemoteConfig();
         remote.Document["score_to_coins"] = "20";
 
-        var game = ServicesGame.Start(remoteConfig: remote);
-        game.Frames(1);
+        ServicesGame.Start(remoteConfig: remote).Frames(1);
 
         Assert.Equal(20, GS.score_to_coins);
         Assert.Equal(500, GS.InitCoin);
@@ -96,7 +95,8 @@ public sealed class RemoteConfigLoaderTests
         var game = ServicesGame.Start(remoteConfig: remote);
         game.Frames(2);
 
-        Assert.Equal(settled, Settled(game));
+        // A settled configuration is when the menu creates a new player's coins.
+        Assert.Equal(settled, game.Store.HasKey("TotalCoin"));
         Assert.Equal(500, GS.InitCoin);
         Assert.Equal("[100,200,300,400,500,750]", GS.spin_wheel_value);
     }
@@ -113,7 +113,7 @@ public sealed class RemoteConfigLoaderTests
 
         Assert.Empty(remote.Fetches);
         Assert.Equal(status, RemoteConfigLoader.Inst!.dependencyStatus);
-        Assert.True(Settled(game));
+        Assert.Equal(500, game.Store.GetInt("TotalCoin"));
     }
 
     /// <summary>Prices are read in either form whatever the network; a shorter list leaves the items past its end as they were.</summary>
@@ -187,7 +187,4 @@ public sealed class RemoteConfigLoaderTests
 
     private static Sprite? Picture(GameObject holder) =>
         holder.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Image>()!.Sprite;
-
-    // A settled configuration is taken up by the menu's daily check, which writes the day it ran.
-    private static bool Settled(ServicesGame game) => game.Store.Has(StoredKeys.DateQuit);
 }

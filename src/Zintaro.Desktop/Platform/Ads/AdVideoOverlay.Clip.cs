@@ -56,7 +56,7 @@ internal sealed partial class AdVideoOverlay
 
             var slogan = Widgets.Label(root, "AdSlogan", "ROLL FURTHER", 120f, Widgets.Top, new Vector2(0f, 330f), new Vector2(1000f, 160f), Color.White);
             slogan.Bold = true;
-            Widgets.Label(root, "AdTagline", "Zintaro Gold: nine new roads, every ball skin.", 50f, Widgets.Top, new Vector2(0f, 500f),
+            Widgets.Label(root, "AdTagline", "Zintaro Gold: nine new roads to roll.", 50f, Widgets.Top, new Vector2(0f, 500f),
                 new Vector2(900f, 160f), new Color(1f, 1f, 1f, 0.85f));
         }
 
@@ -79,7 +79,6 @@ internal sealed partial class AdVideoOverlay
             var phase = _time * BouncesPerSecond % 1f;
             var lift = 4f * phase * (1f - phase);
             _ball.AnchoredPosition = new Vector2(0f, RoadY - 110f - (lift * BounceHeight));
-            _ball.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -_time * 6f);
             _shadow.Transform.LocalScale = new Vector3(1f - (0.5f * lift), 1f - (0.5f * lift), 1f);
         }
     }

@@ -35,7 +35,8 @@ public static partial class DashboardScene
         var backgrounds = BackgroundArt.CreateAll();
         dash.BackgroundScreen = ShopScreen(menu, nameof(DashBoardHandle.BackgroundScreen), BackgroundArt.Count, menu.BackgroundItems,
             item => backgrounds[item], firstPictureOnly: false);
-        var wheel = Widgets.Panel(menu.Canvas, nameof(DashBoardHandle.SpinWheelScreen), new Color(0.02f, 0.02f, 0.08f, 0.85f));
+        var wheel = Widgets.Panel(menu.Canvas, nameof(DashBoardHandle.SpinWheelScreen), Color.White);
+        wheel.GetComponent<Image>()!.Sprite = menu.W.Load(MenuArt.Backdrop);
         wheel.SetActive(false);
         dash.SpinWheelScreen = wheel;
     }

@@ -27,6 +27,7 @@ public static class MenuArt
     public const string LeaderboardButton = "Menu/LeaderboardButton";
     public const string SettingsButton = "Menu/SettingsButton";
     public const string Check = "Menu/Check";
+    public const string CloseButton = "Menu/CloseButton";
     public const string WatchLocked = "Menu/WatchLocked";
     public const string Spinner = "Menu/Spinner";
 
@@ -49,14 +50,15 @@ public static class MenuArt
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(Backdrop, static () => Gradient(Backdrop, _backdropTop, _backdropBottom));
-        resources.Register(Card, static () => Rounded(Card, CardCorner));
-        resources.Register(Bar, static () => Rounded(Bar, 8f));
+        resources.Register(Card, static () => Rounded(Card, CardCorner, Color.White));
+        resources.Register(Bar, static () => Rounded(Bar, 8f, Color.White));
         resources.Register(PlayButton, static () => RoundButton(PlayButton, UiPalette.Primary, PlayIcon.Paint, 0.5f));
         resources.Register(BallsButton, static () => RoundButton(BallsButton, Color.FromHex("E0508A"), BallIcon.Paint));
         resources.Register(BackgroundsButton, static () => RoundButton(BackgroundsButton, Color.FromHex("3BA7E0"), LandscapeIcon.Paint));
         resources.Register(StatisticsButton, static () => RoundButton(StatisticsButton, Color.FromHex("7A5CE0"), ChartIcon.Paint));
         resources.Register(LeaderboardButton, static () => RoundButton(LeaderboardButton, Color.FromHex("F2A516"), TrophyIcon.Paint));
         resources.Register(SettingsButton, static () => RoundButton(SettingsButton, UiPalette.OverScene, GearIcon.Paint));
+        resources.Register(CloseButton, static () => RoundButton(CloseButton, UiPalette.Danger, CloseIcon.Paint));
         resources.Register(Check, static () => RoundButton(Check, UiPalette.Primary, CheckIcon.Paint, 0.56f));
         resources.Register(WatchLocked, static () => (KitSprites.ButtonBox with { Shade = 0.5f }).Paint(WatchLocked));
         resources.Register(Spinner, SpinnerArc);
@@ -74,12 +76,12 @@ public static class MenuArt
         return Sprite.FromTexture(canvas.Texture, name);
     }
 
-    // A white rounded square whose corners stay round when it is nine-sliced to any size.
-    private static Sprite Rounded(string name, float corner)
+    // A rounded square whose corners stay round when it is nine-sliced to any size.
+    internal static Sprite Rounded(string name, float corner, Color color)
     {
         var size = (int)(corner * 2) + 8;
         var canvas = PixelCanvas.Create(size, size, name);
-        canvas.FillRoundedRect(new Rect(0, 0, size, size), corner, Color.White);
+        canvas.FillRoundedRect(new Rect(0, 0, size, size), corner, color);
         return Sprite.FromTexture(canvas.Texture, name, Insets.All(corner + 2));
     }
 

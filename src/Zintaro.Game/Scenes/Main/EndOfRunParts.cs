@@ -52,13 +52,13 @@ internal static class EndOfRunParts
     /// </summary>
     public static (Text Label, Image Coin) Balance(GameObject parent, string labelName)
     {
-        var pill = Widgets.Box(parent, "Balance", Widgets.TopRight, new Vector2(-36f, 48f), new Vector2(340f, BalanceHeight),
+        var pill = Widgets.Box(parent, "Balance", Widgets.TopRight, new Vector2(-36f, 48f), new Vector2(360f, BalanceHeight),
             UiPalette.OverScene, Load(parent, KitSprites.Panel));
         pill.Type = ImageType.Sliced;
         pill.PreserveAspect = false;
         pill.RaycastTarget = false;
-        var coin = UiKit.Icon(pill.GameObject, "BalanceCoin", Load(parent, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(78f, 0f), 84f, Color.White);
-        var label = UiKit.Label(pill.GameObject, labelName, "0", TypeScale.Label, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(200f, 90f),
+        var coin = UiKit.Icon(pill.GameObject, "BalanceCoin", Load(parent, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(22f, 0f), 84f, Color.White);
+        var label = UiKit.Label(pill.GameObject, labelName, "0", TypeScale.Label, new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(216f, 90f),
             UiPalette.Gold, TextAlignment.Right);
         label.Bold = true;
         return (label, coin);

@@ -17,7 +17,7 @@ namespace Zintaro.Game.Scenes.Main;
 /// </summary>
 internal static class GameOverUi
 {
-    private static readonly Vector2 _panelSize = new(920f, 1280f);
+    private static readonly Vector2 _panelSize = new(920f, 1140f);
     private static readonly Vector2 _smallButtonSize = new(262f, 140f);
     private const float CoinSide = 84f;
 
@@ -25,7 +25,7 @@ internal static class GameOverUi
     {
         var root = Widgets.Panel(canvas, nameof(GameManager.GameOverScreen), UiPalette.Dim);
         var (balance, balanceCoin) = EndOfRunParts.Balance(root, nameof(GameOverScreen.GameOverMainCoin));
-        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 70f), _panelSize, "Game Over");
+        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 40f), _panelSize, "Game Over");
         var top = UiKit.ContentTop - (_panelSize.Y / 2f);
 
         UiKit.Label(panel, "ScoreCaption", "SCORE", TypeScale.Caption, Widgets.Centre, new Vector2(0f, top + 20f), new Vector2(400f, 60f), UiPalette.MutedText);
@@ -83,8 +83,8 @@ internal static class GameOverUi
         strip.Type = ImageType.Sliced;
         strip.PreserveAspect = false;
         strip.RaycastTarget = false;
-        var start = UiKit.Icon(strip.GameObject, "EarnedCoin", EndOfRunParts.Load(panel, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(90f, 0f), CoinSide, Color.White);
-        UiKit.Label(strip.GameObject, "EarnedCaption", "coins earned", TypeScale.Caption, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(280f, 60f),
+        var start = UiKit.Icon(strip.GameObject, "EarnedCoin", EndOfRunParts.Load(panel, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(36f, 0f), CoinSide, Color.White);
+        UiKit.Label(strip.GameObject, "EarnedCaption", "coins earned", TypeScale.Caption, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(280f, 60f),
             UiPalette.MutedText, TextAlignment.Left);
         var amount = UiKit.Label(strip.GameObject, nameof(movePlayer.FreeCoinGivenText), "0", TypeScale.Number * 0.8f, new Vector2(1f, 0.5f), new Vector2(-40f, 0f),
             new Vector2(200f, 110f), UiPalette.Gold, TextAlignment.Right);

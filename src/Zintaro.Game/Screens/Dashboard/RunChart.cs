@@ -16,6 +16,9 @@ public sealed class RunChart : Behaviour
 {
     public const string EmptyMessage = "No runs yet. Play one to see it here!";
 
+    /// <summary>Every run shows at least this high (canvas units), so a run of 0 is still seen as a run and its bar keeps its round ends.</summary>
+    private const float MinimumBarHeight = 24f;
+
     /// <summary>The area the bars stand in; one child per possible bar, built by the scene.</summary>
     public RectTransform? Plot;
 
@@ -65,8 +68,7 @@ public sealed class RunChart : Behaviour
                 continue;
             }
 
-            // Every run shows at least a sliver, so a run of 0 is still seen as a run.
-            var height = MathF.Max(12f, area.Y * 0.82f * scores[i] / best);
+            var height = MathF.Max(MinimumBarHeight, area.Y * 0.82f * scores[i] / best);
             var x = (slot * i) + (slot * 0.15f);
             bar.GetComponent<RectTransform>()!.PlaceAt(new Vector2(0f, 1f), new Vector2(x, 0f), new Vector2(slot * 0.7f, height));
             bar.Color = i == BestIndex ? BestColor : BarColor;
