@@ -74,7 +74,8 @@ public sealed class RemoteConfigLoaderTests
         var remote = new FakeRemoteConfig();
         remote.Document["score_to_coins"] = "20";
 
-        ServicesGame.Start(remoteConfig: remote).Frames(1);
+        var game = ServicesGame.Start(remoteConfig: remote);
+        game.Frames(1);
 
         Assert.Equal(20, GS.score_to_coins);
         Assert.Equal(500, GS.InitCoin);

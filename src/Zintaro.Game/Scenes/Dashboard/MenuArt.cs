@@ -50,8 +50,8 @@ public static class MenuArt
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(Backdrop, static () => Gradient(Backdrop, _backdropTop, _backdropBottom));
-        resources.Register(Card, static () => Rounded(Card, CardCorner, Color.White));
-        resources.Register(Bar, static () => Rounded(Bar, 8f, Color.White));
+        resources.Register(Card, static () => Rounded(Card, CardCorner));
+        resources.Register(Bar, static () => Rounded(Bar, 8f));
         resources.Register(PlayButton, static () => RoundButton(PlayButton, UiPalette.Primary, PlayIcon.Paint, 0.5f));
         resources.Register(BallsButton, static () => RoundButton(BallsButton, Color.FromHex("E0508A"), BallIcon.Paint));
         resources.Register(BackgroundsButton, static () => RoundButton(BackgroundsButton, Color.FromHex("3BA7E0"), LandscapeIcon.Paint));
@@ -76,12 +76,12 @@ public static class MenuArt
         return Sprite.FromTexture(canvas.Texture, name);
     }
 
-    // A rounded square whose corners stay round when it is nine-sliced to any size.
-    internal static Sprite Rounded(string name, float corner, Color color)
+    // A white rounded square whose corners stay round when it is nine-sliced to any size.
+    private static Sprite Rounded(string name, float corner)
     {
         var size = (int)(corner * 2) + 8;
         var canvas = PixelCanvas.Create(size, size, name);
-        canvas.FillRoundedRect(new Rect(0, 0, size, size), corner, color);
+        canvas.FillRoundedRect(new Rect(0, 0, size, size), corner, Color.White);
         return Sprite.FromTexture(canvas.Texture, name, Insets.All(corner + 2));
     }
 
