@@ -91,6 +91,7 @@ public sealed class BallRig
             c.Size = new Vector3(0.5f);
         });
         player.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        player.AddComponent<BallFall>();
 
         // A hot burst: a dense ball of sparks that flies out, sinks a little and cools to red. Born
         // more than opaque, the sparks stay bright for most of their life before they fade.
