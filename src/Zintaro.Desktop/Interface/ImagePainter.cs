@@ -36,7 +36,7 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
         Rlgl.SetTexture(textureId);
         if (image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, content, uv, color);
+            DrawRadial(image, content, uv, color, textureId);
         }
         else if (image.Type == ImageType.Sliced && sprite is not null && image.FillMethod == FillMethod.None)
         {
@@ -61,7 +61,7 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
     private static Rect Part(Rect whole, Rect fraction) =>
         new(whole.X + (fraction.X * whole.Width), whole.Y + (fraction.Y * whole.Height), fraction.Width * whole.Width, fraction.Height * whole.Height);
 
-    private void DrawRadial(Image image, Rect content, Rect uv, Raylib_cs.Color color)
+    private void DrawRadial(Image image, Rect content, Rect uv, Raylib_cs.Color color, uint textureId)
     {
         image.GetRadialFillPolygon(_fan);
         if (_fan.Count < 3)
@@ -69,7 +69,10 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
             return;
         }
 
+        // Beginning a batch of another draw mode puts rlgl's default texture on it: the sprite's
+        // texture has to be set again after the mode changes, or the slice is drawn plain.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < _fan.Count - 1; i++)
         {

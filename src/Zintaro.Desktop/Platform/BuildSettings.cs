@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
@@ -16,8 +17,10 @@ internal sealed record BuildSettings : IBuildSettings
 {
     public const string FileName = "buildsettings.json";
 
-    /// <summary>The headless answer to the sign-in prompt that declines it.</summary>
+    /// <summary>The sign-in answer that declines it.</summary>
     public const string DeclineSignIn = "decline";
+
+    public const float DefaultAdVideoSeconds = 5f;
 
     private static readonly JsonDocumentOptions _options = new()
     {
@@ -31,14 +34,20 @@ internal sealed record BuildSettings : IBuildSettings
 
     public string LeaderboardId { get; init; } = string.Empty;
 
+    /// <summary>Real seconds a local rewarded video runs before its reward is earned.</summary>
+    public float AdVideoSeconds { get; init; } = DefaultAdVideoSeconds;
+
     public string StorePageLink { get; init; } = string.Empty;
 
     public string RemoteConfigUrl { get; init; } = string.Empty;
 
-    /// <summary>How the headless host answers the sign-in prompt: "accept" (the default) or "decline".</summary>
-    public string HeadlessSignIn { get; init; } = "accept";
+    /// <summary>
+    /// Whether the desktop user is signed in to the leaderboard at start, without being asked:
+    /// "accept" (the default) or "decline" (for tests of a player who declined).
+    /// </summary>
+    public string SignIn { get; init; } = "accept";
 
-    public bool HeadlessSignInAccepted => !string.Equals(HeadlessSignIn, DeclineSignIn, StringComparison.OrdinalIgnoreCase);
+    public bool SignInAccepted => !string.Equals(SignIn, DeclineSignIn, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The settings shipped with the executable, with the command line's overrides.</summary>
     public static BuildSettings Load(HostOptions options, Logger log) =>
@@ -66,10 +75,11 @@ internal sealed record BuildSettings : IBuildSettings
             {
                 AdApplicationId = file.Text(nameof(AdApplicationId), builtIn.AdApplicationId),
                 RewardedVideoAdUnitId = file.Text(nameof(RewardedVideoAdUnitId), builtIn.RewardedVideoAdUnitId),
+                AdVideoSeconds = file.Seconds(nameof(AdVideoSeconds), builtIn.AdVideoSeconds),
                 LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
                 StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
                 RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
-                HeadlessSignIn = file.Text(nameof(HeadlessSignIn), builtIn.HeadlessSignIn),
+                SignIn = file.Text(nameof(SignIn), builtIn.SignIn),
             };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
@@ -89,7 +99,7 @@ internal sealed record BuildSettings : IBuildSettings
         _ => "a text",
     };
 
-    /// <summary>The settings object of the file: each setting is a text, or a warning and its built-in value.</summary>
+    /// <summary>The settings object of the file: each setting is of its kind, or a warning and its built-in value.</summary>
     private readonly struct SettingsFile(string path, JsonElement root, Logger log)
     {
         /// <param name="property">The setting's property; the file spells it in camel case.</param>
@@ -107,6 +117,24 @@ internal sealed record BuildSettings : IBuildSettings
             }
 
             log.Warn($"Build settings: \"{name}\" in {path} is {Describe(value)}, not a text; it keeps its built-in value \"{builtIn}\"");
+            return builtIn;
+        }
+
+        /// <summary>A length of time: a number of seconds above zero.</summary>
+        public float Seconds(string property, float builtIn)
+        {
+            var name = JsonNamingPolicy.CamelCase.ConvertName(property);
+            if (!root.TryGetProperty(name, out var value))
+            {
+                return builtIn;
+            }
+
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var seconds) && float.IsFinite(seconds) && seconds > 0f)
+            {
+                return seconds;
+            }
+
+            log.Warn($"Build settings: \"{name}\" in {path} is not a number of seconds above zero; it keeps its built-in value {builtIn.ToString(CultureInfo.InvariantCulture)}");
             return builtIn;
         }
     }

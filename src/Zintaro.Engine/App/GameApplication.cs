@@ -6,9 +6,19 @@ namespace Zintaro.Engine.App;
 /// <summary>The application around the game: quitting, links, focus, the network and the frame rate.</summary>
 public sealed class GameApplication(Runtime runtime)
 {
+    private readonly List<Action<float>> _platformPumps = [];
+
     public bool IsFocused { get; internal set; } = true;
 
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>
+    /// The screen's size in pixels, as a phone reports it. A desktop window has no phone screen:
+    /// the canvas's reference size stands for it.
+    /// </summary>
+    public int ScreenWidth { get; set; } = (int)UI.Canvas.ReferenceWidth;
+
+    public int ScreenHeight { get; set; } = (int)UI.Canvas.ReferenceHeight;
 
     /// <summary>Frames per second the game asks for; 0 or less means the host's default.</summary>
     public int TargetFrameRate { get; set; } = 30;
@@ -17,6 +27,38 @@ public sealed class GameApplication(Runtime runtime)
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// True while a platform screen covers the game full screen (a rewarded video), as a phone
+    /// pauses an app: the game's clocks, behaviours, timers, physics and animations get no frames,
+    /// only the platform's pumps and the pointer on the interface run.
+    /// </summary>
+    public bool IsSuspended { get; private set; }
+
+    public void Suspend() => IsSuspended = true;
+
+    public void EndSuspension() => IsSuspended = false;
+
+    /// <summary>
+    /// Adds a platform service's step, called on the main thread at the start of every frame, before
+    /// the game's behaviours, with the real seconds that passed, also while the game is suspended.
+    /// </summary>
+    public void AddPlatformPump(Action<float> pump) => _platformPumps.Add(pump);
+
+    internal void RunPlatformPumps(float realSeconds)
+    {
+        foreach (var pump in _platformPumps)
+        {
+            try
+            {
+                pump(realSeconds);
+            }
+            catch (Exception ex)
+            {
+                runtime.Log.Error($"platform pump: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+            }
+        }
+    }
 
     /// <summary>
     /// Opens a web link in the desktop's browser. Only absolute http and https links are passed on;

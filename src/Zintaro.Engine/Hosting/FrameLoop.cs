@@ -15,9 +15,16 @@ internal sealed class FrameLoop(Runtime runtime)
 
     public void Run(double realDeltaSeconds, Action? draw)
     {
+        if (runtime.Application.IsSuspended)
+        {
+            RunSuspended(realDeltaSeconds, draw);
+            return;
+        }
+
         var clock = runtime.Clock;
         clock.BeginFrame(realDeltaSeconds);
         runtime.Input.Sample();
+        runtime.Application.RunPlatformPumps(clock.UnscaledDeltaTime);
         runtime.Lifecycle.RunStarts();
         RunFixedSteps(clock);
         runtime.Ui.ProcessPointer();
@@ -33,6 +40,19 @@ internal sealed class FrameLoop(Runtime runtime)
         draw?.Invoke();
         runtime.FlushDestroyed();
         runtime.Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>
+    /// A frame the game does not get: its clocks stand, nothing of it runs; the platform's screen
+    /// over it advances and takes the pointer, and the frame is drawn.
+    /// </summary>
+    private void RunSuspended(double realDeltaSeconds, Action? draw)
+    {
+        runtime.Input.Sample();
+        runtime.Application.RunPlatformPumps((float)Math.Max(0, realDeltaSeconds));
+        runtime.Ui.ProcessPointer(advanceAnimators: false);
+        draw?.Invoke();
+        runtime.FlushDestroyed();
     }
 
     private void RunFixedSteps(Timing.Clock clock)

@@ -93,9 +93,13 @@ public sealed class UiSystem(Runtime runtime)
         return texts;
     }
 
-    internal void ProcessPointer()
+    internal void ProcessPointer(bool advanceAnimators = true)
     {
-        AdvanceAnimators(Runtime.Clock.UnscaledDeltaTime);
+        if (advanceAnimators)
+        {
+            AdvanceAnimators(Runtime.Clock.UnscaledDeltaTime);
+        }
+
         if (_canvases.Count == 0)
         {
             // Nothing to hit, but a press still has to be known as nobody's.

@@ -99,6 +99,15 @@ public sealed partial class GameManager : Behaviour
 
     public GameObject? VideoNotLoadedPopup;
 
+    /// <summary>The coin continue button; its child 0 is the price label.</summary>
+    public Button? CoinBtn;
+
+    /// <summary>The coin continue button's picture while the balance covers the price.</summary>
+    public Sprite? Enable;
+
+    /// <summary>Its picture while the balance is short of the price.</summary>
+    public Sprite? Disable;
+
     /// <summary>True while one of the countdown digits is up.</summary>
     public bool IsCountdownDigitShown => No3.IsShown() || No2.IsShown() || No1.IsShown();
 

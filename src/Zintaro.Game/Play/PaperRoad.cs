@@ -91,6 +91,10 @@ public sealed class PaperRoad : Behaviour
     /// </summary>
     public void Paperroad()
     {
+        // One collapse per stay: the calls the rest of the stay scheduled would each start the
+        // collapse sequence again, and those still waiting would end a run continued meanwhile.
+        CancelInvoke(nameof(Paperroad));
+
         if (movePlayer.Inst is not { isGameOver: false } ball || IsPlaySuspended())
         {
             return;
@@ -134,6 +138,23 @@ public sealed class PaperRoad : Behaviour
         }
 
         yield return null;
+    }
+
+    /// <summary>
+    /// Cancels every collapse still scheduled on a fragile section or the path follower: a continue
+    /// resumes the run, and only a fresh stay after it may end it again.
+    /// </summary>
+    public static void CancelScheduledCollapses(Runtime runtime)
+    {
+        foreach (var root in runtime.Scenes.ActiveScene.RootObjects)
+        {
+            foreach (var section in root.GetComponentsInChildren<PaperRoad>(includeInactive: true))
+            {
+                section.CancelInvoke(nameof(Paperroad));
+            }
+        }
+
+        PlayerMove.Inst?.CancelInvoke(nameof(PlayerMove.Paperroad));
     }
 
     private static bool IsPlaySuspended() => GameManager.Inst?.IsPlaySuspended ?? false;

@@ -28,6 +28,9 @@ public sealed class movecam : Behaviour
     /// <summary>The spring's velocity, carried from frame to frame; the first frame starts from (1, 1, 1).</summary>
     public Vector3 velocity = Vector3.One;
 
+    /// <summary>The target's fall through a fragile road, if it can fall: the camera does not follow it below the road.</summary>
+    public BallFall? fall;
+
     /// <summary>
     /// The ball's visible body. While it is switched off (the ball has burst on an obstacle) the
     /// camera holds where it is rather than drifting on into what was hit; when the ball is shown
@@ -45,9 +48,6 @@ public sealed class movecam : Behaviour
             PlaceAtGoal(target);
         }
     }
-
-    /// <summary>The target's fall through a fragile road, if it can fall: the camera does not follow it below the road.</summary>
-    public BallFall? fall;
 
     // After every per-frame update and after navigation, so the ball has made its move for the frame.
     protected override void LateUpdate()

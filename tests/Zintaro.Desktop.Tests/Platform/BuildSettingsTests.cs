@@ -22,7 +22,7 @@ public sealed class BuildSettingsTests : IDisposable
               "leaderboardId": null,
               "storePageLink": 42,
               "remoteConfigUrl": ["https://example.com/config"],
-              "headlessSignIn": "decline",
+              "signIn": "decline",
             }
             """);
 
@@ -30,7 +30,7 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(string.Empty, settings.LeaderboardId);
         Assert.Equal(string.Empty, settings.StorePageLink);
         Assert.Equal(string.Empty, settings.RemoteConfigUrl);
-        Assert.False(settings.HeadlessSignInAccepted);
+        Assert.False(settings.SignInAccepted);
         Assert.Collection(
             _lines,
             line => Assert.Contains("\"leaderboardId\"", line.Line),
@@ -50,6 +50,20 @@ public sealed class BuildSettingsTests : IDisposable
 
         Assert.Equal(new BuildSettings(), settings);
         Assert.Equal(LogLevel.Warning, Assert.Single(_lines).Level);
+    }
+
+    [Theory]
+    [InlineData("3", 3f, false)]
+    [InlineData("0.5", 0.5f, false)]
+    [InlineData("0", BuildSettings.DefaultAdVideoSeconds, true)]
+    [InlineData("-2", BuildSettings.DefaultAdVideoSeconds, true)]
+    [InlineData("\"5\"", BuildSettings.DefaultAdVideoSeconds, true)]
+    public void The_rewarded_video_length_is_a_number_of_seconds_above_zero(string value, float seconds, bool warned)
+    {
+        var settings = Load($$"""{ "adVideoSeconds": {{value}} }""");
+
+        Assert.Equal(seconds, settings.AdVideoSeconds);
+        Assert.Equal(warned, _lines.Any(line => line.Line.Contains("\"adVideoSeconds\"", StringComparison.Ordinal)));
     }
 
     public void Dispose() => _directory.Dispose();

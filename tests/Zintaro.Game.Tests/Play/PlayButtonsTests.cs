@@ -131,6 +131,7 @@ public sealed class PlayButtonsTests
     {
         play.HitObstacle();
         Assert.True(play.Until(() => play.Game.GOverPop.IsShown(), 3), "no continue offer after the hit");
+        Assert.True(play.Until(() => play.Runtime.Ui.FindShown(nameof(GameManager.NoThanksBtnClick)) is not null, 2.5), "no no-thanks button on the offer");
     }
 
     private static void Tap(PlayScene play, string name)

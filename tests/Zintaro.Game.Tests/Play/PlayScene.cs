@@ -63,6 +63,7 @@ internal sealed class PlayScene
         runtime.Services.Register<IAnalyticsService>(play.Analytics);
         runtime.Services.Register<IGameServicesClient>(play.Leaderboard);
         runtime.Services.Register<IBuildSettings>(new FakeBuildSettings());
+        play.Ads.Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, static _ => { }));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, ctx =>
         {
@@ -81,21 +82,15 @@ internal sealed class PlayScene
 
     public FakeAnalytics Analytics { get; } = new();
 
+    public FakeAds Ads { get; } = new();
+
     public FakeGameServicesClient Leaderboard { get; } = new();
 
     /// <summary>Leaderboard scores reported during the test.</summary>
     public IEnumerable<long> Reports => Leaderboard.Reports.Select(r => r.Score);
 
-    public static void ResetProcessState()
-    {
-        GS.ResetForNewProcess();
-        GameManager.ResetForNewProcess();
-        PlayerMove.ResetForNewProcess();
-        dummyBallmove.ResetForNewProcess();
-        movePlayer.ResetForNewProcess();
-        GameServices.ResetForNewProcess();
-        AnalyticsEvents.ResetForNewProcess();
-    }
+    /// <summary>Every process-wide value (the shared values and each registered instance) as a fresh start finds it.</summary>
+    public static void ResetProcessState() => new ZintaroGame().ResetProcessState();
 
     public void Frames(int count)
     {
@@ -152,6 +147,27 @@ internal sealed class PlayScene
     }
 
     public Vector3 BallPosition => Ball.Transform.Position;
+
+    /// <summary>Presses and releases the pointer on the middle of a shown interface object, as a player would.</summary>
+    public void Tap(string name)
+    {
+        var shown = Runtime.Ui.FindShown(name) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not shown");
+        Runtime.Input.PostPointerDown(shown.CanvasCentre);
+        Frames(1);
+        Runtime.Input.PostPointerUp(shown.CanvasCentre);
+        Frames(1);
+    }
+
+    public bool IsShown(string name) => Runtime.Ui.FindShown(name) is not null;
+
+    /// <summary>Rolls into an obstacle and waits for the continue offer that follows; the obstacle goes, so a continued run rolls on.</summary>
+    public void ReachContinueOffer()
+    {
+        var obstacle = ObstacleAhead(1.5f);
+        Assert.True(Until(() => Ball.isGameOver, 3), "the ball did not hit the obstacle");
+        Runtime.Destroy(obstacle);
+        Assert.True(Until(() => Game.GOverPop.IsShown(), 3), "no continue offer after the hit");
+    }
 
     /// <summary>A trigger box tagged <paramref name="tag"/> standing on the road at <paramref name="at"/>.</summary>
     public GameObject PlaceTrigger(string tag, Vector3 at, Vector3 size)

@@ -5,13 +5,9 @@ using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
-using Zintaro.Game.Ball;
 using Zintaro.Game.Scenes;
-using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;
-using Zintaro.Game.Services;
-using Zintaro.Game.State;
 
 namespace Zintaro.Game.Tests.Support;
 
@@ -49,19 +45,30 @@ internal sealed class ServicesGame
 
     /// <summary>Starts the application in the menu scene and runs its first frame.</summary>
     public static ServicesGame Start(ISettingsStore? store = null, FakeNotificationScheduler? scheduler = null, DateTime? now = null,
-        FakeGameServicesClient? client = null, FakeAnalytics? analytics = null)
+        FakeGameServicesClient? client = null, FakeAnalytics? analytics = null, FakeAds? ads = null, FakeRemoteConfig? remoteConfig = null,
+        IRunHistory? history = null, bool offline = false, Logger? log = null)
     {
         ResetProcessState();
-        var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch));
+        var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch), log);
+        runtime.Application.InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        if (remoteConfig is not null)
+        {
+            runtime.Services.Register<IRemoteConfigService>(remoteConfig);
+        }
+
+        if (history is not null)
+        {
+            runtime.Services.Register(history);
+        }
+
         var game = new ServicesGame(new HeadlessHost(runtime), analytics ?? new FakeAnalytics(), client ?? new FakeGameServicesClient(),
             scheduler ?? new FakeNotificationScheduler());
         runtime.Services.Register<IBuildSettings>(new FakeBuildSettings());
         runtime.Services.Register<IAnalyticsService>(game.Analytics);
         runtime.Services.Register<IGameServicesClient>(game.Client);
         runtime.Services.Register<INotificationScheduler>(game.Scheduler);
-        SoundClips.Register(runtime.Resources);
-        SwitchSprites.Register(runtime.Resources);
-        ReminderIcons.Register(runtime.Resources);
+        ads?.Install(runtime);
+        new ZintaroGame().Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));
         runtime.Boot();
@@ -76,16 +83,8 @@ internal sealed class ServicesGame
     /// <summary>A normal quit: every live behaviour hears it. (A kill is simply not calling this.)</summary>
     public void Quit() => Runtime.RunQuitHandlers();
 
-    public static void ResetProcessState()
-    {
-        GS.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        SettingScreenPlaying.ResetForNewProcess();
-        AnalyticsEvents.ResetForNewProcess();
-        GameServices.ResetForNewProcess();
-        SendNotification.ResetForNewProcess();
-        movePlayer.ResetForNewProcess();
-    }
+    /// <summary>Every process-wide value (the shared values and each registered instance) as a fresh start finds it.</summary>
+    public static void ResetProcessState() => new ZintaroGame().ResetProcessState();
 
     public void Frames(int count)
     {

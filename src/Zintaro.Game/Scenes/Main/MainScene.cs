@@ -8,6 +8,7 @@ using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Obstacles;
+using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Scenes.Main;
 
@@ -65,19 +66,19 @@ public static class MainScene
         camera.AddComponent<movecam>(m =>
         {
             m.target = ChaseFraming.CreateMount(ball.Player);
+            m.fall = ball.Player.GetComponent<BallFall>();
             m.BallBody = ball.Body.GetComponent<MeshRenderer>();
             m.fall = ball.Player.GetComponent<BallFall>();
         });
         AddThemes(runtime, road, studs, obstacles, structure, tutorialRoad);
 
         var game = new GameManager();
-        var ui = PlayUi.Create(runtime, game);
+        var ui = PlayUi.Create(runtime, game, ball.Controller);
         var settings = SettingsPanels.BuildPlayPanel(ui.Canvas, runtime.Resources);
         var controller = ball.Controller;
         controller.T1 = ui.Hints[0];
         controller.T2 = ui.Hints[1];
         controller.T3 = ui.Hints[2];
-        controller.FreeCoinGivenText = ui.FreeCoinGivenText;
         controller._2XPowerCollectAnim = ui.MultiplierBadge;
         controller.SpeedAnim = ui.SpeedBadge;
         controller.SpeedUp = ball.SpeedUp;
@@ -88,12 +89,8 @@ public static class MainScene
         game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
-        game.GOverPop = ui.GOverPop;
-        game.FirstTimeObj = ui.FirstTimeObj;
-        game.SecondTimeObj = ui.SecondTimeObj;
         game.ScoreBg = ui.ScoreBg;
         game.ScoreText = ui.ScoreText;
-        game.GameOverScreen = ui.GameOverScreen;
         game.ExitPopup = ui.ExitPopup;
         game.MsgPopup = ui.MsgPopup;
         game.MsgText = ui.MsgText;
@@ -112,6 +109,7 @@ public static class MainScene
         game.BackGroundList = backgrounds;
         game.MainBackImage = background;
         runtime.CreateObject(nameof(GameManager)).AddComponent(game);
+        OncePerProcess.Add(runtime, AdsManager.Inst);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Interface;
@@ -18,7 +19,6 @@ namespace Zintaro.Game.Scenes.Main;
 public sealed class PlayUi
 {
     private static readonly Vector2 _buttonSize = new(520f, 150f);
-    private static readonly Vector2 _smallButtonSize = new(380f, 120f);
 
     /// <summary>Height of the shaded strip behind the score and the two buttons.</summary>
     public const float ScoreBarHeight = 176f;
@@ -40,16 +40,6 @@ public sealed class PlayUi
 
     public GameObject ExitPopup { get; private set; } = null!;
 
-    public GameObject GOverPop { get; private set; } = null!;
-
-    public GameObject FirstTimeObj { get; private set; } = null!;
-
-    public GameObject SecondTimeObj { get; private set; } = null!;
-
-    public GameObject GameOverScreen { get; private set; } = null!;
-
-    public Text FreeCoinGivenText { get; private set; } = null!;
-
     public GameObject MsgPopup { get; private set; } = null!;
 
     public Text MsgText { get; private set; } = null!;
@@ -63,7 +53,7 @@ public sealed class PlayUi
     public GameObject SpeedBadge { get; private set; } = null!;
 
     /// <summary>Builds the interface; its buttons call <paramref name="game"/>'s handlers.</summary>
-    public static PlayUi Create(Runtime runtime, GameManager game)
+    public static PlayUi Create(Runtime runtime, GameManager game, movePlayer ball)
     {
         var ui = new PlayUi(Widgets.Canvas(runtime, "Canvas"));
         ui.BuildScorePanel(game);
@@ -71,19 +61,13 @@ public sealed class PlayUi
         ui.BuildDigits();
         ui.BuildHints();
         ui.BuildExitPopup(game);
-        ui.BuildContinueOffer(game);
-        ui.BuildGameOverScreen(game);
+        ContinueOfferUi.Build(ui.Canvas, game);
+        GameOverUi.Build(ui.Canvas, game, ball);
         ui.MsgPopup = ui.BuildMessagePopup(game, "MsgPopup", string.Empty, out var msgText);
         ui.MsgText = msgText;
         ui.VideoNotLoadedPopup = ui.BuildMessagePopup(game, "VideoNotLoadedPopup", "No video is ready yet. Please try again in a moment.", out _);
         return ui;
     }
-
-    private static GameObject Popup(GameObject canvas, string name, float height, string? title = null) =>
-        UiKit.Popup(canvas, name, new Vector2(900f, height), title, out _);
-
-    private static Text Title(GameObject popup, string name, string text, float y) =>
-        UiKit.Label(popup, name, text, TypeScale.Title, Widgets.Centre, new Vector2(0f, y), new Vector2(860f, TypeScale.Title * 1.8f), UiPalette.Text);
 
     /// <summary>
     /// A thin shaded strip across the top with the score in the middle, settings on the left and
@@ -176,30 +160,6 @@ public sealed class PlayUi
             "Restart", IconSprites.Restart);
         UiKit.TextButton(panel, nameof(GameManager.YesBtn), Widgets.Centre, new Vector2(0f, 250f), _buttonSize, UiPalette.Danger, game.YesBtn,
             "Quit", IconSprites.Home);
-    }
-
-    private void BuildContinueOffer(GameManager game)
-    {
-        GOverPop = Popup(Canvas, nameof(GameManager.GOverPop), 800f);
-        FirstTimeObj = Title(GOverPop, nameof(GameManager.FirstTimeObj), "Continue your run?", -200f).GameObject;
-        SecondTimeObj = Title(GOverPop, nameof(GameManager.SecondTimeObj), "Last chance to go on!", -200f).GameObject;
-        SecondTimeObj.SetActive(false);
-        UiKit.TextButton(GOverPop, nameof(GameManager.NoThanksBtnClick), Widgets.Centre, new Vector2(0f, 230f), _buttonSize, UiPalette.Secondary,
-            game.NoThanksBtnClick, "No thanks");
-    }
-
-    private void BuildGameOverScreen(GameManager game)
-    {
-        GameOverScreen = Popup(Canvas, nameof(GameManager.GameOverScreen), 1080f, "Game Over");
-        UiKit.Label(GameOverScreen, "CoinsCaption", "Coins earned", TypeScale.Caption, Widgets.Centre, new Vector2(0f, -275f), new Vector2(600f, 80f),
-            UiPalette.MutedText);
-        FreeCoinGivenText = UiKit.Label(GameOverScreen, "FreeCoinGivenText", "0", TypeScale.Number, Widgets.Centre, new Vector2(0f, -175f),
-            new Vector2(600f, 140f), UiPalette.Gold);
-        UiKit.TextButton(GameOverScreen, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, 10f), _buttonSize, UiPalette.Primary, game.PlayNow, "Play again", IconSprites.Restart);
-        UiKit.TextButton(GameOverScreen, nameof(GameManager.Home), Widgets.Centre, new Vector2(0f, 180f), _buttonSize, UiPalette.Secondary, game.Home, "Home", IconSprites.Home);
-        UiKit.TextButton(GameOverScreen, nameof(GameManager.Share), Widgets.Centre, new Vector2(-215f, 370f), _smallButtonSize, UiPalette.Secondary, game.Share, "Share", IconSprites.Share);
-        UiKit.TextButton(GameOverScreen, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(215f, 370f), _smallButtonSize, UiPalette.Secondary,
-            game.RateNowBtnClick, "Rate", IconSprites.Star);
     }
 
     private GameObject BuildMessagePopup(GameManager game, string name, string message, out Text text)
