@@ -30,6 +30,9 @@ public sealed class GameObject
 
     public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"'{Name}' has been destroyed.");
 
+    /// <summary>The physics steps run so far, for stamping when the object was put somewhere; -1 once destroyed.</summary>
+    internal long PhysicsStepCount => _runtime?.Physics.StepCount ?? -1;
+
     /// <summary>The scene the object lives in; persistent objects live in the runtime's persistent scene.</summary>
     public Scene? Scene { get; internal set; }
 

@@ -26,7 +26,11 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkPlaced();
+        }
     }
 
     public Quaternion LocalRotation
@@ -57,8 +61,20 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            GlideTo(value);
+            MarkPlaced();
+        }
     }
+
+    /// <summary>
+    /// The physics step during which this object was last put somewhere by a behaviour or a
+    /// re-parenting: a jump. Moves made by the engine's own movers (a navigation agent driving along
+    /// the road, a rigid body under physics) are glides and leave it alone, so the physics can sweep
+    /// the path they took.
+    /// </summary>
+    internal long PlacedAtStep { get; private set; } = -1;
 
     public Quaternion Rotation
     {
@@ -91,6 +107,24 @@ public sealed class Transform
         Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Moves the object to a world position as one of the engine's movers does: a glide along its way, not a jump.</summary>
+    internal void GlideTo(Vector3 worldPosition) =>
+        _localPosition = Parent is null ? worldPosition : Parent.InverseTransformPoint(worldPosition);
+
+    /// <summary>Whether this object or one above it was put somewhere from physics step <paramref name="step"/> on.</summary>
+    internal bool PlacedSince(long step)
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node.PlacedAtStep >= step)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The direct child with this name, or null.</summary>
     public Transform? Find(string name)
@@ -131,6 +165,7 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
+        MarkPlaced();
         Detach();
         if (parent is null)
         {
@@ -180,6 +215,8 @@ public sealed class Transform
 
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.FromDegrees(eulerDegrees);
+
+    private void MarkPlaced() => PlacedAtStep = GameObject.PhysicsStepCount;
 
     internal void AttachChild(Transform child)
     {

@@ -140,7 +140,7 @@ public sealed class NavMeshAgent : Behaviour
             return false;
         }
 
-        WriteTransform();
+        WriteTransform(glides: false);
         return true;
     }
 
@@ -149,9 +149,12 @@ public sealed class NavMeshAgent : Behaviour
         var world = Runtime.Navigation;
         var objectPosition = Transform.Position;
         var movedElsewhere = _isPlaced && Vector3.DistanceSquared(objectPosition, _writtenPosition) > MovedElsewhereSquared;
+
+        // Driving on from where the last step left the object is a glide; being put onto the road first is a jump.
+        var glides = _isPlaced && !movedElsewhere;
         if (!_isPlaced || movedElsewhere || _planPending || _plannedGraphVersion != world.GraphVersion)
         {
-            var from = _isPlaced && !movedElsewhere ? _position : objectPosition - (Vector3.UnitY * BaseOffset);
+            var from = glides ? _position : objectPosition - (Vector3.UnitY * BaseOffset);
             if (!Settle(world, from))
             {
                 return;
@@ -163,7 +166,7 @@ public sealed class NavMeshAgent : Behaviour
             Turn(seconds);
         }
 
-        WriteTransform();
+        WriteTransform(glides);
     }
 
     internal override void OnAttached() => Runtime.Navigation.Add(this);
@@ -267,9 +270,18 @@ public sealed class NavMeshAgent : Behaviour
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + turn);
     }
 
-    private void WriteTransform()
+    private void WriteTransform(bool glides)
     {
-        Transform.Position = _position + (Vector3.UnitY * BaseOffset);
+        var position = _position + (Vector3.UnitY * BaseOffset);
+        if (glides)
+        {
+            Transform.GlideTo(position);
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+
         _writtenPosition = Transform.Position;
     }
 

@@ -77,7 +77,7 @@ internal static class BodyMotion
     private static void Move(Rigidbody body, Vector3 offset, List<Collider> colliders)
     {
         var root = body.Transform;
-        root.Position += offset;
+        root.GlideTo(root.Position + offset);
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];

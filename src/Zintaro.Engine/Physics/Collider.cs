@@ -14,6 +14,10 @@ public abstract class Collider : Component
 {
     private bool _enabled = true;
     private PhysicsWorld? _world;
+    private Vector3 _sweepFrom;
+    private Vector3 _stepStart;
+    private long _sweptAtStep = -1;
+    private int _sweptStint;
 
     public bool IsTrigger { get; set; }
 
@@ -71,12 +75,47 @@ public abstract class Collider : Component
         if (TakesPart)
         {
             Shape = ComputeShape();
+            _stepStart = Shape.Center;
             Body = AttachedRigidbody;
         }
     }
 
+    /// <summary>
+    /// How far the volume glided since its previous physics step, when its object was carried there
+    /// by a navigation agent or by the physics (after a jump, or when it was not in the world then,
+    /// only what this step's physics moved it). The trigger pairs are found along this path, so a fast mover cannot skip a trigger
+    /// between two steps.
+    /// </summary>
+    internal Vector3 Sweep { get; private set; }
+
+    /// <summary>The low corner of the box around the volume's whole path this step.</summary>
+    internal Vector3 SweptMin { get; private set; }
+
+    /// <summary>The high corner of the box around the volume's whole path this step.</summary>
+    internal Vector3 SweptMax { get; private set; }
+
     /// <summary>Follows its body when the physics step moves it.</summary>
     internal void Move(Vector3 offset) => Shape = Shape.Translated(offset);
+
+    /// <summary>Measures the glide since the previous step, once the step's bodies have moved.</summary>
+    internal void TakeSweep(long step)
+    {
+        if (!TakesPart)
+        {
+            Sweep = Vector3.Zero;
+            _sweptAtStep = -1;
+            return;
+        }
+
+        // After a jump, or on its first step in the world, the volume's path starts where this step found it.
+        var glided = _sweptAtStep >= 0 && _sweptStint == Stint && !Transform.PlacedSince(_sweptAtStep);
+        Sweep = Shape.Center - (glided ? _sweepFrom : _stepStart);
+        SweptMin = Vector3.Min(Shape.Min, Shape.Min - Sweep);
+        SweptMax = Vector3.Max(Shape.Max, Shape.Max - Sweep);
+        _sweepFrom = Shape.Center;
+        _sweptAtStep = step;
+        _sweptStint = Stint;
+    }
 
     internal abstract ColliderShape ComputeShape();
 

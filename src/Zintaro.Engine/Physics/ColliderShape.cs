@@ -44,6 +44,9 @@ internal readonly struct ColliderShape
 
     public float HalfHeight => (Max.Y - Min.Y) * 0.5f;
 
+    /// <summary>The volume's smallest size across: a sphere's diameter, a box's shortest edge.</summary>
+    public float Thinnest => Kind == ShapeKind.Sphere ? 2f * Radius : 2f * MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z));
+
     public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var axisX = Vector3.Transform(Vector3.UnitX, rotation);

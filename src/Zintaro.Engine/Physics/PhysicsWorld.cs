@@ -24,6 +24,9 @@ public sealed class PhysicsWorld
 
     public Runtime Runtime { get; }
 
+    /// <summary>Physics steps run so far.</summary>
+    internal long StepCount { get; private set; }
+
     /// <summary>World units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -97,12 +100,17 @@ public sealed class PhysicsWorld
 
     internal void Step(float seconds)
     {
+        StepCount++;
         foreach (var collider in _colliders)
         {
             collider.Refresh();
         }
 
         BodyMotion.Advance(_bodies, _colliders, Gravity, seconds);
+        foreach (var collider in _colliders)
+        {
+            collider.TakeSweep(StepCount);
+        }
 
         _overlapping.Clear();
         _broadPhase.FindTriggerPairs(_overlapping);

@@ -8,6 +8,44 @@ internal static class ShapeOverlap
     /// <summary>Absorbs rounding when two box edges are nearly parallel, so their cross product does not fake a separating axis.</summary>
     private const float ParallelSlack = 1e-6f;
 
+    /// <summary>Paths longer than this many samples are sampled this often; a pass through a volume is still found.</summary>
+    private const int MaxSweepSamples = 4096;
+
+    /// <summary>
+    /// Whether two volumes that ended where they are now, after gliding by <paramref name="sweepA"/>
+    /// and <paramref name="sweepB"/> since the last step, met anywhere along the way. The glide is
+    /// sampled in steps no longer than half the two volumes' thinnest sizes together, so a volume
+    /// cannot pass through another between two samples.
+    /// </summary>
+    public static bool OverlapsAlong(in ColliderShape a, Vector3 sweepA, in ColliderShape b, Vector3 sweepB)
+    {
+        if (Overlaps(a, b))
+        {
+            return true;
+        }
+
+        // Seen from b, a slid by the difference of the two glides.
+        var relative = sweepA - sweepB;
+        var length = relative.Length();
+        var sampleLength = MathF.Max(0.5f * (a.Thinnest + b.Thinnest), 1e-3f);
+        if (length <= 0f)
+        {
+            return false;
+        }
+
+        var samples = (int)MathF.Min(MathF.Ceiling(length / sampleLength), MaxSweepSamples);
+        for (var i = 1; i < samples; i++)
+        {
+            var back = relative * (1f - (i / (float)samples));
+            if (Overlaps(a.Translated(-back), b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static bool Overlaps(in ColliderShape a, in ColliderShape b)
     {
         if (!a.BoundsOverlap(b))

@@ -11,10 +11,11 @@ public static partial class MeshBuilder
     /// A flat strip of <paramref name="width"/> along a polyline (a road surface), facing
     /// <paramref name="up"/> (default +y). uv.x runs across, 0 on the left edge and 1 on the right
     /// (left and right as seen travelling along the points); uv.y is the distance along the line in
-    /// world units, so a repeating texture keeps its scale on pieces of any length. Joints are mitred,
-    /// so the strip keeps its width round bends.
+    /// world units, so a repeating texture keeps its scale on pieces of any length, starting from
+    /// <paramref name="startDistance"/> so that the strips of one line cut in parts fit together.
+    /// Joints are mitred, so the strip keeps its width round bends.
     /// </summary>
-    public static Mesh Ribbon(IReadOnlyList<Vector3> points, float width, Vector3? up = null, string name = "Ribbon")
+    public static Mesh Ribbon(IReadOnlyList<Vector3> points, float width, Vector3? up = null, string name = "Ribbon", float startDistance = 0f)
     {
         ArgumentNullException.ThrowIfNull(points);
         if (points.Count < 2)
@@ -24,7 +25,7 @@ public static partial class MeshBuilder
 
         var upward = Vector3.Normalize(up ?? Vector3.UnitY);
         var mesh = new MeshAccumulator();
-        var distance = 0f;
+        var distance = startDistance;
         for (var i = 0; i < points.Count; i++)
         {
             if (i > 0)

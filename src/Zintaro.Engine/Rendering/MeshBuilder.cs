@@ -45,6 +45,38 @@ public static partial class MeshBuilder
         return mesh.Build(name);
     }
 
+    /// <summary>One mesh holding the triangles of all <paramref name="parts"/>, each as it was.</summary>
+    public static Mesh Combine(string name, params Mesh[] parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var mesh = new Mesh(name)
+        {
+            Vertices = [.. parts.SelectMany(p => p.Vertices)],
+            Normals = [.. parts.SelectMany(p => p.Normals)],
+            Uvs = [.. parts.SelectMany(p => p.Uvs)],
+            Indices = new int[parts.Sum(p => p.Indices.Length)],
+        };
+        if (parts.Any(p => p.Colors is not null))
+        {
+            mesh.Colors = [.. parts.SelectMany(p => p.Colors ?? Enumerable.Repeat(Color.White, p.Vertices.Length))];
+        }
+
+        var at = 0;
+        var first = 0;
+        foreach (var part in parts)
+        {
+            foreach (var index in part.Indices)
+            {
+                mesh.Indices[at++] = first + index;
+            }
+
+            first += part.Vertices.Length;
+        }
+
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     /// <summary>One rectangle around <paramref name="centre"/>: <paramref name="across"/> and <paramref name="up"/> are half-edges along the texture's u and -v.</summary>
     private static void AddFace(MeshAccumulator mesh, Vector3 centre, Vector3 across, Vector3 up, Vector3 normal)
     {

@@ -16,6 +16,12 @@ internal sealed class PointerRouter
     private Vector2 _lastPosition;
     private bool _dragging;
 
+    /// <summary>
+    /// The pointer's latest press went down on a button: from that press to its release (included)
+    /// the pointer is the button's, whether or not the release makes a click.
+    /// </summary>
+    public bool PressTakenByButton { get; private set; }
+
     public void Route(InputState input, IReadOnlyList<UiHitRegion> regions)
     {
         var position = input.PointerPosition;
@@ -63,6 +69,8 @@ internal sealed class PointerRouter
             _pressed = button;
             button.IsPressed = true;
         }
+
+        PressTakenByButton = _pressed is not null;
 
         _dragTarget = hit?.GetComponentInParent<ScrollView>();
         _pressPosition = position;

@@ -22,6 +22,12 @@ public sealed class UiSystem(Runtime runtime)
     public Runtime Runtime { get; } = runtime;
 
     /// <summary>
+    /// The pointer's latest press went down on a button, so that press and its release (also in the
+    /// frame of the release) belong to the button; the game leaves them to it.
+    /// </summary>
+    public bool PressTakenByButton => _pointer.PressTakenByButton;
+
+    /// <summary>
     /// Lays the interface out as it is now and returns every graphic to draw, first to last: canvases
     /// by sort order, each canvas's tree depth first (parents before children, siblings in order).
     /// The list is reused; it holds until the next call.
@@ -96,6 +102,8 @@ public sealed class UiSystem(Runtime runtime)
 
         if (_canvases.Count == 0)
         {
+            // Nothing to hit, but a press still has to be known as nobody's.
+            _pointer.Route(Runtime.Input, []);
             return;
         }
 

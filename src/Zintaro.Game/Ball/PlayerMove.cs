@@ -89,15 +89,14 @@ public sealed class PlayerMove : Behaviour
             return;
         }
 
-        var input = Runtime.Input;
-        if (input.GetMouseButtonDown(0))
+        if (BallPointer.Pressed(Runtime))
         {
             agent.Velocity = Vector3.Zero;
             agent.Stop();
             ball.isStop = true;
         }
 
-        if (input.GetMouseButtonUp(0))
+        if (BallPointer.Released(Runtime))
         {
             agent.Resume();
             ball.isStop = false;
@@ -106,9 +105,20 @@ public sealed class PlayerMove : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag(Tags.PaperRoad))
+        if (!other.CompareTag(Tags.PaperRoad))
+        {
+            return;
+        }
+
+        // Only standing on the section in play counts: rolling over it, a pause, a lost focus or a
+        // countdown breaks the stay as leaving does.
+        if (StandsInPlay())
         {
             Invoke(Paperroad, PaperRoadSeconds);
+        }
+        else
+        {
+            CancelInvoke(nameof(Paperroad));
         }
     }
 
@@ -120,17 +130,27 @@ public sealed class PlayerMove : Behaviour
         }
     }
 
-    /// <summary>The fragile road gives way under the held ball: the run ends and the continue offer follows.</summary>
+    /// <summary>
+    /// The fragile road gives way under the held ball: the run ends, is settled at once, and the
+    /// continue offer follows. A call left from a stay that has been broken since (the ball rolls
+    /// on, play is held, the run already ended) does nothing.
+    /// </summary>
     public void Paperroad()
     {
-        if (movePlayer.Inst is { } ball)
+        if (!StandsInPlay() || movePlayer.Inst is not { } ball)
         {
-            ball.isGameOver = true;
+            return;
         }
 
+        ball.HoldForRunEnd();
+        ball.CancleCal();
+        RunSettlement.Settle(ball);
         SetGravity(true);
         StartCoroutine(PaperRoadEnding());
     }
+
+    private static bool StandsInPlay() =>
+        movePlayer.Inst is { isGameOver: false, isStop: true } && !(GameManager.Inst?.IsPlaySuspended ?? false);
 
     private IEnumerator PaperRoadEnding()
     {

@@ -90,7 +90,9 @@ public sealed class dummyBallmove : Behaviour
             }
         }
 
-        if (ballAgent.IsStopped || ball.isGameOver)
+        // The ball stands whenever its agent is stopped or switched off (a pause, a lost focus, the end
+        // of the run): the trailing ball never gets ahead of where a continue would put the ball back.
+        if (ballAgent.IsStopped || !ballAgent.Enabled || ball.isGameOver)
         {
             Halt(agent);
             agent.Enabled = false;

@@ -88,11 +88,6 @@ public sealed partial class movePlayer
     private void Crash()
     {
         ContinueGameCounter += 1;
-        if (PlayerMove.Inst?._Agent is { } agent)
-        {
-            agent.Enabled = false;
-        }
-
         if (dummyBallmove.Inst?._Agent is { } trailing)
         {
             trailing.Enabled = false;
@@ -100,14 +95,12 @@ public sealed partial class movePlayer
 
         // This run ended on the road: a continue must not treat it as a collapse of a fragile section.
         PaperRoad.PaperOut = false;
-        isGameOver = true;
+        HoldForRunEnd();
         if (dummyBallmove.Inst is { } trailingBall)
         {
             trailingBall.IsFirstDestroy = true;
         }
 
-        isStop = true;
-        notMouseDown = true;
         if (rigidbody is not null)
         {
             rigidbody.UseGravity = false;

@@ -122,6 +122,22 @@ public sealed partial class movePlayer : Behaviour
     public static int RoundedTick(float distance) =>
         (int)MathF.Round(distance, MidpointRounding.AwayFromZero);
 
+    /// <summary>
+    /// The run ends where the ball is (an obstacle hit, a fragile road giving way): the ball stands
+    /// from this moment, and lifting the finger no longer sets it rolling until a continue clears
+    /// <see cref="notMouseDown"/>.
+    /// </summary>
+    public void HoldForRunEnd()
+    {
+        isGameOver = true;
+        isStop = true;
+        notMouseDown = true;
+        if (PlayerMove.Inst?._Agent is { } agent)
+        {
+            agent.Enabled = false;
+        }
+    }
+
     /// <summary>Stops the distance ticks.</summary>
     public void CancleCal() => CancelInvoke(nameof(CalulateDis));
 

@@ -8,9 +8,10 @@ using Zintaro.Game.Play;
 namespace Zintaro.Game.Obstacles;
 
 /// <summary>
-/// The look of a fragile section giving way. The longer the ball stands on it, the harder its
-/// paper tiles tremble; when the run ends with the ball on it, they burst into shards and drop
-/// away tumbling. Only the look: the section's timing and the run's ending are elsewhere.
+/// The look of a fragile section giving way. Its paper tiles are the road there, nothing beneath
+/// them. The longer the ball stands on it, the harder they tremble; when the run ends with the ball
+/// on it, they burst into shards and drop away tumbling. Only the look: the section's timing and the
+/// run's ending are elsewhere.
 /// </summary>
 public sealed class PaperCrumble : Behaviour
 {
@@ -33,12 +34,17 @@ public sealed class PaperCrumble : Behaviour
     /// <summary>The burst of paper shards the section gives off as it breaks.</summary>
     public ParticleEffect? Shards;
 
+    /// <summary>The stretch of road the section takes the place of, hidden while it is shown: the tiles are the road there.</summary>
+    public GameObject? RoadBeneath;
+
     private Vector3[] _rest = [];
     private float _stay;
     private float _fallSpeed;
     private bool _broken;
 
     public bool IsBroken => _broken;
+
+    protected override void OnEnable() => RoadBeneath.Hide();
 
     protected override void Start() => _rest = [.. Children().Select(t => t.LocalPosition)];
 

@@ -111,6 +111,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>True while one of the countdown digits is up.</summary>
     public bool IsCountdownDigitShown => No3.IsShown() || No2.IsShown() || No1.IsShown();
 
+    /// <summary>
+    /// True while play is held for the player's sake: paused, the window without focus, or a
+    /// countdown up before play goes on. A stay on a fragile road does not count then.
+    /// </summary>
+    public bool IsPlaySuspended => GamePuase || IsCountdownDigitShown || !Runtime.Application.IsFocused;
+
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
@@ -160,13 +166,11 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        var input = Runtime.Input;
-        var pressed = input.GetMouseButtonDown(0);
-        var released = input.GetMouseButtonUp(0);
         var ball = movePlayer.Inst;
         if (ball is not null)
         {
-            if (pressed)
+            var released = BallPointer.Released(Runtime);
+            if (BallPointer.Pressed(Runtime))
             {
                 ball.isStop = true;
             }
@@ -182,7 +186,9 @@ public sealed partial class GameManager : Behaviour
             }
         }
 
-        StepHints(pressed, released);
+        // The hints teach the finger itself: every press and release counts, taps on buttons too.
+        var input = Runtime.Input;
+        StepHints(input.GetMouseButtonDown(0), input.GetMouseButtonUp(0));
     }
 
     protected override void FixedUpdate()

@@ -7,9 +7,9 @@ using Zintaro.Game.Ball;
 namespace Zintaro.Game.Play;
 
 /// <summary>
-/// A fragile road section. The ball may roll over it, but an unbroken stay of four seconds cracks
-/// it: the ball stops, the continue offer opens a second later and the run is settled, at most once
-/// per entry of the ball into the section.
+/// A fragile road section. The ball may roll over it, but an unbroken stay of four seconds in play
+/// cracks it: the ball stops, the run is settled, at most once per entry of the ball into the
+/// section, and the continue offer opens a second later.
 /// </summary>
 public sealed class PaperRoad : Behaviour
 {
@@ -54,8 +54,18 @@ public sealed class PaperRoad : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        // Each physics step of the stay schedules its own collapse; leaving cancels them all.
-        if (other.CompareTag(Tags.Player) && movePlayer.Inst is { isGameOver: false })
+        if (!other.CompareTag(Tags.Player))
+        {
+            return;
+        }
+
+        // Each physics step of the stay schedules its own collapse; leaving cancels them all, and so
+        // does a pause, a lost focus or a countdown: the section only counts a stay in play.
+        if (IsPlaySuspended())
+        {
+            CancelInvoke(nameof(Paperroad));
+        }
+        else if (movePlayer.Inst is { isGameOver: false })
         {
             Invoke(Paperroad, CollapseSeconds);
         }
@@ -74,26 +84,25 @@ public sealed class PaperRoad : Behaviour
         }
     }
 
-    /// <summary>The section gives way under the ball.</summary>
+    /// <summary>
+    /// The section gives way under the ball and the run ends there. Once the run is over (the path
+    /// follower's own timer or an obstacle ended it) the calls still pending from the stay find
+    /// nothing left to end.
+    /// </summary>
     public void Paperroad()
     {
-        // One collapse per stay: the calls the rest of the stay scheduled would each start the
-        // collapse sequence again, and those still waiting would end a run continued meanwhile.
+        if (movePlayer.Inst is not { isGameOver: false } ball || IsPlaySuspended())
+        {
+            return;
+        }
+
+        // One collapse per stay: the calls the rest of the stay scheduled are cancelled with it.
         CancelInvoke(nameof(Paperroad));
         PaperOut = true;
         _holdsCollapsedBall = true;
         var follower = PlayerMove.Inst;
         follower?.Crack?.Play();
-        if (follower?._Agent is { } agent)
-        {
-            agent.Enabled = false;
-        }
-
-        if (movePlayer.Inst is { } ball)
-        {
-            ball.isGameOver = true;
-        }
-
+        ball.HoldForRunEnd();
         if (follower?.collider is { } collider)
         {
             collider.Enabled = false;
@@ -102,7 +111,11 @@ public sealed class PaperRoad : Behaviour
         StartCoroutine(GameOver());
     }
 
-    /// <summary>The collapse sequence: the blast, the score stops, and a second later the continue offer and the settlement.</summary>
+    /// <summary>
+    /// The collapse sequence: the blast, the score stops and the run is settled at once, and a second
+    /// later the continue offer opens. Settling before the wait means a run left during it (paused and
+    /// quit) keeps its score, as an obstacle hit does.
+    /// </summary>
     public IEnumerator GameOver()
     {
         if (!isPlayingBlast)
@@ -112,6 +125,7 @@ public sealed class PaperRoad : Behaviour
         }
 
         MovePlayerCal();
+        GameOverbyPaperRoad();
         yield return new WaitForSeconds(OfferSeconds);
         var game = GameManager.Inst;
         game?.ScoreBg.Hide();
@@ -121,7 +135,6 @@ public sealed class PaperRoad : Behaviour
             collider.Enabled = true;
         }
 
-        GameOverbyPaperRoad();
         yield return null;
     }
 
@@ -141,6 +154,8 @@ public sealed class PaperRoad : Behaviour
 
         PlayerMove.Inst?.CancelInvoke(nameof(PlayerMove.Paperroad));
     }
+
+    private static bool IsPlaySuspended() => GameManager.Inst?.IsPlaySuspended ?? false;
 
     private static bool IsFollowerCollider(Collider other) => PlayerMove.Inst?.collider is { } collider && ReferenceEquals(other, collider);
 

@@ -8,6 +8,13 @@ namespace Zintaro.Game.Presentation;
 /// <summary>One theme step: a switch to the next theme once a blend is done, otherwise a blend step.</summary>
 public sealed partial class ColorCycler
 {
+    /// <summary>
+    /// Seconds of blend left that still count as none. The time left is a float that loses a little
+    /// at every step, so after a blend of whole frames it may stay a hair above the last frame; the
+    /// switch must not hang on that, or it would come a frame after the window has shut.
+    /// </summary>
+    public const float BlendEndSlack = 1e-3f;
+
     private string? _lastFailure;
 
     // Game time at which the latest Stop asked for is due.
@@ -22,7 +29,7 @@ public sealed partial class ColorCycler
         var dt = Time.DeltaTime;
         try
         {
-            if (timeLeft <= dt)
+            if (timeLeft <= dt + BlendEndSlack)
             {
                 SwitchTheme();
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
+using Zintaro.Game.Ball;
 
 namespace Zintaro.Game.Presentation;
 
@@ -34,6 +35,9 @@ public sealed class movecam : Behaviour
     /// </summary>
     public MeshRenderer? BallBody;
 
+    /// <summary>The target's fall through a fragile road, if it can fall: the camera does not follow it below the road.</summary>
+    public BallFall? fall;
+
     private bool _holding;
 
     /// <summary>The scene opens with the camera already behind the ball, rather than swooping in from wherever it was made.</summary>
@@ -48,7 +52,8 @@ public sealed class movecam : Behaviour
     // After every per-frame update and after navigation, so the ball has made its move for the frame.
     protected override void LateUpdate()
     {
-        if (target is null || !target.GameObject.IsAlive())
+        // A ball that drops through the road falls out of sight on its own; the camera stays at the road.
+        if (target is null || !target.GameObject.IsAlive() || fall is { IsBelowRoad: true })
         {
             return;
         }

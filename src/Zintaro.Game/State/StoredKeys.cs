@@ -14,6 +14,11 @@ public static class StoredKeys
     // Coin balance and statistics.
     public static readonly IntKey TotalCoin = new("TotalCoin");
     public static readonly IntKey HighScore = new("HighScore");
+
+    /// <summary>
+    /// The lifetime sum of run scores. A run continued after its end and settled again adds only
+    /// the score gained since its previous settlement, so no distance is counted twice.
+    /// </summary>
     public static readonly IntKey TotalScore = new("TotalScore");
     public static readonly IntKey TotalPlayed = new("TotalPlayed");
 

@@ -73,6 +73,28 @@ public sealed class ButtonClickTests
         Assert.Equal(1, watcher.Releases);
     }
 
+    [Theory]
+    [InlineData("pressed and released on it", true, true, 1)]
+    [InlineData("pressed on it, released elsewhere", true, false, 0)]
+    [InlineData("pressed elsewhere, released on it", false, true, 0)]
+    public void A_press_that_a_button_takes_and_its_release_are_known_as_the_buttons(string tap, bool pressOnButton, bool releaseOnButton, int clicksExpected)
+    {
+        var clicks = new int[1];
+        PressWatcher watcher = null!;
+        var game = new UiTestGame((game, ctx) =>
+        {
+            UiTestGame.ClickCounter(game.Canvas, "NoBtn", new Vector2(100, 100), new Vector2(200, 100), clicks);
+            watcher = ctx.Create("Ball").AddComponent<PressWatcher>();
+        });
+
+        game.Press(pressOnButton ? OnButton : Elsewhere);
+        game.Release(releaseOnButton ? OnButton : Elsewhere);
+
+        Assert.True(clicks[0] == clicksExpected, $"{tap}: {clicks[0]} clicks");
+        Assert.Equal(pressOnButton ? 1 : 0, watcher.PressesOfButtons);
+        Assert.Equal(pressOnButton ? 1 : 0, watcher.ReleasesOfButtons);
+    }
+
     [Fact]
     public void A_held_button_shows_its_pressed_picture_and_shrinks_its_contents_until_let_go()
     {
@@ -167,10 +189,17 @@ public sealed class ButtonClickTests
 
         public int Releases { get; private set; }
 
+        public int PressesOfButtons { get; private set; }
+
+        public int ReleasesOfButtons { get; private set; }
+
         protected internal override void Update()
         {
-            Presses += Runtime.Input.GetMouseButtonDown(0) ? 1 : 0;
-            Releases += Runtime.Input.GetMouseButtonUp(0) ? 1 : 0;
+            var input = Runtime.Input;
+            Presses += input.GetMouseButtonDown(0) ? 1 : 0;
+            Releases += input.GetMouseButtonUp(0) ? 1 : 0;
+            PressesOfButtons += input.GetMouseButtonDown(0) && Runtime.Ui.PressTakenByButton ? 1 : 0;
+            ReleasesOfButtons += input.GetMouseButtonUp(0) && Runtime.Ui.PressTakenByButton ? 1 : 0;
         }
     }
 }

@@ -10,9 +10,10 @@ namespace Zintaro.Game.Tests.Ball;
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class PathFollowerTests
 {
+    /// <summary>A release in the very frame the two seconds are up still lets the ball roll on, so the hold that ends the run is a frame longer.</summary>
     [Theory]
     [InlineData(1.9, false)]
-    [InlineData(2.0, true)]
+    [InlineData(2.1, true)]
     public void Holding_the_ball_on_a_fragile_road_ends_the_run_from_two_seconds_on(double holdSeconds, bool ends)
     {
         var play = PlayScene.Start(scene: PlayScene.ClearRoad);
@@ -66,6 +67,34 @@ public sealed class PathFollowerTests
         Assert.Equal(play.Agent.Speed + 0.1f, trailing.Speed, 4);
         Assert.Equal(play.Agent.Acceleration + 0.2f, trailing.Acceleration, 4);
         Assert.False(trailing.Enabled);
+    }
+
+    [Fact]
+    public void The_trailing_ball_halts_while_the_window_has_no_focus_so_a_continue_puts_the_ball_back_behind_where_it_stood()
+    {
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
+        play.StartRolling();
+        play.Seconds(1.5);
+        var trailing = play.Game.DummyBall!.Transform;
+        play.Runtime.SetFocus(false);
+        play.Frames(2);
+        var ballAt = play.Game.Player!.Transform.Position;
+        var trailingAt = trailing.Position;
+
+        play.Seconds(8);
+
+        Assert.Equal(ballAt, play.Game.Player.Transform.Position);
+        Assert.True(Vector3.Distance(trailingAt, trailing.Position) < 0.05f, $"the trailing ball went from {trailingAt} to {trailing.Position}");
+        Assert.True(trailing.Position.X > ballAt.X, "the trailing ball is ahead of the ball");
+
+        // The road runs toward -x here: a continue after a hit puts the ball back behind the hit.
+        play.Runtime.SetFocus(true);
+        Assert.True(play.Until(() => !play.Game.IsCountdownDigitShown, 5));
+        play.HitObstacle();
+        var hitAt = play.Game.Player.Transform.Position;
+        play.ContinueRun();
+        play.Frames(1);
+        Assert.True(play.Game.Player.Transform.Position.X > hitAt.X, "the continue put the ball ahead of where the run ended");
     }
 
     [Fact]

@@ -68,6 +68,29 @@ public sealed class PlayButtonsTests
     }
 
     [Fact]
+    public void After_a_tap_on_resume_the_ball_waits_at_the_end_of_the_countdown_for_the_players_own_release()
+    {
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
+        play.StartRolling();
+        play.Seconds(1);
+        Tap(play, nameof(GameManager.PauseBtnClick));
+        play.Seconds(2);
+        Tap(play, nameof(GameManager.NoBtn));
+        play.FinishCountdown();
+
+        var at = play.BallPosition;
+        play.Seconds(2);
+        Assert.True(play.Ball.isStop);
+        Assert.Equal(at, play.BallPosition);
+
+        play.Press();
+        play.Frames(1);
+        play.Release();
+        play.Seconds(1);
+        Assert.True(play.BallPosition.X < at.X - 3f, "the ball did not roll on after the release");
+    }
+
+    [Fact]
     public void Share_on_the_game_over_screen_hands_the_challenge_with_the_store_page_link_to_the_share_sheet()
     {
         var play = PlayScene.Start(scene: PlayScene.ClearRoad);

@@ -56,6 +56,39 @@ public sealed class SoakTests
         Assert.True(lastScore > 1000, $"the score is only {lastScore}");
     }
 
+    /// <summary>
+    /// The road is made ahead and removed behind however far the ball gets between two physics
+    /// steps: at many times the base speed, and with frames of a third of a second (a stalling
+    /// window), when the ball passes several units of road, trigger volumes included, in one go.
+    /// </summary>
+    [Theory]
+    [InlineData(80f, 1.0 / 30.0)]
+    [InlineData(16f, 1.0 / 3.0)]
+    [InlineData(80f, 1.0 / 3.0)]
+    public void A_ball_at_a_very_high_speed_keeps_a_short_road_ahead_and_never_runs_out_of_it(float speed, double frameSeconds)
+    {
+        const int MaxLivePieces = 4;
+        var play = PlayScene.Start(seed: 5, scene: PlayScene.ClearRoad);
+        play.StartRolling();
+        play.Agent.Speed = speed;
+        play.Agent.Acceleration = 2f * speed;
+        var frames = (int)(3 * 60 / frameSeconds);
+        var last = play.BallPosition;
+        var standing = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            play.Runtime.RunFrame(frameSeconds);
+            Assert.Empty(play.Runtime.Log.Errors);
+            Assert.InRange(play.Game.RoadList.Count, 1, MaxLivePieces);
+            standing = Vector3.Distance(play.BallPosition, last) < 0.01f ? standing + 1 : 0;
+            Assert.True(standing < 10, $"frame {frame}: the ball stands at {play.BallPosition} with {play.Game.RoadList.Count} pieces");
+            last = play.BallPosition;
+        }
+
+        var rolled = speed * frames * Math.Min(frameSeconds, 1.0 / 3.0);
+        Assert.True(play.Ball.Score > rolled * 0.8, $"a score of {play.Ball.Score} after rolling some {rolled:0} units");
+    }
+
     private static float DistanceToLiveRoad(Runtime runtime, Vector3 point)
     {
         var best = float.PositiveInfinity;

@@ -19,9 +19,15 @@ namespace Zintaro.Game.Tests.Presentation;
 /// </summary>
 internal sealed class ThemeScene
 {
-    private ThemeScene(HeadlessHost host, Material road, Material obstacles, Material tutorialRoad, MeshRenderer? cyclerRenderer)
+    /// <summary>How far a jittered frame strays from 1/30 s either way: a fraction of a millisecond, as a window's frames do.</summary>
+    public const double JitterSeconds = 0.0004;
+
+    private readonly Random? _jitter;
+
+    private ThemeScene(HeadlessHost host, Material road, Material obstacles, Material tutorialRoad, MeshRenderer? cyclerRenderer, FramePacing pacing)
     {
         Host = host;
+        _jitter = pacing == FramePacing.Jittered ? new Random(17) : null;
         RoadMaterial = road;
         ObstacleMaterial = obstacles;
         TutorialRoadMaterial = tutorialRoad;
@@ -73,7 +79,8 @@ internal sealed class ThemeScene
         Color[]? cycleColors = null,
         float cycleSpeed = 0f,
         Action<ColorCycler>? themes = null,
-        ISettingsStore? store = null)
+        ISettingsStore? store = null,
+        FramePacing pacing = FramePacing.Exact)
     {
         ForgetOtherScenes();
         store ??= new MemorySettingsStore();
@@ -124,15 +131,39 @@ internal sealed class ThemeScene
             volume.AddComponent<ChangeBloomColor>();
         }));
         runtime.Boot();
-        return new ThemeScene(new HeadlessHost(runtime), road, obstacles, tutorialRoad, cyclerRenderer);
+        return new ThemeScene(new HeadlessHost(runtime), road, obstacles, tutorialRoad, cyclerRenderer, pacing);
     }
 
-    public void RunFrames(int frames) => Host.RunFrames(frames);
+    /// <summary>Frames of exactly 1/30 s, as the headless host runs them, or frames that stray a little, as a window's do.</summary>
+    public static TheoryData<FramePacing> Pacings => [FramePacing.Exact, FramePacing.Jittered];
 
-    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (_jitter is null)
+            {
+                Host.RunFrame();
+            }
+            else
+            {
+                Runtime.RunFrame(HeadlessHost.FrameSeconds + ((_jitter.NextDouble() * 2.0) - 1.0) * JitterSeconds);
+            }
+        }
+    }
+
+    public void RunSeconds(double seconds) => RunFrames(AutomationScript.FramesFor(seconds, ScriptPlayer.FrameRate));
 
     /// <summary>Runs frames until the game clock reaches <paramref name="gameSeconds"/>.</summary>
-    public void RunUntilGameTime(double gameSeconds) => Assert.True(Host.RunUntil(() => GameTime >= gameSeconds, 100_000));
+    public void RunUntilGameTime(double gameSeconds)
+    {
+        for (var i = 0; i < 100_000 && GameTime < gameSeconds; i++)
+        {
+            RunFrames(1);
+        }
+
+        Assert.True(GameTime >= gameSeconds);
+    }
 
     /// <summary>
     /// The road as it is once the ball has left the start behind: "Road1" destroyed and a generated

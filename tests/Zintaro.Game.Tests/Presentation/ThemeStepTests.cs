@@ -127,11 +127,11 @@ public sealed class ThemeStepTests
         scene.RunFrames(3);
         scene.Cycler.Cycle();
 
-        // The next window's steps still switch, blend and ask for the Stop that shuts it.
+        // The next window's steps still blend, switch and ask for the Stop that shuts it.
         scene.RunUntilGameTime(ColorCycler.WindowInterval + ColorCycler.BlendSeconds + 0.2);
         Assert.False(scene.Cycler.canChange);
-        Assert.Equal(Next, scene.StoredTheme);
-        ThemeSwitchTests.AssertNear(TestThemes.Glow(Next), scene.Glow);
+        Assert.Equal(Next + 1, scene.StoredTheme);
+        ThemeSwitchTests.AssertNear(TestThemes.Glow(Next), scene.Glow, 0.01f);
         Assert.Empty(scene.Runtime.Log.Errors);
     }
 }

@@ -11,21 +11,55 @@ public sealed class ThemeSwitchTests
 {
     private const float Close = 1e-4f;
 
-    public static TheoryData<int?, int> FirstSwitches => new()
-    {
-        { null, 0 }, // the very first run
-        { 0, 0 },
-        { 3, 3 },
-        { 8, 8 },
-        { 9, 0 },    // a saved index past the table starts again from the first theme
-        { 42, 0 },
-    };
+    /// <summary>A blend step covers a 150th of the way in a frame: the colours may be one step on from where a switch left them.</summary>
+    private const float OneStep = 0.01f;
 
+    public static TheoryData<int?, int, FramePacing> FirstSwitches
+    {
+        get
+        {
+            var cases = new TheoryData<int?, int, FramePacing>();
+            foreach (var pacing in new[] { FramePacing.Exact, FramePacing.Jittered })
+            {
+                cases.Add(null, 0, pacing); // the very first run
+                cases.Add(0, 0, pacing);
+                cases.Add(3, 3, pacing);
+                cases.Add(8, 8, pacing);
+                cases.Add(9, 0, pacing);    // a saved index past the table starts again from the first theme
+                cases.Add(42, 0, pacing);
+            }
+
+            return cases;
+        }
+    }
+
+    public static TheoryData<int, int, FramePacing> NextThemes
+    {
+        get
+        {
+            var cases = new TheoryData<int, int, FramePacing>();
+            foreach (var pacing in new[] { FramePacing.Exact, FramePacing.Jittered })
+            {
+                cases.Add(3, 4, pacing);
+                cases.Add(7, 8, pacing);
+                cases.Add(8, 0, pacing);
+            }
+
+            return cases;
+        }
+    }
+
+    /// <summary>
+    /// The run opens in the saved theme. Its first blend only holds the colours where they are; once
+    /// it has run its course, 5 s in, the next step moves the targets and the bloom on to the next
+    /// theme and saves it, whether the frames are exact or jitter, and the road keeps its colours
+    /// until the next window blends them over.
+    /// </summary>
     [Theory]
     [MemberData(nameof(FirstSwitches))]
-    public void A_run_opens_at_once_in_the_saved_theme_without_moving_on(int? saved, int shown)
+    public void A_run_opens_at_once_in_the_saved_theme_and_moves_on_when_the_first_blend_is_done(int? saved, int shown, FramePacing pacing)
     {
-        var scene = ThemeScene.Boot(storedTheme: saved, tutorialShown: true);
+        var scene = ThemeScene.Boot(storedTheme: saved, tutorialShown: true, pacing: pacing);
 
         // At creation a missing index is created as 0; a saved one waits for the first switch.
         Assert.True(scene.Runtime.Store.Has(StoredKeys.ColorNo));
@@ -40,10 +74,20 @@ public sealed class ThemeSwitchTests
         Assert.Equal(TestThemes.Base(shown), scene.Base);
         Assert.Equal(TestThemes.RoadMain(shown), scene.Cycler.targetColor);
 
-        // The first blend only holds the colours where they are; the theme stays the same.
-        scene.RunSeconds(10);
+        scene.RunUntilGameTime(ColorCycler.BlendSeconds - 0.2);
         Assert.Equal(shown, scene.StoredTheme);
-        AssertRoadShows(scene.RoadMaterial, shown);
+
+        var next = (shown + 1) % (ColorCycler.LastTheme + 1);
+        scene.RunUntilGameTime(ColorCycler.BlendSeconds + 0.5);
+        Assert.False(scene.Cycler.canChange);
+        Assert.Equal(next, scene.StoredTheme);
+        Assert.Equal(TestThemes.RoadMain(next), scene.Cycler.targetColor);
+        Assert.Equal(TestThemes.RoadMain(next), scene.Bloom.Tint);
+
+        scene.RunUntilGameTime(ColorCycler.WindowInterval - 1);
+        Assert.Equal(next, scene.StoredTheme);
+        AssertNear(TestThemes.RoadMain(shown), scene.Road, OneStep);
+        AssertNear(TestThemes.Glow(shown), scene.Glow, OneStep);
         Assert.Empty(scene.Runtime.Log.Errors);
     }
 
@@ -63,20 +107,18 @@ public sealed class ThemeSwitchTests
         AssertRoadShows(scene.RoadMaterial, 5);
     }
 
+    /// <summary>The next window blends the road into the theme the first blend moved on to; when that blend is done, the targets move on again.</summary>
     [Theory]
-    [InlineData(3, 4)]
-    [InlineData(7, 8)]
-    [InlineData(8, 0)]
-    public void The_next_window_blends_into_the_next_theme_and_saves_it(int saved, int next)
+    [MemberData(nameof(NextThemes))]
+    public void The_next_window_blends_the_road_into_the_next_theme(int saved, int next, FramePacing pacing)
     {
-        var scene = ThemeScene.Boot(storedTheme: saved);
+        var scene = ThemeScene.Boot(storedTheme: saved, pacing: pacing);
         while (scene.GameTime < ColorCycler.WindowInterval + 0.5)
         {
             scene.RunFrames(1);
             Assert.True(scene.StoredTheme == saved || scene.StoredTheme == next, $"stored theme {scene.StoredTheme}");
         }
 
-        // The targets, and with them the bloom, are on the next theme at once; the road is on its way.
         Assert.Equal(next, scene.StoredTheme);
         Assert.Equal(TestThemes.RoadMain(next), scene.Cycler.targetColor);
         Assert.Equal(TestThemes.RoadMain(next), scene.Bloom.Tint);
@@ -86,9 +128,12 @@ public sealed class ThemeSwitchTests
         AssertBetween(TestThemes.Glow(saved), scene.Glow, TestThemes.Glow(next));
         AssertBetween(TestThemes.Base(saved), scene.Base, TestThemes.Base(next));
 
+        var afterNext = (next + 1) % (ColorCycler.LastTheme + 1);
         scene.RunUntilGameTime(ColorCycler.WindowInterval + ColorCycler.BlendSeconds + 1);
-        AssertNear(TestThemes.RoadMain(next), scene.Road);
-        AssertNear(TestThemes.Glow(next), scene.Glow);
+        AssertNear(TestThemes.RoadMain(next), scene.Road, OneStep);
+        AssertNear(TestThemes.Glow(next), scene.Glow, OneStep);
+        Assert.Equal(afterNext, scene.StoredTheme);
+        Assert.Equal(TestThemes.RoadMain(afterNext), scene.Bloom.Tint);
         Assert.Empty(scene.Runtime.Log.Errors);
     }
 
@@ -164,11 +209,11 @@ public sealed class ThemeSwitchTests
         Assert.InRange(channel, 0.05f, 0.95f);
     }
 
-    internal static void AssertNear(Color expected, Color actual)
+    internal static void AssertNear(Color expected, Color actual, float tolerance = Close)
     {
-        Assert.Equal(expected.R, actual.R, Close);
-        Assert.Equal(expected.G, actual.G, Close);
-        Assert.Equal(expected.B, actual.B, Close);
-        Assert.Equal(expected.A, actual.A, Close);
+        Assert.Equal(expected.R, actual.R, tolerance);
+        Assert.Equal(expected.G, actual.G, tolerance);
+        Assert.Equal(expected.B, actual.B, tolerance);
+        Assert.Equal(expected.A, actual.A, tolerance);
     }
 }

@@ -69,11 +69,14 @@ public sealed class ThemeTableTests
         Assert.Equal(ThemeTable.Themes[ColorCycler.LastTheme].RoadMain, scene.Road);
         Assert.Equal(ThemeTable.Themes[ColorCycler.LastTheme].ObstacleGlow, scene.Glow);
 
-        scene.RunUntilGameTime(ColorCycler.WindowInterval + ColorCycler.BlendSeconds + 1);
+        scene.RunUntilGameTime(ColorCycler.BlendSeconds + 1);
         Assert.Equal(0, scene.StoredTheme);
-        ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].RoadMain, scene.Road);
-        ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].ObstacleBase, scene.Base);
         Assert.Equal(ThemeTable.Themes[0].RoadMain, scene.Bloom.Tint);
+
+        // The next window blends the road round to the first theme, a blend step at most short of it.
+        scene.RunUntilGameTime(ColorCycler.WindowInterval + ColorCycler.BlendSeconds + 1);
+        ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].RoadMain, scene.Road, 0.01f);
+        ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].ObstacleBase, scene.Base, 0.01f);
         Assert.Empty(scene.Runtime.Log.Errors);
     }
 

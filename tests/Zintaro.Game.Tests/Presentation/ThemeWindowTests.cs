@@ -10,19 +10,28 @@ public sealed class ThemeWindowTests
     // Two frames of slack for the 0-s call that a window's first frame schedules.
     private const double Slack = 2.0 / 30.0;
 
-    public static TheoryData<double?> Pauses => new()
+    public static TheoryData<double?, FramePacing> Pauses
     {
-        { null },
-        { 2.5 },  // inside the first window, mid-blend
-        { 20.0 }, // while the window is shut
-        { 42.0 }, // inside the second window
-    };
+        get
+        {
+            var cases = new TheoryData<double?, FramePacing>();
+            foreach (var pacing in new[] { FramePacing.Exact, FramePacing.Jittered })
+            {
+                cases.Add(null, pacing);
+                cases.Add(2.5, pacing);  // inside the first window, mid-blend
+                cases.Add(20.0, pacing); // while the window is shut
+                cases.Add(42.0, pacing); // inside the second window
+            }
+
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Pauses))]
-    public void The_window_opens_every_40_s_of_game_time_for_5_s_even_across_a_pause(double? pauseAtGameSecond)
+    public void The_window_opens_every_40_s_of_game_time_for_5_s_even_across_a_pause(double? pauseAtGameSecond, FramePacing pacing)
     {
-        var scene = ThemeScene.Boot(storedTheme: 2);
+        var scene = ThemeScene.Boot(storedTheme: 2, pacing: pacing);
         var windows = new List<(double Opened, double Closed)>();
         double? openedAt = null;
         var wasOpen = false;

@@ -83,6 +83,7 @@ public sealed class BallRig
             c.Size = new Vector3(0.5f);
         });
         player.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        player.AddComponent<BallFall>();
 
         AddEffect(player, "Blast", new Color(1f, 0.55f, 0.15f), 60, 6f);
         AddEffect(player, "Crack", new Color(0.8f, 0.8f, 0.75f), 30, 2f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
@@ -61,6 +62,7 @@ public static class MainScene
         {
             m.target = ChaseFraming.CreateMount(ball.Player);
             m.BallBody = ball.Body.GetComponent<MeshRenderer>();
+            m.fall = ball.Player.GetComponent<BallFall>();
         });
         AddThemes(runtime, road, studs, obstacles, structure, tutorialRoad);
 

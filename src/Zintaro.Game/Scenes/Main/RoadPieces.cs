@@ -15,8 +15,11 @@ namespace Zintaro.Game.Scenes.Main;
 /// material recolours the whole road. Children by index, as the track generation reads them:
 /// <list type="bullet">
 /// <item>straight: 0 triggers, 1 edge studs with the target at 28, 2 surface, 3 and 4 the end point;</item>
-/// <item>curved: 0 target, 1 triggers, 2 underside, 3 and 4 the end point; the surface is on the root.</item>
+/// <item>curved: 0 target, 1 triggers, 2 underside, 3 and 4 the end point; the surface is on the root;
+/// with extras, 5 the stretch of road under the random-variant slot and 6 the slot itself.</item>
 /// </list>
+/// The road under the slot is a part of its own, so that a fragile section shown there takes its
+/// place: its paper tiles are the road, with nothing solid-looking beneath them.
 /// Each piece carries one generation trigger near its start (a straight makes a straight, a curve a
 /// curve, so with "Road1" making a curve and then a straight the road alternates) and one destroy
 /// trigger near its end. The ball has two colliders tagged "Player"; the destroy trigger hangs above
@@ -50,6 +53,7 @@ public sealed class RoadPieces
     private readonly Mesh _straightBody;
     private readonly Mesh[] _curveSurfaces;
     private readonly Mesh[] _curveUndersides;
+    private readonly Mesh[] _slotRoads;
 
     /// <param name="withExtras">Whether the curves carry their random-variant slot (a fragile section, a "2X" pickup or a speed-up marker).</param>
     public RoadPieces(Material road, Material studs, bool withExtras)
@@ -61,10 +65,19 @@ public sealed class RoadPieces
         _straightBody = Slab(RoadShapes.StraightLength);
         _curveSurfaces = new Mesh[CurvePlacement.Count];
         _curveUndersides = new Mesh[CurvePlacement.Count];
+        _slotRoads = new Mesh[CurvePlacement.Count];
         for (var k = 0; k < CurvePlacement.Count; k++)
         {
             var points = RoadShapes.CurveLocal(k);
-            _curveSurfaces[k] = MeshBuilder.Ribbon(points, RoadShapes.Width, name: $"Curve{k}");
+            if (withExtras)
+            {
+                (_curveSurfaces[k], _slotRoads[k]) = SurfaceAroundSlot(points, $"Curve{k}");
+            }
+            else
+            {
+                _curveSurfaces[k] = MeshBuilder.Ribbon(points, RoadShapes.Width, name: $"Curve{k}");
+            }
+
             _curveUndersides[k] = Underside(points, $"Curve{k}Under");
         }
     }
@@ -100,8 +113,24 @@ public sealed class RoadPieces
         AddEnd(root, end);
         if (_extras is not null)
         {
-            RandomVariantSlot.AddTo(root, points, _extras);
+            var slotRoad = root.CreateChild("SlotRoad");
+            slotRoad.AddComponent<MeshRenderer>(r => Paint(r, _slotRoads[k]));
+            RandomVariantSlot.AddTo(root, points, _extras, slotRoad);
         }
+    }
+
+    /// <summary>A curve's surface with a gap as long as a fragile section round its random-variant slot, and the stretch that fills the gap.</summary>
+    private static (Mesh Surface, Mesh SlotRoad) SurfaceAroundSlot(Vector3[] points, string name)
+    {
+        var middle = RoadShapes.DistanceTo(points, RandomVariantSlot.SlotIndex(points));
+        var (from, to) = (middle - (RoadExtras.FragileLength / 2f), middle + (RoadExtras.FragileLength / 2f));
+        var length = RoadShapes.DistanceTo(points, points.Length - 1);
+        var surface = MeshBuilder.Combine(
+            name,
+            MeshBuilder.Ribbon(RoadShapes.Between(points, 0f, from), RoadShapes.Width),
+            MeshBuilder.Ribbon(RoadShapes.Between(points, to, length), RoadShapes.Width, startDistance: to));
+        var slotRoad = MeshBuilder.Ribbon(RoadShapes.Between(points, from, to), RoadShapes.Width, name: name + "Slot", startDistance: from);
+        return (surface, slotRoad);
     }
 
     /// <summary>

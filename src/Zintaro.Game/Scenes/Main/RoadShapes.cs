@@ -80,6 +80,54 @@ public static class RoadShapes
         return best;
     }
 
+    /// <summary>The distance along the line from its first point to point <paramref name="index"/>.</summary>
+    public static float DistanceTo(IReadOnlyList<Vector3> points, int index)
+    {
+        var distance = 0f;
+        for (var i = 1; i <= index; i++)
+        {
+            distance += Vector3.Distance(points[i - 1], points[i]);
+        }
+
+        return distance;
+    }
+
+    /// <summary>The stretch of the line between two distances along it, its ends cut where they fall between points.</summary>
+    public static Vector3[] Between(IReadOnlyList<Vector3> points, float from, float to)
+    {
+        var stretch = new List<Vector3> { PointAt(points, from) };
+        var distance = 0f;
+        for (var i = 1; i < points.Count; i++)
+        {
+            distance += Vector3.Distance(points[i - 1], points[i]);
+            if (distance > from && distance < to)
+            {
+                stretch.Add(points[i]);
+            }
+        }
+
+        stretch.Add(PointAt(points, to));
+        return [.. stretch];
+    }
+
+    /// <summary>The point <paramref name="distance"/> along the line, held to its ends.</summary>
+    public static Vector3 PointAt(IReadOnlyList<Vector3> points, float distance)
+    {
+        var travelled = 0f;
+        for (var i = 1; i < points.Count; i++)
+        {
+            var length = Vector3.Distance(points[i - 1], points[i]);
+            if (travelled + length >= distance && length > 0f)
+            {
+                return Vector3.Lerp(points[i - 1], points[i], Math.Clamp((distance - travelled) / length, 0f, 1f));
+            }
+
+            travelled += length;
+        }
+
+        return distance <= 0f ? points[0] : points[^1];
+    }
+
     /// <summary>A smooth rise from 0 to 1 and back, level at both ends.</summary>
     private static float Bump(float t) => (1f - MathF.Cos(2f * MathF.PI * t)) / 2f;
 

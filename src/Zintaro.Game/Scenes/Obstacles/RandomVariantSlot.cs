@@ -11,10 +11,17 @@ namespace Zintaro.Game.Scenes.Obstacles;
 /// </summary>
 public static class RandomVariantSlot
 {
-    /// <summary>Adds the slot as the next child of <paramref name="piece"/>, on its centre line where it passes local x = 0.</summary>
-    public static GameObject AddTo(GameObject piece, IReadOnlyList<Vector3> localPoints, RoadExtras extras)
+    /// <summary>The centre-line point of a piece the slot sits on: where the line passes local x = 0.</summary>
+    public static int SlotIndex(IReadOnlyList<Vector3> localPoints) => RoadShapes.NearestIndex(localPoints, 0f);
+
+    /// <summary>
+    /// Adds the slot as the next child of <paramref name="piece"/>, on its centre line where it passes
+    /// local x = 0. A fragile section shown there hides <paramref name="roadBeneath"/>, the stretch of
+    /// road it stands for.
+    /// </summary>
+    public static GameObject AddTo(GameObject piece, IReadOnlyList<Vector3> localPoints, RoadExtras extras, GameObject roadBeneath)
     {
-        var i = RoadShapes.NearestIndex(localPoints, 0f);
+        var i = SlotIndex(localPoints);
         var slot = piece.CreateChild("RandomVariant");
         slot.Transform.LocalPosition = localPoints[i];
 
@@ -22,10 +29,10 @@ public static class RandomVariantSlot
         slot.Transform.LocalEulerAngles = new Vector3(0f, RoadShapes.HeadingDegrees(localPoints, i) + 90f, 0f);
         GameObject[] variants =
         [
-            extras.BuildFragileSection(slot),
+            extras.BuildFragileSection(slot, roadBeneath),
             extras.BuildMultiplier(slot),
             extras.BuildSpeedUpMarker(slot),
-            extras.BuildFragileSection(slot),
+            extras.BuildFragileSection(slot, roadBeneath),
             extras.BuildSpeedUpMarker(slot),
         ];
         foreach (var variant in variants)

@@ -38,8 +38,12 @@ public sealed class RoadExtras
         _tile = MeshBuilder.Box(new Vector3((FragileLength / TileRows) - 0.08f, 0.04f, (RoadShapes.Width / TileColumns) - 0.08f), "PaperTile");
     }
 
-    /// <summary>A fragile section: pale paper tiles with dark cracks, and its volume for both the section's and the path follower's timers.</summary>
-    public GameObject BuildFragileSection(GameObject parent)
+    /// <summary>
+    /// A fragile section: pale paper tiles with dark cracks, and its volume for both the section's and
+    /// the path follower's timers. The tiles are the road there: once shown, the section hides
+    /// <paramref name="roadBeneath"/>, the stretch of road it stands on, so a burst leaves a hole.
+    /// </summary>
+    public GameObject BuildFragileSection(GameObject parent, GameObject? roadBeneath = null)
     {
         var section = parent.CreateChild("PaperRoad");
         section.Tag = Tags.PaperRoad;
@@ -83,6 +87,7 @@ public sealed class RoadExtras
         {
             c.Tiles = tiles.Transform;
             c.Shards = shards;
+            c.RoadBeneath = roadBeneath;
         });
         return section;
     }
