@@ -2,6 +2,7 @@ using System.Reflection;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
@@ -36,6 +37,9 @@ public sealed class ZintaroGame : IGameDefinition
         SwitchSprites.Register(runtime.Resources);
         IconSprites.Register(runtime.Resources);
         KitSprites.Register(runtime.Resources);
+        MenuArt.Register(runtime.Resources);
+        ShopArt.Register(runtime.Resources);
+        WheelArt.Register(runtime.Resources);
         EndOfRunParts.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }

@@ -52,11 +52,19 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         {
             Clip(item.Clip, letterbox);
             Rlgl.PushMatrix();
+            var size = item.Rect.Size;
             Rlgl.MultMatrixf(Matrix4x4.Transpose(ToMatrix4x4(item.Rect.RectToCanvas)));
+            if (item.Graphic is Image && item.Clip is null && BleedOf(item.Rect, letterbox) is { } spare && spare != Vector2.Zero)
+            {
+                // A veil, backdrop or bar across the whole canvas reaches on to the window's edges, over the 3D view there.
+                Rlgl.Translatef(-spare.X, -spare.Y, 0f);
+                size += spare * 2f;
+            }
+
             switch (item.Graphic)
             {
                 case Image image:
-                    _images.Draw(image, item.Rect.Size, item.Alpha);
+                    _images.Draw(image, size, item.Alpha);
                     break;
                 case Text text:
                     DrawText(text, item.Rect.Size, item.Alpha);
@@ -128,6 +136,26 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         var x = (int)MathF.Floor(topLeft.X);
         var y = (int)MathF.Floor(topLeft.Y);
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x), Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y));
+    }
+
+    /// <summary>
+    /// How far an element reaches past the canvas on each side, in canvas units: the window's spare
+    /// room along every axis the element spans in full, unturned and unscaled; null for any other element.
+    /// </summary>
+    private static Vector2? BleedOf(UiRect rect, Letterbox letterbox)
+    {
+        var m = rect.RectToCanvas;
+        if (MathF.Abs(m.M11 - 1f) > 1e-3f || MathF.Abs(m.M22 - 1f) > 1e-3f || MathF.Abs(m.M12) > 1e-3f || MathF.Abs(m.M21) > 1e-3f
+            || letterbox.Scale <= 0f)
+        {
+            return null;
+        }
+
+        var spare = letterbox.Offset / letterbox.Scale;
+        var canvas = letterbox.CanvasSize;
+        var acrossX = MathF.Abs(m.M31) < 0.5f && MathF.Abs(rect.Size.X - canvas.X) < 0.5f;
+        var acrossY = MathF.Abs(m.M32) < 0.5f && MathF.Abs(rect.Size.Y - canvas.Y) < 0.5f;
+        return new Vector2(acrossX ? spare.X : 0f, acrossY ? spare.Y : 0f);
     }
 
     private static Matrix4x4 ToMatrix4x4(Matrix3x2 m) => new(

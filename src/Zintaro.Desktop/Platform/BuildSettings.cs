@@ -17,7 +17,7 @@ internal sealed record BuildSettings : IBuildSettings
 {
     public const string FileName = "buildsettings.json";
 
-    /// <summary>The headless answer to the sign-in prompt that declines it.</summary>
+    /// <summary>The sign-in answer that declines it.</summary>
     public const string DeclineSignIn = "decline";
 
     public const float DefaultAdVideoSeconds = 5f;
@@ -41,10 +41,13 @@ internal sealed record BuildSettings : IBuildSettings
 
     public string RemoteConfigUrl { get; init; } = string.Empty;
 
-    /// <summary>How the headless host answers the sign-in prompt: "accept" (the default) or "decline".</summary>
-    public string HeadlessSignIn { get; init; } = "accept";
+    /// <summary>
+    /// Whether the desktop user is signed in to the leaderboard at start, without being asked:
+    /// "accept" (the default) or "decline" (for tests of a player who declined).
+    /// </summary>
+    public string SignIn { get; init; } = "accept";
 
-    public bool HeadlessSignInAccepted => !string.Equals(HeadlessSignIn, DeclineSignIn, StringComparison.OrdinalIgnoreCase);
+    public bool SignInAccepted => !string.Equals(SignIn, DeclineSignIn, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The settings shipped with the executable, with the command line's overrides.</summary>
     public static BuildSettings Load(HostOptions options, Logger log) =>
@@ -76,7 +79,7 @@ internal sealed record BuildSettings : IBuildSettings
                 LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
                 StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
                 RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
-                HeadlessSignIn = file.Text(nameof(HeadlessSignIn), builtIn.HeadlessSignIn),
+                SignIn = file.Text(nameof(SignIn), builtIn.SignIn),
             };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)

@@ -3,7 +3,10 @@ using Zintaro.Engine.Input;
 
 namespace Zintaro.Desktop.Platform;
 
-/// <summary>On an overlay's root: the Escape key does what the overlay's close button does, while the overlay is shown.</summary>
+/// <summary>
+/// On an overlay's root: the Escape key does what the overlay's close button does, while the
+/// overlay is shown, and the press goes no further (the menu would take it for its exit question).
+/// </summary>
 internal sealed class EscapeCloses : Behaviour
 {
     public Action? Close { get; set; }
@@ -12,6 +15,7 @@ internal sealed class EscapeCloses : Behaviour
     {
         if (Runtime.Input.GetKeyDown(Key.Escape))
         {
+            Runtime.Input.ConsumeKeyDown(Key.Escape);
             Close?.Invoke();
         }
     }

@@ -4,8 +4,10 @@ using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
 using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
+using Zintaro.Desktop.Platform.RemoteConfig;
 using Zintaro.Desktop.Platform.Share;
 using Zintaro.Desktop.Platform.SignIn;
+using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
@@ -16,17 +18,16 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// Puts the desktop's outside services into a fresh runtime, before the game installs itself:
-/// the build settings, analytics, game services, rewarded videos, the notice that progress cannot
-/// be saved, the share sheet, the link opener and the reminder scheduler. Headless, nothing leaves
-/// the process, so a run never depends on the machine it runs
-/// on: nobody is asked to sign in (the build settings give the answer), a share stays in memory
-/// instead of the clipboard, no link is opened and no reminder goes to the desktop.
+/// the build settings, analytics, the remote configuration, game services and the run history,
+/// rewarded videos, the notice that progress cannot be saved, the share sheet, the link opener and
+/// the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the
+/// machine it runs on: a share stays in memory instead of the clipboard, no link is opened and no
+/// reminder goes to the desktop; the remote configuration is fetched to its end before the first
+/// frame goes on, so its outcome reaches the game at the same frame however fast the source answers.
 /// </summary>
 public static class PlatformServices
 {
     public const string ReminderDeliveryName = "ReminderDelivery";
-
-    private const string FallbackPlayerName = "Player";
 
     public static void Install(Runtime runtime, HostOptions options, string dataDirectory)
     {
@@ -36,11 +37,15 @@ public static class PlatformServices
         var settings = BuildSettings.Load(options, log);
         runtime.Services.Register<IBuildSettings>(settings);
         runtime.Services.Register<IAnalyticsService>(new LocalAnalytics(dataDirectory, runtime.WallClock, log));
+        runtime.Services.Register<IRemoteConfigService>(new DesktopRemoteConfig(settings.RemoteConfigUrl, AppContext.BaseDirectory,
+            () => runtime.Application.InternetReachability != NetworkReachability.NotReachable, runtime.WallClock, log, waitForFetch: options.Headless));
 
         var overlays = new PlatformOverlayCanvas(runtime);
-        ISignInPrompt prompt = options.Headless ? new ScriptedSignInAnswer(settings.HeadlessSignInAccepted) : new SignInOverlay(overlays);
+        var scores = new ScoreDatabase(dataDirectory);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
-            new ScoreDatabase(dataDirectory), prompt, new LeaderboardOverlay(overlays), settings.LeaderboardId, PlayerName(), runtime.WallClock, log));
+            scores, new SilentSignIn(settings.SignInAccepted), new LeaderboardOverlay(overlays), settings.LeaderboardId, DesktopUser.DisplayName(),
+            runtime.WallClock, log));
+        runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
 
         InstallAds(runtime, options, settings, overlays);
         if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
@@ -75,11 +80,5 @@ public static class PlatformServices
         runtime.Services.Register<IAdsPlatform>(new LocalAdsPlatform(video, runtime.Log));
         runtime.Services.Register<IScriptableAds>(video);
         runtime.Services.Register(record);
-    }
-
-    private static string PlayerName()
-    {
-        var name = Environment.UserName;
-        return string.IsNullOrWhiteSpace(name) ? FallbackPlayerName : name;
     }
 }

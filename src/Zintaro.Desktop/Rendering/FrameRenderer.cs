@@ -10,8 +10,10 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Zintaro.Desktop.Rendering;
 
 /// <summary>
-/// One picture in the window: the scene into its target at the letterboxed size, the target on
-/// screen with bloom, black bars around it, the canvas widgets on top, and, when asked, a PNG of it all.
+/// One picture in the window: the scene into its target at the window's size (a wider window shows
+/// more of the world at the sides), the target on screen with bloom and the moment's flash, the
+/// 9:16 canvas widgets centred on top, and, when asked, a PNG of it all. With the glow turned off
+/// there is no flash and no shake either.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -43,15 +45,21 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath)
     {
         var world = runtime.Rendering;
-        var (x, y, width, height) = letterbox.PixelViewport;
+        var (width, height) = letterbox.PixelWindow;
+        var effects = bloomStrength > 0f;
         Raylib.BeginDrawing();
         _sceneTarget.EnsureSize(width, height);
-        _scene.Draw(world, _sceneTarget);
+        _scene.Draw(world, _sceneTarget, effects);
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var bloom = world.Bloom;
         var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
-        _bloom.Compose(_sceneTarget, new Rectangle(x, y, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
+        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
+        if (effects && world.MainCamera is { Flash.A: > 0f } camera)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
+        }
+
         _canvas.Draw(runtime.Ui, letterbox);
 
         if (capturePath is not null && !ScreenshotWriter.SaveFrame(capturePath))

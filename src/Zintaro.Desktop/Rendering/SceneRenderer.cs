@@ -31,7 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes on the GPU now, and uploads made so far (for tests and benchmarks).</summary>
     public (int Resident, int Uploads) MeshStats => (_meshes.Count, _meshes.UploadCount);
 
-    public void Draw(RenderWorld world, RenderTarget target)
+    /// <param name="shake">Whether the camera's shake is drawn (the player has not turned effects off).</param>
+    public void Draw(RenderWorld world, RenderTarget target, bool shake = true)
     {
         Raylib.BeginTextureMode(target.Texture);
         var camera = world.MainCamera;
@@ -46,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawBackground(background, target);
             }
 
-            DrawThrough(camera, world);
+            DrawThrough(camera, world, target, shake);
         }
 
         Raylib.EndTextureMode();
@@ -61,9 +62,14 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Dispose();
     }
 
-    private void DrawThrough(Camera camera, RenderWorld world)
+    private void DrawThrough(Camera camera, RenderWorld world, RenderTarget target, bool shake)
     {
-        var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.Aspect);
+        // The picture takes the target's shape; the camera learns it, so its own projections agree.
+        camera.Aspect = (float)target.Width / target.Height;
+        var rotation = camera.Transform.Rotation;
+        var position = camera.Transform.Position + (shake ? Vector3.Transform(camera.ShakeOffset, rotation) : Vector3.Zero);
+        var fieldOfView = ViewFraming.VerticalFieldOfView(camera.FieldOfView, camera.Aspect);
+        var view = new CameraView(position, rotation, fieldOfView, camera.NearClip, camera.FarClip, camera.Aspect);
         view.Begin();
         _surfaces.BeginOpaque(view, world.LightDirection, world.AmbientColor);
         _batches.Clear();

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Zintaro.Desktop.Window;
 
 /// <summary>
-/// Fits the portrait canvas into a window of any shape, keeping its aspect ratio, centred, with bars
-/// on the two spare sides; maps window pixels back to canvas units.
+/// Fits the portrait canvas into a window of any shape, keeping its aspect ratio, centred, with
+/// spare room on two sides (where the 3D view, which fills the window, shows on); maps window pixels
+/// back to canvas units.
 /// </summary>
 internal readonly record struct Letterbox(Vector2 CanvasSize, float Scale, Vector2 Offset)
 {
@@ -15,7 +16,15 @@ internal readonly record struct Letterbox(Vector2 CanvasSize, float Scale, Vecto
         return new Letterbox(canvasSize, scale, offset);
     }
 
-    /// <summary>The drawn area in window pixels.</summary>
+    /// <summary>The whole window, bars included, in pixels.</summary>
+    public Vector2 WindowSize => ViewportSize + (Offset * 2f);
+
+    /// <summary>The whole window in whole pixels (at least one): the size of the 3D view, which fills it.</summary>
+    public (int Width, int Height) PixelWindow => (
+        Math.Max(1, (int)MathF.Round(WindowSize.X)),
+        Math.Max(1, (int)MathF.Round(WindowSize.Y)));
+
+    /// <summary>The canvas's drawn area in window pixels.</summary>
     public Vector2 ViewportSize => CanvasSize * Scale;
 
     /// <summary>The drawn area in whole pixels (at least one), the size of the scene's render targets.</summary>

@@ -39,6 +39,7 @@ internal sealed class WindowController
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
+        var (width, height) = FitToMonitor(settings.Width, settings.Height);
         Vector2? position = null;
         if (settings.X is int x && settings.Y is int y && IsOnAMonitor(x, y))
         {
@@ -46,7 +47,7 @@ internal sealed class WindowController
             position = new Vector2(x, y);
         }
 
-        var window = new WindowController(settings.Width, settings.Height, position);
+        var window = new WindowController(width, height, position);
         if (settings.Fullscreen)
         {
             window.ToggleFullscreen();
@@ -89,6 +90,25 @@ internal sealed class WindowController
             Y = _windowedPosition is { } q ? (int)q.Y : null,
             Fullscreen = IsFullscreen,
         };
+    }
+
+    /// <summary>A window that would be larger than its monitor's work area opens scaled down to fit it, centred.</summary>
+    private static (int Width, int Height) FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var fitted = WindowLimits.FitToWorkArea(width, height, monitorWidth, monitorHeight);
+        if (fitted != (width, height))
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(
+                (int)origin.X + ((monitorWidth - fitted.Width) / 2),
+                (int)origin.Y + ((monitorHeight - WindowLimits.ReservedHeight - fitted.Height) / 2) + (WindowLimits.ReservedHeight / 2));
+        }
+
+        return fitted;
     }
 
     private static bool IsOnAMonitor(int x, int y)

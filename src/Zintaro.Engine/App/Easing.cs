@@ -18,6 +18,7 @@ public static class Easing
             Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f),
             Ease.OutBack => 1f + ((BackOvershoot + 1f) * MathF.Pow(t - 1f, 3f)) + (BackOvershoot * MathF.Pow(t - 1f, 2f)),
             Ease.InBack => ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t),
+            Ease.SmootherStep => t * t * t * ((t * ((6f * t) - 15f)) + 10f),
             _ => t,
         };
     }

@@ -12,6 +12,14 @@ public sealed class GameApplication(Runtime runtime)
 
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
+    /// <summary>
+    /// The screen's size in pixels, as a phone reports it. A desktop window has no phone screen:
+    /// the canvas's reference size stands for it.
+    /// </summary>
+    public int ScreenWidth { get; set; } = (int)UI.Canvas.ReferenceWidth;
+
+    public int ScreenHeight { get; set; } = (int)UI.Canvas.ReferenceHeight;
+
     /// <summary>Frames per second the game asks for; 0 or less means the host's default.</summary>
     public int TargetFrameRate { get; set; } = 30;
 

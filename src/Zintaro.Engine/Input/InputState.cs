@@ -37,6 +37,13 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _released.Contains(key);
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for whoever handled it: later readers in
+    /// the frame no longer see it go down. An overlay that closes on Escape uses it, so the scene
+    /// behind does not take the same press for its own back key.
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _pressed.Remove(key);
+
     /// <summary>Mouse button 0, as a component engine names it: held this frame.</summary>
     public bool GetMouseButton(int button) => button == 0 && PointerHeld;
 

@@ -38,6 +38,16 @@ public sealed class Camera : TrackedComponent
     public bool Enabled { get; set; } = true;
 
     /// <summary>
+    /// A displacement in the camera's own frame (x right, y up, z forward) added only when the view
+    /// is drawn, for a moment's shake; the object itself stays put. Players who turn effects down
+    /// see none of it.
+    /// </summary>
+    public Vector3 ShakeOffset { get; set; }
+
+    /// <summary>A colour laid over the drawn picture, its alpha the strength, for a moment's flash; as bright as the glow setting allows.</summary>
+    public Color Flash { get; set; } = Color.Clear;
+
+    /// <summary>
     /// Where a world point lands: x 0..1 from the left edge, y 0..1 from the TOP edge, z its distance
     /// in front of the camera in world units (zero or negative: behind it, x and y then meaningless).
     /// </summary>

@@ -16,6 +16,10 @@ public sealed class ParticleEffect : TrackedComponent
     private float _sinceBurst;
     private float _owedParticles;
     private bool _burstPending;
+    private Vector3? _lastOrigin;
+
+    /// <summary>Further than this in one step the emitter was put somewhere else, not moved: no streak joins the two places.</summary>
+    private const float LongestStreak = 2f;
 
     public ParticleKind Kind { get; set; } = ParticleKind.Burst;
 
@@ -71,14 +75,19 @@ public sealed class ParticleEffect : TrackedComponent
     /// <summary>The live particles, for the renderer to draw.</summary>
     public IReadOnlyList<Particle> Particles => _particles;
 
+    /// <summary>How many times <see cref="Play"/> has been called, so others can react to each start.</summary>
+    public int PlayCount { get; private set; }
+
     /// <summary>Starts emitting from the beginning; particles already alive carry on.</summary>
     public void Play()
     {
+        PlayCount++;
         IsEmitting = true;
         _emittingFor = 0f;
         _sinceBurst = 0f;
         _owedParticles = 0f;
         _burstPending = Kind == ParticleKind.Burst;
+        _lastOrigin = null;
     }
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
@@ -101,6 +110,7 @@ public sealed class ParticleEffect : TrackedComponent
         base.OnDeactivated();
         Stop();
         Clear();
+        _lastOrigin = null;
     }
 
     /// <summary>Ages and moves the live particles, then emits the new ones of this step.</summary>
@@ -170,11 +180,16 @@ public sealed class ParticleEffect : TrackedComponent
 
     private void Spawn(int count, GameRandom random)
     {
+        // A trail's births are spread along the way the emitter came this step, so a fast emitter
+        // leaves an unbroken streak rather than a clump per frame.
         var origin = Transform.Position;
+        var from = Kind == ParticleKind.Burst || _lastOrigin is not { } last || Vector3.Distance(last, origin) > LongestStreak ? origin : last;
+        _lastOrigin = origin;
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var direction = RandomDirection(random);
-            var position = origin + (RandomDirection(random) * (Radius * random.Value));
+            var along = Vector3.Lerp(from, origin, (i + 1f) / count);
+            var position = along + (RandomDirection(random) * (Radius * random.Value));
             _particles.Add(Shade(new Particle(position, direction * Speed, 0f, Lifetime, StartColor, StartSize)));
         }
     }

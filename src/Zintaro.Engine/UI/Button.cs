@@ -80,9 +80,10 @@ public sealed class Button : Component
         if (PressedContentScale != 1f)
         {
             var scale = _isPressed && _interactable ? PressedContentScale : 1f;
-            foreach (var child in Transform.Children)
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                child.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+                children[i].LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
             }
         }
     }

@@ -30,5 +30,6 @@ public static class RunSettlement
         store.Set(StoredKeys.TotalScore, store.Get(StoredKeys.TotalScore) + Math.Max(0, score - ball.SettledScore));
         ball.SettledScore = Math.Max(ball.SettledScore, score);
         NewBestScore.Record(runtime, score);
+        RunHistory.Record(runtime, ball, score);
     }
 }

@@ -91,13 +91,15 @@ public sealed class PaperRoad : Behaviour
     /// </summary>
     public void Paperroad()
     {
+        // One collapse per stay: the calls the rest of the stay scheduled would each start the
+        // collapse sequence again, and those still waiting would end a run continued meanwhile.
+        CancelInvoke(nameof(Paperroad));
+
         if (movePlayer.Inst is not { isGameOver: false } ball || IsPlaySuspended())
         {
             return;
         }
 
-        // One collapse per stay: the calls the rest of the stay scheduled are cancelled with it.
-        CancelInvoke(nameof(Paperroad));
         PaperOut = true;
         _holdsCollapsedBall = true;
         var follower = PlayerMove.Inst;

@@ -6,7 +6,7 @@ namespace Zintaro.Game.Presentation;
 /// The nine colour themes the play scene moves through, in order. The road's hue walks round the
 /// colour wheel in small steps, so each blend into the next theme is short and gentle. The deadly
 /// parts of the obstacles take a bright, saturated colour of roughly the opposite hue (their base)
-/// with a paler rim (their glow): far from the road in hue, brighter than it, and far brighter than
+/// with a lighter rim of the same hue (their glow): far from the road in hue, brighter than it, and far brighter than
 /// every dark backdrop and the dark frame they hang from, so a player can point at what kills in
 /// every theme and in the middle of a blend.
 /// </summary>
@@ -17,15 +17,15 @@ public static class ThemeTable
 
     public static IReadOnlyList<Theme> Themes { get; } =
     [
-        Make("2185A7", "A6DBED", "FFF1A8", "FFD23F"), // sky, yellow danger
-        Make("3D5DFE", "C1CBFD", "FFE2A6", "FFB02E"), // royal blue, orange danger
-        Make("9732FC", "DFC1FE", "E6FFB0", "B6F23A"), // violet, lime danger
-        Make("D52BC7", "FEBFF9", "C4FFD4", "4CF07A"), // magenta, green danger
-        Make("F13070", "FFC7D9", "C0FFF0", "3DF2C8"), // rose, aqua danger
-        Make("EE4F30", "FECEC4", "C2F3FF", "3FD8FF"), // coral, cyan danger
-        Make("B07A1C", "F9DDAE", "D6EEFF", "7CC8FF"), // amber, azure danger
-        Make("4C9420", "C4EDA6", "FFD9F6", "FF8FE6"), // lime, pink danger
-        Make("1B8A6D", "A7EFDD", "FFE0E8", "FF9DB8"), // teal, rose danger
+        Make("2185A7", "A6DBED", "FFE066", "FFC21A"), // sky, yellow danger
+        Make("3D5DFE", "C1CBFD", "FFC266", "FF9A1A"), // royal blue, orange danger
+        Make("9732FC", "DFC1FE", "CCFF66", "A8F01A"), // violet, lime danger
+        Make("D52BC7", "FEBFF9", "70FF9A", "1AF05A"), // magenta, green danger
+        Make("F13070", "FFC7D9", "70FFE0", "1AF0C0"), // rose, aqua danger
+        Make("EE4F30", "FECEC4", "70E2FF", "1ACFFF"), // coral, cyan danger
+        Make("B07A1C", "F9DDAE", "7CC8FF", "7CC8FF"), // amber, azure danger
+        Make("4C9420", "C4EDA6", "FF8FE6", "FF8FE6"), // lime, pink danger
+        Make("1B8A6D", "A7EFDD", "FF9DB8", "FF9DB8"), // teal, rose danger
     ];
 
     /// <summary>The colours of the secondary cycle: the road colours of the themes.</summary>

@@ -28,15 +28,15 @@ public sealed class movecam : Behaviour
     /// <summary>The spring's velocity, carried from frame to frame; the first frame starts from (1, 1, 1).</summary>
     public Vector3 velocity = Vector3.One;
 
+    /// <summary>The target's fall through a fragile road, if it can fall: the camera does not follow it below the road.</summary>
+    public BallFall? fall;
+
     /// <summary>
     /// The ball's visible body. While it is switched off (the ball has burst on an obstacle) the
     /// camera holds where it is rather than drifting on into what was hit; when the ball is shown
     /// again (a continue's countdown) the camera is put straight on its goal.
     /// </summary>
     public MeshRenderer? BallBody;
-
-    /// <summary>The target's fall through a fragile road, if it can fall: the camera does not follow it below the road.</summary>
-    public BallFall? fall;
 
     private bool _holding;
 

@@ -8,16 +8,18 @@ namespace Zintaro.Game.Scenes;
 /// </summary>
 public static class OncePerProcess
 {
-    public static void Add<T>(Runtime runtime, T? live)
+    /// <summary>The live instance, or a new one on an object of its own that survives scene loads.</summary>
+    public static T Add<T>(Runtime runtime, T? live)
         where T : Behaviour, new()
     {
         if (live.IsAlive())
         {
-            return;
+            return live!;
         }
 
         var holder = runtime.CreateObject(typeof(T).Name);
-        holder.AddComponent<T>();
+        var behaviour = holder.AddComponent<T>();
         runtime.DontDestroyOnLoad(holder);
+        return behaviour;
     }
 }

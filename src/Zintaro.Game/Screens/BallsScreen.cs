@@ -1,24 +1,68 @@
+using System.Collections;
+using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Timing;
+using Zintaro.Game.Screens.Dashboard;
+using Zintaro.Game.Services;
+using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;
 
 /// <summary>
-/// The ball shop. What the ad manager reaches of it lives here: the instance and the purchase
-/// that a rewarded video pays for; the shop's grid and buy popup join this class.
+/// The ball-skin shop. At creation it gives the items their pictures and prices; the loading
+/// overlay is hidden at creation, every frame, and once more 2 s of real time after it opened.
 /// </summary>
-public sealed partial class BallsScreen : Behaviour
+public sealed class BallsScreen : ShopScreen
 {
+    /// <summary>Real seconds after the first opening at which the loading overlay is hidden.</summary>
+    public const float LoaderSeconds = 2f;
+
     public static BallsScreen? Inst;
+
+    protected internal override IReadOnlyList<GameObject> Items => RemoteConfigLoader.Inst?.AllBalls ?? [];
+
+    protected internal override IntKey ChoiceKey => StoredKeys.CurrentNoBall;
+
+    protected internal override int PopupItem
+    {
+        get => GS.IthemNoforBuy;
+        set => GS.IthemNoforBuy = value;
+    }
+
+    protected internal override bool VideoPurchase
+    {
+        get => GS.BuyBallUsingAd;
+        set => GS.BuyBallUsingAd = value;
+    }
+
+    protected override Vector2 FittedCellInset => new(335f, 200f);
+
+    protected override ShopItem? LastItem => Balls.Inst;
 
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
-    /// <summary>
-    /// Buys the ball of the open buy popup; with its video marker set, a watched video pays for it
-    /// instead of coins and the marker is cleared.
-    /// </summary>
-    public void BuyNowUsingCoin()
+    protected internal override IntKey RecordKey(int item) => StoredKeys.BallPurchase(item);
+
+    protected internal override void LogPurchase(AnalyticsEvents events) => events.BallPurchasedEvent();
+
+    protected override void Awake()
     {
-        // The purchase comes with the shop's buy popup.
+        Inst = this;
+        base.Awake();
+        RemoteConfigLoader.Inst?.AssignBallImage();
+        RemoteConfigLoader.Inst?.SetBallPrice();
+        DashBoardHandle.Inst?.HidePreloader();
+    }
+
+    protected override void Start() => StartCoroutine(DesableLoader());
+
+    protected override void LateUpdate() => DashBoardHandle.Inst?.HidePreloader();
+
+    /// <summary>2 s of real time, then the loading overlay goes.</summary>
+    public IEnumerator DesableLoader()
+    {
+        yield return new WaitForSecondsRealtime(LoaderSeconds);
+        DashBoardHandle.Inst?.HidePreloader();
     }
 }

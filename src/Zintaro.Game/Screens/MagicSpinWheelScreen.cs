@@ -1,24 +1,119 @@
 using Zintaro.Engine.Core;
+using Zintaro.Engine.UI;
+using Zintaro.Game.Play;
+using Zintaro.Game.Services;
+using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;
 
 /// <summary>
-/// The daily spin wheel. What the ad manager reaches of it lives here: the instance, the video
-/// button that a paid spin disables and the spin it starts; the wheel itself joins this class.
+/// The daily spin wheel: six segments, each labelled with a coin award. A watched video turns the
+/// wheel (the ad manager calls <see cref="TurnWheel"/>); the segment it stops on under the pointer
+/// decides the award. The spin itself is in MagicSpinWheelScreen.Spin.cs.
 /// </summary>
 public sealed partial class MagicSpinWheelScreen : Behaviour
 {
     public static MagicSpinWheelScreen? Inst;
 
+    /// <summary>The six segment labels' holders; child 0 of element i carries the label of award i.</summary>
+    public GameObject[] SpinValue = [];
+
+    /// <summary>The wheel, turned about its z axis.</summary>
+    public GameObject? Circle;
+
+    /// <summary>The award message popup.</summary>
+    public GameObject? MsgPopup;
+
     /// <summary>The spin button: watch a video to spin.</summary>
     public GameObject? WatchButton;
+
+    public Text? MsgText;
+
+    /// <summary>The screen's close button, which rests while the wheel turns.</summary>
+    public GameObject? CloseBtn;
 
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
-    /// <summary>Starts a spin; the ad manager calls it once the spin's video has been rewarded and closed.</summary>
-    public void TurnWheel()
+    protected override void Awake() => Inst = this;
+
+    /// <summary>Writes the configured awards on the segments; labels past the end of the list keep their texts.</summary>
+    protected override void Start()
     {
-        // The wheel and its spin come with the spin wheel screen.
+        if (!TryReadAwards(out var awards))
+        {
+            return;
+        }
+
+        for (var i = 0; i < SpinValue.Length && i < awards.Length; i++)
+        {
+            if (SpinValue[i].Transform.GetChild(0).GameObject.GetComponent<Text>() is { } label)
+            {
+                label.Value = awards[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>The spin button: asks for a video whose reward turns the wheel.</summary>
+    public void WatchVideoSpinBtn()
+    {
+        SoundManager.Inst?.PlayClickSound();
+        if (!Runtime.Application.IsOnline())
+        {
+            ShowMessage(MenuMessages.Offline);
+            return;
+        }
+
+        AdsManager.PrepareRewardRequest();
+        GS.SpinScreenClick = true;
+        try
+        {
+            AdsManager.Inst?.ShowRewardBasedVideo();
+        }
+        catch (Exception exception)
+        {
+            // A platform that fails to show leaves the wheel as it is; the player can tap again.
+            Runtime.Log.Info($"MagicSpinWheelScreen: the video could not be shown ({exception.Message})");
+        }
+    }
+
+    /// <summary>
+    /// Hides the wheel, except while it turns: nothing shows the wheel again before the next day, so
+    /// a spin left behind would never pay the video the player watched for it.
+    /// </summary>
+    public void CloseScreen()
+    {
+        if (!_isStarted)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The award message's button: closes the message and the wheel.</summary>
+    public void CloseAlert()
+    {
+        MsgPopup.Hide();
+        GameObject.SetActive(false);
+    }
+
+    private void ShowMessage(string message)
+    {
+        if (MsgText is not null)
+        {
+            MsgText.Value = message;
+        }
+
+        MsgPopup.Show();
+    }
+
+    private bool TryReadAwards(out int[] awards)
+    {
+        if (PriceList.TryRead(GS.spin_wheel_value, out awards, out var problem))
+        {
+            return true;
+        }
+
+        Runtime.Log.Warn($"MagicSpinWheelScreen: the awards cannot be read ({problem}); the wheel pays nothing");
+        return false;
     }
 }

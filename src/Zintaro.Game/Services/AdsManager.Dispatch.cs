@@ -4,6 +4,7 @@ using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Screens;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Services;

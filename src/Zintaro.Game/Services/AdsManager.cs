@@ -4,7 +4,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Timing;
 using Zintaro.Game.Play;
-using Zintaro.Game.Screens;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Services;

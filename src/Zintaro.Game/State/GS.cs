@@ -16,6 +16,9 @@ public static class GS
     private const int BallCount = 41;
     private const int ItemPrice = 100;
 
+    /// <summary>The spin wheel's awards as the build carries them, sector 0 first.</summary>
+    internal const string BuiltInSpinWheelValue = "[100,200,300,400,500,750]";
+
     // Tunables. The remote configuration replaces all of them in one step after a successful fetch.
     /// <summary>Coin balance given to a new player.</summary>
     public static long InitCoin;
@@ -117,7 +120,7 @@ public static class GS
         continue_game_coins = 500;
         bg_price = PriceList(BackgroundCount);
         balls_price = PriceList(BallCount);
-        spin_wheel_value = "[100,200,300,400,500,750]";
+        spin_wheel_value = BuiltInSpinWheelValue;
 
         CountinueVideoCount = 0;
         WatchBtnClick = true;

@@ -22,7 +22,7 @@ public sealed class BuildSettingsTests : IDisposable
               "leaderboardId": null,
               "storePageLink": 42,
               "remoteConfigUrl": ["https://example.com/config"],
-              "headlessSignIn": "decline",
+              "signIn": "decline",
             }
             """);
 
@@ -30,7 +30,7 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(string.Empty, settings.LeaderboardId);
         Assert.Equal(string.Empty, settings.StorePageLink);
         Assert.Equal(string.Empty, settings.RemoteConfigUrl);
-        Assert.False(settings.HeadlessSignInAccepted);
+        Assert.False(settings.SignInAccepted);
         Assert.Collection(
             _lines,
             line => Assert.Contains("\"leaderboardId\"", line.Line),

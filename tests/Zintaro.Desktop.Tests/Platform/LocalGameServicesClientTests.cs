@@ -82,7 +82,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
 
     private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen)
     {
-        var client = new LocalGameServicesClient(new ScoreDatabase(_data.Path), new ScriptedSignInAnswer(true), screen, Board, Me, clock, new Logger());
+        var client = new LocalGameServicesClient(new ScoreDatabase(_data.Path), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
         client.Initialize();
         client.Activate();
         return client;

@@ -88,4 +88,33 @@ public sealed class ParticleEffectTests
         Assert.Empty(burst.Particles);
         Assert.DoesNotContain(burst, game.Runtime.Rendering.ParticleEffects);
     }
+
+    [Fact]
+    public void A_moving_trail_spreads_its_births_along_the_way_it_came_but_never_across_a_jump()
+    {
+        ParticleEffect trail = null!;
+        var game = new UiTestGame((_, ctx) => trail = ctx.Create("Trail").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Trail;
+            p.Rate = 40f;
+            p.Lifetime = 5f;
+            p.Speed = 0f;
+            p.Radius = 0f;
+            p.Loop = true;
+            p.PlayOnAwake = true;
+        }));
+        var world = game.Runtime.Rendering;
+        world.Advance(0.1f, 0.1f);
+
+        trail.Transform.Position = new Vector3(-1f, 0f, 0f);
+        world.Advance(0.1f, 0.1f);
+        var step = trail.Particles.Skip(4).Select(p => p.Position.X).ToList();
+        Assert.Equal(4, step.Count);
+        Assert.Equal(new[] { -0.25f, -0.5f, -0.75f, -1f }, step.Select(x => MathF.Round(x, 3)));
+
+        // Put somewhere else (a continue): the new births start there, no streak joins the places.
+        trail.Transform.Position = new Vector3(-30f, 0f, 0f);
+        world.Advance(0.1f, 0.1f);
+        Assert.All(trail.Particles.Skip(8), p => Assert.Equal(-30f, p.Position.X));
+    }
 }

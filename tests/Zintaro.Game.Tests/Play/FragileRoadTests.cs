@@ -46,9 +46,6 @@ public sealed class FragileRoadTests
             .FirstOrDefault(s => s.ActiveInHierarchy && Vector3.Distance(s.Transform.Position with { Y = root.Y }, root) < reach);
     }
 
-    /// <summary>The continue offer is up, or the game-over screen that follows once the offer's countdown has run out.</summary>
-    private static bool EndOfRunShown(PlayScene play) => play.Game.GOverPop.IsShown() || play.Game.GameOverScreen.IsShown();
-
     /// <summary>The run's score went into every statistic of a settled run, once, and its coins are shown.</summary>
     private static void AssertSettledOnce(PlayScene play)
     {
@@ -108,7 +105,7 @@ public sealed class FragileRoadTests
         play.Release();
         play.Seconds(6);
 
-        Assert.True(EndOfRunShown(play));
+        Assert.True(OfferOrItsEnd(play.Game));
         Assert.True(!offerSeen || settledWhenOffered, "the offer came up before the run was settled");
         Assert.True(play.Ball.isGameOver);
         Assert.Equal(score, play.Ball.Score);
@@ -136,7 +133,7 @@ public sealed class FragileRoadTests
         Assert.False(play.Game.Playermesh!.Enabled, "the ball is still drawn below the road");
         Assert.Equal(cameraAt, camera.Position);
         Assert.True(camera.Position.Y > road, "the camera followed the ball below the road");
-        Assert.True(EndOfRunShown(play));
+        Assert.True(OfferOrItsEnd(play.Game));
     }
 
     /// <summary>A continue as soon as the offer is up (the ball still falling) or after the ball has gone: it is back on the road, drawn, and the camera follows it.</summary>
@@ -220,7 +217,7 @@ public sealed class FragileRoadTests
 
         Assert.Empty(scene.Runtime.Log.Errors);
         Assert.True(scene.Ball.isGameOver, $"{play}: the run goes on");
-        Assert.True(EndOfRunShown(scene), $"{play}: no continue offer");
+        Assert.True(OfferOrItsEnd(scene.Game), $"{play}: no continue offer");
         AssertSettledOnce(scene);
         Assert.True(scene.Game.Player!.GetComponent<BallFall>()!.HasVanished, $"{play}: the run did not end through the fragile road");
     }
@@ -286,4 +283,7 @@ public sealed class FragileRoadTests
         Assert.Null(SectionUnder(play, reach: 5f));
         Assert.Equal(0, play.Store.Get(StoredKeys.TotalScore));
     }
+
+    // The continue offer counts down 5 s and then gives way to the game-over screen.
+    private static bool OfferOrItsEnd(GameManager game) => game.GOverPop.IsShown() || game.GameOverScreen.IsShown();
 }

@@ -23,7 +23,7 @@ public sealed class AdsManagerTests
     {
         _game = ServicesGame.Start(ads: _ads);
         _game.Frames(1);
-        _screens = MenuRewardScreens.AddTo(_game.Runtime);
+        _screens = MenuRewardScreens.OfLoadedMenu();
         _game.Store.Set(StoredKeys.TotalCoin, 1000);
     }
 

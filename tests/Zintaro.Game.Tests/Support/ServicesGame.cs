@@ -6,10 +6,8 @@ using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes;
-using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;
-using Zintaro.Game.Services;
 
 namespace Zintaro.Game.Tests.Support;
 
@@ -47,10 +45,22 @@ internal sealed class ServicesGame
 
     /// <summary>Starts the application in the menu scene and runs its first frame.</summary>
     public static ServicesGame Start(ISettingsStore? store = null, FakeNotificationScheduler? scheduler = null, DateTime? now = null,
-        FakeGameServicesClient? client = null, FakeAnalytics? analytics = null, FakeAds? ads = null)
+        FakeGameServicesClient? client = null, FakeAnalytics? analytics = null, FakeAds? ads = null, FakeRemoteConfig? remoteConfig = null,
+        IRunHistory? history = null, bool offline = false, Logger? log = null)
     {
         ResetProcessState();
-        var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch));
+        var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch), log);
+        runtime.Application.InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        if (remoteConfig is not null)
+        {
+            runtime.Services.Register<IRemoteConfigService>(remoteConfig);
+        }
+
+        if (history is not null)
+        {
+            runtime.Services.Register(history);
+        }
+
         var game = new ServicesGame(new HeadlessHost(runtime), analytics ?? new FakeAnalytics(), client ?? new FakeGameServicesClient(),
             scheduler ?? new FakeNotificationScheduler());
         runtime.Services.Register<IBuildSettings>(new FakeBuildSettings());
@@ -58,9 +68,7 @@ internal sealed class ServicesGame
         runtime.Services.Register<IGameServicesClient>(game.Client);
         runtime.Services.Register<INotificationScheduler>(game.Scheduler);
         ads?.Install(runtime);
-        SoundClips.Register(runtime.Resources);
-        SwitchSprites.Register(runtime.Resources);
-        ReminderIcons.Register(runtime.Resources);
+        new ZintaroGame().Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));
         runtime.Boot();

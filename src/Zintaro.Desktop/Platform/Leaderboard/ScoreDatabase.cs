@@ -1,8 +1,11 @@
+using Zintaro.Engine.Services;
+
 namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// The local leaderboards: "scores.db" in the data directory, apart from the progress store. It
-/// keeps every reported score with its time, and the players who have accepted signing in.
+/// keeps every reported score with its time, the players who have accepted signing in, and the
+/// run history: every settled run's score and end time (only new bests are reported as scores).
 /// </summary>
 internal sealed class ScoreDatabase(string dataDirectory)
 {
@@ -20,6 +23,11 @@ internal sealed class ScoreDatabase(string dataDirectory)
         CREATE TABLE IF NOT EXISTS players (
             name TEXT NOT NULL PRIMARY KEY,
             signed_in_at TEXT NOT NULL
+        ) STRICT;
+        CREATE TABLE IF NOT EXISTS runs (
+            id INTEGER PRIMARY KEY,
+            score INTEGER NOT NULL,
+            ended_at TEXT NOT NULL
         ) STRICT;
         """;
 
@@ -76,4 +84,33 @@ internal sealed class ScoreDatabase(string dataDirectory)
         _database.Execute(
             "INSERT INTO players (name, signed_in_at) VALUES ($player, $at) ON CONFLICT (name) DO UPDATE SET signed_in_at = excluded.signed_in_at",
             ("$player", player), ("$at", LocalTime.Format(at)));
+
+    /// <summary>Keeps a new run; returns its id, with which a later settlement of the same run updates it.</summary>
+    public long AddRun(long score, DateTime endedAt)
+    {
+        using var connection = _database.Open();
+        using var command = LocalDatabase.Command(connection,
+            "INSERT INTO runs (score, ended_at) VALUES ($score, $at) RETURNING id", ("$score", score), ("$at", LocalTime.Format(endedAt)));
+        return (long)command.ExecuteScalar()!;
+    }
+
+    public void UpdateRun(long id, long score, DateTime endedAt) =>
+        _database.Execute("UPDATE runs SET score = $score, ended_at = $at WHERE id = $id",
+            ("$score", score), ("$at", LocalTime.Format(endedAt)), ("$id", id));
+
+    /// <summary>The last <paramref name="count"/> runs in the order they were played, oldest first.</summary>
+    public IReadOnlyList<RunRecord> RecentRuns(int count)
+    {
+        using var connection = _database.Open();
+        using var command = LocalDatabase.Command(connection,
+            "SELECT score, ended_at FROM (SELECT id, score, ended_at FROM runs ORDER BY id DESC LIMIT $count) ORDER BY id", ("$count", count));
+        using var reader = command.ExecuteReader();
+        var runs = new List<RunRecord>();
+        while (reader.Read())
+        {
+            runs.Add(new RunRecord(reader.GetInt64(0), LocalTime.Parse(reader.GetString(1))));
+        }
+
+        return runs;
+    }
 }

@@ -1,60 +1,73 @@
-using System.Numerics;
 using Zintaro.Engine.Audio;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Screens;
+using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
+using Zintaro.Game.State;
 
 namespace Zintaro.Game.Scenes.Dashboard;
 
 /// <summary>
-/// A stand-in for the menu scene until its dashboard exists: the settings panel with its button,
-/// the leaderboard button, and the scene's service objects (sound, analytics, game services and
-/// the reminder).
+/// The menu scene "Dashboard": its controller <see cref="DashBoardHandle"/> with the main panel
+/// (title, best score, coins, play, the round buttons of the shops, statistics, leaderboard and
+/// settings, watch-and-earn), the screens and popups it opens, the shops' item lists, and the
+/// objects that live for the whole process (sound, analytics, game services, the reminder and the
+/// remote configuration, the ad manager). Screens are built after the main panel so they lie above it; the spin
+/// wheel and the two shops are empty roots for their own screens to fill.
 /// </summary>
-public static class DashboardScene
+public static partial class DashboardScene
 {
     public const string CanvasName = "DashboardCanvas";
-    public const string SettingButtonName = "SettingBtnClick";
-    public const string LeaderboardButtonName = "GameServicesLeaderBoard";
-    public const string PlayButtonName = nameof(PlayLauncher.PlayNowBtnClick);
 
-    private static readonly Vector2 _buttonSize = new(520, 150);
-    private static readonly Color _buttonColor = Color.FromHex("3A86FF");
-    private static readonly Color _backdrop = Color.FromHex("14213D");
+    /// <summary>The objects named after the controller's fields and handlers that scripts and tests reach.</summary>
+    public const string PlayButtonName = nameof(DashBoardHandle.PlayNowBtnClick);
+    public const string SettingButtonName = nameof(DashBoardHandle.SettingBtnClick);
+    public const string LeaderboardButtonName = nameof(DashBoardHandle.GameServicesLeaderBoard);
+    public const string StatisticsButtonName = nameof(DashBoardHandle.LeaderBoardBtnClick);
 
     public static void Build(SceneBuildContext context)
     {
+        ArgumentNullException.ThrowIfNull(context);
         var runtime = context.Runtime;
         var canvas = Widgets.Canvas(runtime, CanvasName);
 
-        // First, so the ad manager is ready before the launcher's first request.
+        // First, so the ad manager is awake before the dashboard's first video request.
         OncePerProcess.Add(runtime, AdsManager.Inst);
-        Widgets.Panel(canvas, "DashboardBackground", _backdrop);
-        Widgets.Label(canvas, "DashboardTitle", "Zintaro", 150, Widgets.Top, new Vector2(0, 260), new Vector2(900, 200), Color.White);
-        var launcher = runtime.CreateObject(nameof(PlayLauncher)).AddComponent<PlayLauncher>();
-        Widgets.Button(canvas, PlayButtonName, Widgets.Centre, new Vector2(0, -200), _buttonSize, _buttonColor, launcher.PlayNowBtnClick, "Play");
-        GameObject? settingScreen = null;
-        Widgets.Button(canvas, SettingButtonName, Widgets.Centre, new Vector2(0, 0), _buttonSize, _buttonColor, () =>
-        {
-            SoundManager.Inst?.PlayClickSound();
-            settingScreen?.SetActive(true);
-        }, "Settings");
-        Widgets.Button(canvas, LeaderboardButtonName, Widgets.Centre, new Vector2(0, 200), _buttonSize, _buttonColor, static () =>
-        {
-            SoundManager.Inst?.PlayClickSound();
-            AnalyticsEvents.Inst?.LeaderboardEvent();
-            GameServices.Inst?.ShowLeaderBoardUI();
-        }, "Leaderboard");
+        var dashboard = runtime.CreateObject(nameof(DashBoardHandle)).AddComponent<DashBoardHandle>();
+        var menu = new Menu(runtime, canvas, new MenuWidgets(runtime), dashboard);
 
-        // Built last, so that it lies above the buttons it covers.
-        settingScreen = SettingsPanels.BuildMenuPanel(canvas, out var sound, out var music, out var notification);
+        BuildMainPanel(menu);
+        BuildShopScreens(menu);
+        BuildShopBehaviours(menu);
+        BuildSpinWheel(menu);
+        BuildLockTimers(menu);
+        BuildStatisticsScreen(menu);
+        var settings = SettingsPanels.BuildMenuPanel(canvas, out var sound, out var music, out var notification);
+        dashboard.SettingScreen = settings;
+        BuildPopups(menu);
+        BuildPreloader(menu);
+
         AddSoundManager(runtime, sound, music, notification);
         runtime.CreateObject(nameof(AnalyticsEvents)).AddComponent<AnalyticsEvents>();
         OncePerProcess.Add(runtime, GameServices.Inst);
         OncePerProcess.Add(runtime, SendNotification.Inst);
+
+        // Once per process, so that the configuration is fetched once per launch; each menu scene
+        // hands it its own shop items.
+        var loader = OncePerProcess.Add(runtime, RemoteConfigLoader.Inst);
+        loader.AllBalls = menu.BallItems;
+        loader.AllBg = menu.BackgroundItems;
+    }
+
+    /// <summary>What the parts of the menu are built with, and the lists they fill.</summary>
+    private sealed record Menu(Runtime Runtime, GameObject Canvas, MenuWidgets W, DashBoardHandle Dash)
+    {
+        public List<GameObject> BallItems { get; } = [];
+
+        public List<GameObject> BackgroundItems { get; } = [];
     }
 
     // Every load of the menu scene makes a sound manager, as a scene file would; all but the first
@@ -85,4 +98,5 @@ public static class DashboardScene
             m.NotificationBtn = notification;
         });
     }
+
 }

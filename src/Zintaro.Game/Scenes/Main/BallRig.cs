@@ -34,6 +34,8 @@ public sealed class BallRig
     /// <summary>How far behind the ball a continue puts the trailing ball.</summary>
     public const float TrailingRestartGap = 3f;
 
+    private const string BlastCoreName = "BlastCore";
+
     private BallRig(GameObject player, GameObject body, movePlayer controller, GameObject ring, GameObject trailing, ParticleEffect speedUp, GameObject speedTrail)
     {
         SpeedUp = speedUp;
@@ -61,6 +63,12 @@ public sealed class BallRig
     /// <summary>The streak the ball leaves behind for a while after a speed-up marker.</summary>
     public GameObject SpeedTrail { get; }
 
+    /// <summary>The burst the ball goes up in on a hit or a collapse.</summary>
+    public ParticleEffect Blast => Player.Transform.GetChild(0).GameObject.GetComponent<ParticleEffect>()!;
+
+    /// <summary>The blast's bright heart, played with it.</summary>
+    public ParticleEffect BlastCore => Player.Transform.Find(BlastCoreName)!.GameObject.GetComponent<ParticleEffect>()!;
+
     public static BallRig Create(Runtime runtime, Texture2D skin)
     {
         var player = runtime.CreateObject("Player");
@@ -85,8 +93,15 @@ public sealed class BallRig
         player.AddComponent<Rigidbody>(b => b.UseGravity = false);
         player.AddComponent<BallFall>();
 
-        AddEffect(player, "Blast", new Color(1f, 0.55f, 0.15f), 60, 6f);
-        AddEffect(player, "Crack", new Color(0.8f, 0.8f, 0.75f), 30, 2f);
+        // A hot burst: a dense ball of sparks that flies out, sinks a little and cools to red. Born
+        // more than opaque, the sparks stay bright for most of their life before they fade.
+        var blast = AddEffect(player, "Blast", new Color(1f, 0.95f, 0.6f, 1.8f), new Color(1f, 0.3f, 0.05f, 0f), 200, 5.5f);
+        blast.StartSize = 1.1f;
+        blast.EndSize = 0.3f;
+        blast.Lifetime = 1f;
+        blast.Radius = 0.4f;
+        blast.Gravity = new Vector3(0f, -5f, 0f);
+        AddEffect(player, "Crack", new Color(0.8f, 0.8f, 0.75f), new Color(0.8f, 0.8f, 0.75f, 0f), 30, 2f);
 
         var body = player.CreateChild(PlaySceneObjects.BallBody);
         body.Tag = Tags.Player;
@@ -126,16 +141,31 @@ public sealed class BallRig
             p.Loop = true;
         });
         var speedTrail = player.CreateChild("SpeedUptrail");
+
+        // A glowing streak: thick where the ball is, thinning and fading to blue behind it.
         speedTrail.AddComponent<ParticleEffect>(p =>
         {
             p.Kind = ParticleKind.Trail;
-            p.StartColor = new Color(0.4f, 1f, 0.9f);
+            p.StartColor = new Color(0.55f, 1f, 0.95f, 0.95f);
+            p.EndColor = new Color(0.2f, 0.5f, 1f, 0f);
+            p.StartSize = 0.85f;
+            p.EndSize = 0.15f;
+            p.Rate = 90f;
+            p.Lifetime = 0.55f;
+            p.Speed = 0.25f;
+            p.Radius = 0.2f;
             p.Loop = true;
             p.PlayOnAwake = true;
         });
 
         var restartPoint = player.CreateChild("DummysetPosition");
         restartPoint.Transform.LocalPosition = new Vector3(0f, 0f, -TrailingRestartGap);
+
+        // The white-hot heart of the blast, a few large glows that die fast, played with it by the camera's feedback.
+        var core = AddEffect(player, BlastCoreName, new Color(1f, 1f, 0.85f), new Color(1f, 0.5f, 0.1f, 0f), 14, 1.2f);
+        core.StartSize = 3.2f;
+        core.EndSize = 1f;
+        core.Lifetime = 0.4f;
 
         var trailing = runtime.CreateObject("DummyBall");
         trailing.Transform.Position = player.Transform.Position;
@@ -154,13 +184,13 @@ public sealed class BallRig
     /// <summary>All ball skins, in shop order.</summary>
     public static Texture2D[] Skins() => BallArt.CreateAll();
 
-    private static void AddEffect(GameObject player, string name, Color color, int count, float speed)
+    private static ParticleEffect AddEffect(GameObject player, string name, Color color, Color endColor, int count, float speed)
     {
-        player.CreateChild(name).AddComponent<ParticleEffect>(p =>
+        return player.CreateChild(name).AddComponent<ParticleEffect>(p =>
         {
             p.Kind = ParticleKind.Burst;
             p.StartColor = color;
-            p.EndColor = color.WithAlpha(0f);
+            p.EndColor = endColor;
             p.BurstCount = count;
             p.Speed = speed;
             p.StartSize = 0.25f;

@@ -15,7 +15,7 @@ public static class ChaseFraming
     public const string MountName = "CameraMount";
 
     /// <summary>Where the camera looks, in the ball's frame: up and a little ahead.</summary>
-    public static readonly Vector3 LookAt = new(0f, 4f, 1f);
+    public static readonly Vector3 LookAt = new(0f, 5.5f, 1f);
 
     /// <summary>The mount's scale: the rig's offset as it is sideways, three times as high and as far back.</summary>
     public static readonly Vector3 OffsetStretch = new(1f, 3f, 3f);

@@ -58,9 +58,15 @@ public static class MainScene
         var backgrounds = BackgroundArt.CreateAll();
         background.Sprite = backgrounds[0];
         camera.AddComponent<CameraBackdrop>(b => b.Source = background);
+        camera.AddComponent<BlastFeedback>(f =>
+        {
+            f.Blast = ball.Blast;
+            f.Core = ball.BlastCore;
+        });
         camera.AddComponent<movecam>(m =>
         {
             m.target = ChaseFraming.CreateMount(ball.Player);
+            m.fall = ball.Player.GetComponent<BallFall>();
             m.BallBody = ball.Body.GetComponent<MeshRenderer>();
             m.fall = ball.Player.GetComponent<BallFall>();
         });

@@ -21,7 +21,7 @@ public sealed class PlayUi
     private static readonly Vector2 _buttonSize = new(520f, 150f);
 
     /// <summary>Height of the shaded strip behind the score and the two buttons.</summary>
-    public const float ScoreBarHeight = 190f;
+    public const float ScoreBarHeight = 176f;
 
     private const float HudButtonSide = 130f;
     private const float HudButtonMargin = 26f;

@@ -25,6 +25,12 @@ public static class IconSprites
     public const string Hand = "Icons/Hand";
     public const string HandPressing = "Icons/HandPressing";
     public const string HandLifting = "Icons/HandLifting";
+    public const string Chart = "Icons/Chart";
+    public const string Ball = "Icons/Ball";
+    public const string Landscape = "Icons/Landscape";
+    public const string Video = "Icons/Video";
+    public const string Door = "Icons/Door";
+    public const string Check = "Icons/Check";
 
     /// <summary>Pixels on a side: sharp at the sizes buttons show them.</summary>
     public const int Size = 128;
@@ -47,6 +53,12 @@ public static class IconSprites
         (Hand, HandIcon.Paint, Color.White),
         (HandPressing, HandIcon.PaintPressing, Color.White),
         (HandLifting, HandIcon.PaintLifting, Color.White),
+        (Chart, ChartIcon.Paint, Color.White),
+        (Ball, BallIcon.Paint, Color.White),
+        (Landscape, LandscapeIcon.Paint, Color.White),
+        (Video, VideoIcon.Paint, Color.White),
+        (Door, DoorIcon.Paint, Color.White),
+        (Check, CheckIcon.Paint, Color.White),
     ];
 
     /// <summary>Every icon's path.</summary>

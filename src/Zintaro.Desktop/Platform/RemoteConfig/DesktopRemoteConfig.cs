@@ -1,0 +1,184 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Zintaro.Engine.App;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Services;
+
+namespace Zintaro.Desktop.Platform.RemoteConfig;
+
+/// <summary>
+/// The desktop's remote configuration: a GET of one JSON document (see
+/// <see cref="RemoteConfigDocument"/>) from an http(s) address, asking every cache on the way for
+/// fresh content, or a read of a file. The fetch is a failure with reason error when the server
+/// refuses (any status but 200 and 429) or the answer is no document, throttled on 429 (with
+/// Retry-After giving the throttled-until time), and a fault when no answer comes within
+/// the time-out, the network cannot be reached, or the game runs offline.
+/// </summary>
+internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
+{
+    /// <summary>How long a fetch waits for the whole answer, unless told otherwise.</summary>
+    public static readonly TimeSpan DefaultTimeOut = TimeSpan.FromSeconds(5);
+
+    private readonly string _configured;
+    private readonly string _baseDirectory;
+    private readonly Func<bool> _isOnline;
+    private readonly WallClock _clock;
+    private readonly Logger _log;
+    private readonly HttpClient _http;
+    private readonly bool _waitForFetch;
+    private IReadOnlyDictionary<string, RemoteConfigValue>? _fetched;
+    private IReadOnlyDictionary<string, RemoteConfigValue> _active = new Dictionary<string, RemoteConfigValue>();
+
+    /// <param name="source">The configured source (build setting or --remote-config).</param>
+    /// <param name="baseDirectory">Where a relative file source is looked up: the executable's folder.</param>
+    /// <param name="isOnline">Whether the platform reports a network (read on the main thread when a fetch starts).</param>
+    /// <param name="waitForFetch">Finish each fetch before <see cref="FetchAsync"/> returns, so a headless run does not depend on the network's speed.</param>
+    public DesktopRemoteConfig(string source, string baseDirectory, Func<bool> isOnline, WallClock clock, Logger log, bool waitForFetch = false,
+        TimeSpan? timeOut = null)
+    {
+        _configured = source;
+        _baseDirectory = baseDirectory;
+        _isOnline = isOnline;
+        _clock = clock;
+        _log = log;
+        _waitForFetch = waitForFetch;
+        _http = new HttpClient { Timeout = timeOut ?? DefaultTimeOut };
+    }
+
+    public RemoteConfigFetchInfo Info { get; private set; } = RemoteConfigFetchInfo.NotFetched;
+
+    public Task<RemoteConfigDependencyStatus> CheckDependenciesAsync()
+    {
+        if (RemoteConfigSource.TryParse(_configured, _baseDirectory, out _, out var problem))
+        {
+            return Task.FromResult(RemoteConfigDependencyStatus.Available);
+        }
+
+        _log.Info($"Remote configuration: {problem}");
+        return Task.FromResult(string.IsNullOrWhiteSpace(_configured)
+            ? RemoteConfigDependencyStatus.UnavailableMissing
+            : RemoteConfigDependencyStatus.UnavailableOther);
+    }
+
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        if (!RemoteConfigSource.TryParse(_configured, _baseDirectory, out var source, out var problem))
+        {
+            return Task.FromException(new InvalidOperationException(problem));
+        }
+
+        if (!_isOnline())
+        {
+            return Task.FromException(new HttpRequestException("the network is not reachable"));
+        }
+
+        var fetch = Task.Run(() => FetchFromAsync(source, cacheExpiration));
+        if (_waitForFetch)
+        {
+            ((IAsyncResult)fetch).AsyncWaitHandle.WaitOne();
+        }
+
+        return fetch;
+    }
+
+    public bool Activate()
+    {
+        if (_fetched is null)
+        {
+            return false;
+        }
+
+        _active = _fetched;
+        _fetched = null;
+        return true;
+    }
+
+    public RemoteConfigValue GetValue(string key) => _active.TryGetValue(key, out var value) ? value : RemoteConfigValue.Missing;
+
+    public void Dispose() => _http.Dispose();
+
+    private async Task FetchFromAsync(RemoteConfigSource source, TimeSpan cacheExpiration)
+    {
+        if (source.FilePath is { } path)
+        {
+            string text;
+            try
+            {
+                text = await File.ReadAllTextAsync(path).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Fail(RemoteConfigFailureReason.Error, $"{path} could not be read ({exception.Message})");
+                return;
+            }
+
+            Received(text, path);
+            return;
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, source.Web);
+        request.Headers.CacheControl = cacheExpiration <= TimeSpan.Zero
+            ? new CacheControlHeaderValue { NoCache = true, NoStore = true }
+            : new CacheControlHeaderValue { MaxAge = cacheExpiration };
+        request.Headers.Pragma.ParseAdd("no-cache");
+        HttpResponseMessage response;
+        string body;
+        try
+        {
+            response = await _http.SendAsync(request).ConfigureAwait(false);
+            body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        }
+        catch (TaskCanceledException exception)
+        {
+            throw new TimeoutException($"{source} gave no answer within {_http.Timeout.TotalSeconds:0.#} s", exception);
+        }
+
+        using (response)
+        {
+            if (response.StatusCode == HttpStatusCode.TooManyRequests)
+            {
+                var until = ThrottledUntil(response.Headers.RetryAfter);
+                Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Throttled, until, _clock.Now);
+                return;
+            }
+
+            if (response.StatusCode != HttpStatusCode.OK)
+            {
+                Fail(RemoteConfigFailureReason.Error, $"{source} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                return;
+            }
+        }
+
+        Received(body, source.ToString());
+    }
+
+    private void Received(string text, string from)
+    {
+        if (!RemoteConfigDocument.TryParse(text, out var values, out var problem))
+        {
+            Fail(RemoteConfigFailureReason.Error, $"{from}: {problem}");
+            return;
+        }
+
+        _fetched = values;
+        Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, DateTime.MinValue, _clock.Now);
+    }
+
+    private void Fail(RemoteConfigFailureReason reason, string why)
+    {
+        _log.Info($"Remote configuration: {why}");
+        Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Failure, reason, DateTime.MinValue, _clock.Now);
+    }
+
+    // Retry-After is either a number of seconds or an HTTP date; without it the game may ask again at once.
+    private DateTime ThrottledUntil(RetryConditionHeaderValue? retryAfter)
+    {
+        var now = _clock.Now;
+        if (retryAfter?.Delta is { } delta)
+        {
+            return now + delta;
+        }
+
+        return retryAfter?.Date is { } date ? date.LocalDateTime : now;
+    }
+}

@@ -1,0 +1,84 @@
+using Zintaro.Engine.Core;
+using Zintaro.Game.Play;
+using Zintaro.Game.Screens.Dashboard;
+using Zintaro.Game.Services;
+using Zintaro.Game.State;
+
+namespace Zintaro.Game.Screens;
+
+/// <summary>
+/// One item of a shop (<see cref="Balls"/>, <see cref="Backgrounds"/>). Its button opens the buy
+/// popup; the purchase itself acts on the popup's item, whichever item runs it. By child index:
+/// 0 the price area (its child 0 the price label), 1 the picture, 2 the selection mark.
+/// </summary>
+public abstract class ShopItem : Behaviour
+{
+    /// <summary>The child index of an item's selection mark.</summary>
+    public const int MarkChild = 2;
+
+    /// <summary>The item's number: its 0-based place in the shop's list; item 0 is the free default.</summary>
+    public int Itemno;
+
+    /// <summary>The shop this item belongs to.</summary>
+    protected abstract ShopScreen? Screen { get; }
+
+    /// <summary>The item's button: opens the buy popup for item <paramref name="Itemno"/>.</summary>
+    public void ShowBuyPopup(int Itemno) => Screen?.OpenBuyPopup(Itemno);
+
+    /// <summary>
+    /// Grants the popup's item: free when a watched video pays for it; otherwise for its price in
+    /// coins (item 0 free), unless it is already chosen or the coins do not cover the price, which
+    /// shows the alert.
+    /// </summary>
+    public void EnableMark()
+    {
+        if (Screen is not { } screen)
+        {
+            return;
+        }
+
+        var store = Runtime.Store;
+        var item = screen.PopupItem;
+        var coins = store.Get(StoredKeys.TotalCoin);
+        // Only a reward being paid makes it a video purchase: a video that was skipped, or that
+        // found none ready, leaves the flag set, and the coin button must not then give the item away.
+        if (screen.VideoPurchase && GS.CanRewarded)
+        {
+            screen.VideoPurchase = false;
+            Grant(screen, item);
+        }
+        else
+        {
+            if (screen.ItemObject(item).Transform.GetChild(MarkChild).GameObject.IsShown())
+            {
+                return;
+            }
+
+            if (coins < GS.BallPriceinSelect)
+            {
+                screen.Alertpop.Show();
+                return;
+            }
+
+            Grant(screen, item);
+            if (item != 0)
+            {
+                DashBoardHandle.Inst?.CutCoin(GS.BallPriceinSelect, screen.TotalCoin);
+            }
+        }
+
+        screen.RightMarkEnDis();
+    }
+
+    private void Grant(ShopScreen screen, int item)
+    {
+        var store = Runtime.Store;
+        screen.ItemObject(item).Transform.GetChild(MarkChild).GameObject.SetActive(true);
+        store.Set(screen.ChoiceKey, item);
+        store.Set(screen.RecordKey(item), item);
+        if (AnalyticsEvents.Inst is { } events)
+        {
+            screen.LogPurchase(events);
+        }
+    }
+}
