@@ -188,6 +188,4 @@ public sealed class RemoteConfigLoaderTests
 
     private static Sprite? Picture(GameObject holder) =>
         holder.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Image>()!.Sprite;
-
-    // A settled configuration is taken up by the menu's daily check, which writes the day it ran.
 }

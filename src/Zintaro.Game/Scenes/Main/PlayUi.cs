@@ -129,7 +129,7 @@ public sealed class PlayUi
         [
             ("Hold to stop the ball", IconSprites.HandPressing),
             ("Let go to roll on", IconSprites.HandLifting),
-            ("Hold to wait for a gap in the obstacles!", IconSprites.HandPressing),
+            ("Dodge the obstacles!", IconSprites.HandPressing),
         ];
         var resources = Canvas.Runtime.Resources;
         Hints = [.. hints.Select((hint, i) =>
