@@ -36,7 +36,7 @@ internal static class AppIcons
         return written;
     }
 
-    private static unsafe bool WritePng(byte[] rgba, int size, string path)
+    private static unsafe bool WritePng(ReadOnlySpan<byte> rgba, int size, string path)
     {
         fixed (byte* pixels = rgba)
         {

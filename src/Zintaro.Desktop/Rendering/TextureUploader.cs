@@ -5,7 +5,10 @@ using EngineWrap = Zintaro.Engine.Rendering.TextureWrap;
 
 namespace Zintaro.Desktop.Rendering;
 
-/// <summary>Copies a texture made in code (RGBA rows from the top) to the GPU, with its filter and wrap.</summary>
+/// <summary>
+/// Copies a texture made in code (RGBA rows from the top) to the GPU, with its filter and wrap, then
+/// lets the texture drop its own copy where it can paint it again: the GPU's copy is the one drawn.
+/// </summary>
 internal static unsafe class TextureUploader
 {
     public static Texture2D Upload(EngineTexture source)
@@ -25,6 +28,7 @@ internal static unsafe class TextureUploader
             texture = Raylib.LoadTextureFromImage(image);
         }
 
+        source.ReleasePixels();
         Raylib.SetTextureFilter(texture, source.Filter == EngineFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, source.Wrap == EngineWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

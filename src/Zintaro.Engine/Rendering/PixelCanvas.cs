@@ -6,8 +6,9 @@ namespace Zintaro.Engine.Rendering;
 /// A small software painter over a <see cref="Texture2D"/>, for icons, backgrounds and skins made in
 /// code. Coordinates are in pixels from the top-left corner with y down; pixel (x, y) covers the
 /// square from (x, y) to (x + 1, y + 1), so its centre is (x + 0.5, y + 0.5). Shapes are
-/// anti-aliased over one pixel and blended over what is already there (straight alpha); every
-/// call marks the texture changed.
+/// anti-aliased over one pixel and blended over what is already there (straight alpha). Every
+/// call is a step of the texture's deferred painting (<see cref="Texture2D.Paint"/>): it marks the
+/// texture changed at once and paints when the pixels are first read.
 /// </summary>
 public sealed class PixelCanvas(Texture2D texture)
 {
@@ -26,16 +27,17 @@ public sealed class PixelCanvas(Texture2D texture)
     public PixelCanvas Clear(Color color)
     {
         var (r, g, b, a) = color.ToRgba32();
-        var pixels = Texture.Pixels;
-        for (var i = 0; i < pixels.Length; i += 4)
+        Texture.Paint(texture =>
         {
-            pixels[i] = r;
-            pixels[i + 1] = g;
-            pixels[i + 2] = b;
-            pixels[i + 3] = a;
-        }
-
-        Texture.MarkChanged();
+            var pixels = texture.Painted();
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = r;
+                pixels[i + 1] = g;
+                pixels[i + 2] = b;
+                pixels[i + 3] = a;
+            }
+        });
         return this;
     }
 
@@ -115,16 +117,18 @@ public sealed class PixelCanvas(Texture2D texture)
         var axis = to - from;
         var lengthSquared = MathF.Max(axis.LengthSquared(), 1e-6f);
         var (x0, y0, x1, y1) = PixelSpan(area);
-        for (var y = y0; y < y1; y++)
+        Texture.Paint(texture =>
         {
-            for (var x = x0; x < x1; x++)
+            var pixels = texture.Painted();
+            for (var y = y0; y < y1; y++)
             {
-                var t = Vector2.Dot(new Vector2(x + 0.5f, y + 0.5f) - from, axis) / lengthSquared;
-                Blend(x, y, Color.Lerp(fromColor, toColor, t), 1f);
+                for (var x = x0; x < x1; x++)
+                {
+                    var t = Vector2.Dot(new Vector2(x + 0.5f, y + 0.5f) - from, axis) / lengthSquared;
+                    Blend(pixels, x, y, Color.Lerp(fromColor, toColor, t), 1f);
+                }
             }
-        }
-
-        Texture.MarkChanged();
+        });
         return this;
     }
 
@@ -138,19 +142,21 @@ public sealed class PixelCanvas(Texture2D texture)
         // Margin for the anti-aliased (or soft) edge.
         var margin = softness;
         var (x0, y0, x1, y1) = PixelSpan(Rect.FromEdges(bounds.Left - margin, bounds.Top - margin, bounds.Right + margin, bounds.Bottom + margin));
-        for (var y = y0; y < y1; y++)
+        Texture.Paint(texture =>
         {
-            for (var x = x0; x < x1; x++)
+            var pixels = texture.Painted();
+            for (var y = y0; y < y1; y++)
             {
-                var coverage = Math.Clamp(0.5f - (distance(new Vector2(x + 0.5f, y + 0.5f)) / softness), 0f, 1f);
-                if (coverage > 0f)
+                for (var x = x0; x < x1; x++)
                 {
-                    Blend(x, y, color, coverage);
+                    var coverage = Math.Clamp(0.5f - (distance(new Vector2(x + 0.5f, y + 0.5f)) / softness), 0f, 1f);
+                    if (coverage > 0f)
+                    {
+                        Blend(pixels, x, y, color, coverage);
+                    }
                 }
             }
-        }
-
-        Texture.MarkChanged();
+        });
         return this;
     }
 
@@ -162,9 +168,8 @@ public sealed class PixelCanvas(Texture2D texture)
         Math.Clamp((int)MathF.Ceiling(area.Bottom), 0, Height));
 
     /// <summary>Source-over blending with straight alpha; <paramref name="coverage"/> scales the source alpha.</summary>
-    private void Blend(int x, int y, Color color, float coverage)
+    private void Blend(byte[] pixels, int x, int y, Color color, float coverage)
     {
-        var pixels = Texture.Pixels;
         var i = ((y * Width) + x) * 4;
         var sourceAlpha = Math.Clamp(color.A, 0f, 1f) * coverage;
         var targetAlpha = pixels[i + 3] / 255f;

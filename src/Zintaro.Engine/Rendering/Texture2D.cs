@@ -4,8 +4,23 @@ namespace Zintaro.Engine.Rendering;
 /// An image made in code: RGBA bytes with straight alpha, rows from the top. The renderer uploads
 /// <see cref="Pixels"/> and uploads again whenever <see cref="Version"/> changes.
 /// </summary>
+/// <remarks>
+/// Painting is deferred: the steps given to <see cref="Paint"/> (every <see cref="PixelCanvas"/>
+/// call is one) wait until the pixels are first read, by an upload, a test or a picture made from
+/// this one, so art that is never shown costs neither the time to paint it nor its memory. Once
+/// uploaded, a texture painted only by its steps can drop its pixels (<see cref="ReleasePixels"/>):
+/// the next read paints them again, the same.
+/// </remarks>
 public sealed class Texture2D
 {
+    private readonly List<Action<Texture2D>> _steps = [];
+    private byte[]? _pixels;
+    private int _stepsApplied;
+    private bool _painting;
+
+    // Pixels were written outside the steps (SetPixel between reads): only this copy holds them.
+    private bool _writtenDirectly;
+
     public Texture2D(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0)
@@ -16,7 +31,6 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
     }
 
     public string Name { get; set; }
@@ -25,8 +39,11 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>Four bytes per pixel (R, G, B, A), row by row from the top-left pixel.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Four bytes per pixel (R, G, B, A), row by row from the top-left pixel; reading them runs any painting still waiting.</summary>
+    public ReadOnlySpan<byte> Pixels => Painted();
+
+    /// <summary>Whether the pixels are in memory with every step painted (false before the first read and after a release).</summary>
+    public bool IsPainted => _pixels is not null && _stepsApplied == _steps.Count;
 
     /// <summary>Sampling between pixels; the renderer sets the GPU filter from it.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
@@ -37,20 +54,76 @@ public sealed class Texture2D
     /// <summary>Counts <see cref="MarkChanged"/> calls, so the renderer knows when to upload again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Call after writing <see cref="Pixels"/> (a <see cref="PixelCanvas"/> calls it for you).</summary>
+    /// <summary>Call after writing pixels with <see cref="SetPixel"/> (<see cref="Paint"/> calls it for you).</summary>
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// Adds a step of painting, run in order with the others when the pixels are next read. A step
+    /// reads and writes this texture's pixels through <see cref="GetPixel"/>, <see cref="SetPixel"/>
+    /// or a <see cref="PixelCanvas"/>; it must give the same pixels each time it runs.
+    /// </summary>
+    public void Paint(Action<Texture2D> step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        _steps.Add(step);
+        MarkChanged();
+    }
+
+    /// <summary>
+    /// Drops the pixels from memory when its steps can paint them again (nothing wrote them
+    /// directly); for a copy that lives on elsewhere, as on the GPU. True when they were dropped.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_writtenDirectly || _painting)
+        {
+            return false;
+        }
+
+        _pixels = null;
+        _stepsApplied = 0;
+        return true;
+    }
 
     public Color GetPixel(int x, int y)
     {
         var i = IndexOf(x, y);
-        return Color.FromRgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        var pixels = Painted();
+        return Color.FromRgba(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     /// <summary>Writes one pixel as is (no blending); call <see cref="MarkChanged"/> when done.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         var i = IndexOf(x, y);
-        (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) = color.ToRgba32();
+        var pixels = Painted();
+        _writtenDirectly |= !_painting;
+        (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = color.ToRgba32();
+    }
+
+    /// <summary>The pixels for a step to paint on; runs the steps still waiting when called outside one.</summary>
+    internal byte[] Painted()
+    {
+        _pixels ??= new byte[Width * Height * 4];
+        if (_painting)
+        {
+            return _pixels;
+        }
+
+        _painting = true;
+        try
+        {
+            while (_stepsApplied < _steps.Count)
+            {
+                _steps[_stepsApplied++](this);
+            }
+        }
+        finally
+        {
+            _painting = false;
+        }
+
+        return _pixels;
     }
 
     private int IndexOf(int x, int y)

@@ -39,9 +39,10 @@ internal sealed class IconImage
         }
 
         var rgba = new byte[width * height * Channels];
+        var pixels = texture.Pixels;
         for (var row = 0; row < height; row++)
         {
-            Array.Copy(texture.Pixels, (((top + row) * texture.Width) + left) * Channels, rgba, row * width * Channels, width * Channels);
+            pixels.Slice((((top + row) * texture.Width) + left) * Channels, width * Channels).CopyTo(rgba.AsSpan(row * width * Channels));
         }
 
         return new IconImage(width, height, rgba);

@@ -69,25 +69,28 @@ public static class WheelArt
         var outer = (FaceSize / 2f) - 2f;
         var face = outer - 26f;
         canvas.FillCircle(centre, outer, _rim);
-        for (var y = 0; y < FaceSize; y++)
+        texture.Paint(texture =>
         {
-            for (var x = 0; x < FaceSize; x++)
+            for (var y = 0; y < FaceSize; y++)
             {
-                var offset = new Vector2(x + 0.5f, y + 0.5f) - centre;
-                var coverage = Math.Clamp(face - offset.Length() + 0.5f, 0f, 1f);
-                if (coverage <= 0f)
+                for (var x = 0; x < FaceSize; x++)
                 {
-                    continue;
-                }
+                    var offset = new Vector2(x + 0.5f, y + 0.5f) - centre;
+                    var coverage = Math.Clamp(face - offset.Length() + 0.5f, 0f, 1f);
+                    if (coverage <= 0f)
+                    {
+                        continue;
+                    }
 
-                var clockwise = (MathF.Atan2(offset.X, -offset.Y) * 180f / MathF.PI) + 360f;
-                var award = ((int)(clockwise / SegmentDegrees) + 1) % Segments;
-                var shade = offset.Length() > face - 24f ? 1.12f : 1f;
-                var color = _segmentColors[award];
-                var painted = new Color(MathF.Min(1f, color.R * shade), MathF.Min(1f, color.G * shade), MathF.Min(1f, color.B * shade));
-                texture.SetPixel(x, y, Color.Lerp(texture.GetPixel(x, y), painted, coverage));
+                    var clockwise = (MathF.Atan2(offset.X, -offset.Y) * 180f / MathF.PI) + 360f;
+                    var award = ((int)(clockwise / SegmentDegrees) + 1) % Segments;
+                    var shade = offset.Length() > face - 24f ? 1.12f : 1f;
+                    var color = _segmentColors[award];
+                    var painted = new Color(MathF.Min(1f, color.R * shade), MathF.Min(1f, color.G * shade), MathF.Min(1f, color.B * shade));
+                    texture.SetPixel(x, y, Color.Lerp(texture.GetPixel(x, y), painted, coverage));
+                }
             }
-        }
+        });
 
         for (var award = 0; award < Segments; award++)
         {
@@ -101,7 +104,6 @@ public static class WheelArt
             canvas.FillCircle(OnCircle(centre, outer - 13f, stud * 360f / Studs), 6.5f, _gold);
         }
 
-        texture.MarkChanged();
         return Sprite.FromTexture(texture, Face);
     }
 
