@@ -48,8 +48,9 @@ public static class DesktopHost
         startup.Mark("window settings");
 
         // The game needs no window to be put together (store, services, first scene: data only), so it is
-        // built while the window and its GL context open, which is most of the wait; the frames all run here.
-        var building = Task.Run(() => startup.Time(createRuntime));
+        // built while the window and its GL context open, which is most of the wait, and the art of its first
+        // frame is painted there too; the frames all run here.
+        var building = Task.Run(() => startup.Time(() => PaintedForFirstFrame(createRuntime())));
         var window = WindowController.Open(settings, options.Title);
         startup.Mark("window and GL context");
         try
@@ -70,5 +71,11 @@ public static class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static Runtime PaintedForFirstFrame(Runtime runtime)
+    {
+        Zintaro.Engine.Rendering.ShownArt.Paint(runtime);
+        return runtime;
     }
 }
