@@ -16,7 +16,7 @@ public sealed class DesktopSettingsFile(string path)
 
         try
         {
-            var settings = JsonSerializer.Deserialize(File.ReadAllText(Path), DesktopSettingsJson.Default.DesktopSettings);
+            var settings = DesktopSettingsReader.Read(File.ReadAllBytes(Path));
             return (settings ?? new DesktopSettings()).Sanitized();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

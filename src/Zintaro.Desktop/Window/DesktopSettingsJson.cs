@@ -3,8 +3,8 @@ using System.Text.Json.Serialization;
 namespace Zintaro.Desktop.Window;
 
 /// <summary>
-/// desktop.json's reader and writer made at build time: read at every start before the window
-/// opens, where the serializer's run-time reflection would cost tens of milliseconds.
+/// desktop.json's writer made at build time, without the serializer's run-time reflection; the
+/// file is read at start by <see cref="DesktopSettingsReader"/>, which needs no serializer at all.
 /// </summary>
 [JsonSourceGenerationOptions(WriteIndented = true)]
 [JsonSerializable(typeof(DesktopSettings))]

@@ -48,6 +48,11 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"width\": \"wide\"}")]
+    [InlineData("{\"width\": 99999999999}")]
+    [InlineData("{\"x\": 1.5}")]
+    [InlineData("{\"fullscreen\": 1}")]
+    [InlineData("{\"width\": 600} {}")]
+    [InlineData("{\"width\": 600")]
     public void A_damaged_file_gives_the_defaults_with_a_warning_and_is_replaced_on_save(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -75,6 +80,18 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var loaded = new DesktopSettingsFile(FilePath).Load(_warnings.Add);
 
         Assert.Equal((width, height, bloom), (loaded.Width, loaded.Height, loaded.Bloom));
+    }
+
+    [Fact]
+    public void Unknown_keys_are_skipped_and_a_null_position_lets_the_window_be_centred()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "\uFEFF{\"later\": {\"a\": [1, 2]}, \"width\": 600, \"x\": null, \"y\": 40, \"fullscreen\": true, \"bloom\": 0.5}");
+
+        var loaded = new DesktopSettingsFile(FilePath).Load(_warnings.Add);
+
+        Assert.Equal((600, 960, (int?)null, (int?)40, true, 0.5f), (loaded.Width, loaded.Height, loaded.X, loaded.Y, loaded.Fullscreen, loaded.Bloom));
+        Assert.Empty(_warnings);
     }
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
