@@ -13,8 +13,13 @@ public sealed class LocalGameServicesClientTests : IDisposable
     private static readonly DateTime _start = new(2026, 5, 1, 18, 0, 0, DateTimeKind.Local);
 
     private readonly TempDirectory _data = new();
+    private readonly List<ScoreDatabase> _opened = [];
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        _opened.ForEach(static database => database.Dispose());
+        _data.Dispose();
+    }
 
     [Fact]
     public void Reported_scores_are_kept_across_a_reopen_and_listed_best_first_with_their_dates()
@@ -48,7 +53,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     [MemberData(nameof(Standings))]
     public void The_leaderboard_ranks_the_player_among_every_players_best(long[] mine, string[] others, int rank, int players)
     {
-        var scores = new ScoreDatabase(_data.Path);
+        var scores = OpenScores();
         foreach (var other in others)
         {
             var (name, score) = (other.Split(':')[0], long.Parse(other.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
@@ -82,10 +87,17 @@ public sealed class LocalGameServicesClientTests : IDisposable
 
     private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen)
     {
-        var client = new LocalGameServicesClient(new ScoreDatabase(_data.Path), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
+        var client = new LocalGameServicesClient(OpenScores(), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
         client.Initialize();
         client.Activate();
         return client;
+    }
+
+    private ScoreDatabase OpenScores()
+    {
+        var scores = new ScoreDatabase(_data.Path, new Logger());
+        _opened.Add(scores);
+        return scores;
     }
 
     private sealed class RecordingScreen : ILeaderboardScreen

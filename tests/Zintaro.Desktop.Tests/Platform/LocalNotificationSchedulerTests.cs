@@ -13,8 +13,13 @@ public sealed class LocalNotificationSchedulerTests : IDisposable
     private static readonly LocalNotification _reminder = new("Zintaro", "Your ball is waiting!", "icon_0", "icon_1", _fireTime);
 
     private readonly TempDirectory _data = new();
+    private readonly List<ReminderDatabase> _opened = [];
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        _opened.ForEach(static database => database.Dispose());
+        _data.Dispose();
+    }
 
     [Fact]
     public void A_scheduled_reminder_is_listed_once_and_still_known_after_a_reopen()
@@ -91,7 +96,9 @@ public sealed class LocalNotificationSchedulerTests : IDisposable
 
     private LocalNotificationScheduler Open(bool register = true, IReminderDisplay? display = null)
     {
-        var scheduler = new LocalNotificationScheduler(new ReminderDatabase(_data.Path), display, new Logger());
+        var database = new ReminderDatabase(_data.Path, new Logger());
+        _opened.Add(database);
+        var scheduler = new LocalNotificationScheduler(database, display, new Logger());
         if (register)
         {
             scheduler.RegisterNotificationChannel(new NotificationChannel(Channel, "Reminders", NotificationImportance.Default, "Daily reminder"));

@@ -8,7 +8,9 @@ namespace Zintaro.Desktop.Platform.Reminders;
 /// <see cref="ReminderDatabase"/>, with a copy in memory for the per-frame look at what is due. A
 /// due notification is handed to the display when there is one and marked delivered once shown;
 /// without a display it is kept, still scheduled. Storage failures of the operations are thrown
-/// to the caller, except for cancelling everything, which logs them and goes on.
+/// to the caller, except for reading, cancelling everything and recording a shown reminder, which
+/// log them and go on: the first of a session as a warning, the rest as information, so a file
+/// that cannot be used (a read-only data folder) is one warning per start.
 /// </summary>
 internal sealed class LocalNotificationScheduler : INotificationScheduler, IAutomationReport
 {
@@ -20,6 +22,7 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
     private readonly HashSet<int> _showing = [];
     private List<StoredReminder>? _reminders;
     private bool _unreadable;
+    private bool _storageTroubleLogged;
 
     public LocalNotificationScheduler(ReminderDatabase database, IReminderDisplay? display, Logger log)
     {
@@ -46,7 +49,7 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
         }
         catch (Exception exception) when (LocalDatabase.IsStorageFailure(exception))
         {
-            _log.Warn($"Reminders: could not cancel the notifications in {_database.FilePath} ({exception.Message})");
+            LogStorageTrouble($"could not cancel the notifications in {_database.FilePath} ({exception.Message})");
         }
     }
 
@@ -154,7 +157,7 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
         {
             _unreadable = true;
             _reminders = [];
-            _log.Warn($"Reminders: could not read {_database.FilePath} ({exception.Message}); earlier reminders are not known");
+            LogStorageTrouble($"could not read {_database.FilePath} ({exception.Message}); earlier reminders are not known");
         }
 
         return _reminders;
@@ -177,10 +180,22 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
         }
         catch (Exception exception) when (LocalDatabase.IsStorageFailure(exception))
         {
-            _log.Warn($"Reminders: could not record a shown reminder in {_database.FilePath} ({exception.Message})");
+            LogStorageTrouble($"could not record a shown reminder in {_database.FilePath} ({exception.Message})");
         }
 
         reminders[index] = reminders[index] with { Delivered = true, DesktopId = outcome.DesktopId };
+    }
+
+    private void LogStorageTrouble(string line)
+    {
+        if (_storageTroubleLogged)
+        {
+            _log.Info($"Reminders: {line}");
+            return;
+        }
+
+        _storageTroubleLogged = true;
+        _log.Warn($"Reminders: {line}");
     }
 
     private void CloseOnDesktop(StoredReminder reminder)
