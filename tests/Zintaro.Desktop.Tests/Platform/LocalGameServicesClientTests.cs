@@ -1,7 +1,9 @@
+using Microsoft.Data.Sqlite;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Tests.Platform;
 
@@ -38,6 +40,18 @@ public sealed class LocalGameServicesClientTests : IDisposable
             [(300L, new DateTime(2026, 5, 3)), (120L, new DateTime(2026, 5, 1))],
             view.BestScores.Select(e => (e.Score, e.ReportedAt.Date)));
         Assert.Equal(new PlayerStanding(300, 1, 1), view.Standing);
+    }
+
+    [Fact]
+    public void A_reported_score_waits_in_the_log_and_is_in_the_file_itself_after_a_sync()
+    {
+        var scores = OpenScores();
+        var client = Open(new WallClock(_start), new RecordingScreen(), scores);
+        client.ReportScore(120, Board, _ => { });
+        Assert.Equal(0L, ScoresInTheFileAlone());
+
+        scores.Sync();
+        Assert.Equal(1L, ScoresInTheFileAlone());
     }
 
     /// <summary>My scores and the other players' (name:score); my rank counts the players whose best beats mine.</summary>
@@ -85,9 +99,9 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.False(view.Unavailable);
     }
 
-    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen)
+    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen, ScoreDatabase? scores = null)
     {
-        var client = new LocalGameServicesClient(OpenScores(), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
+        var client = new LocalGameServicesClient(scores ?? OpenScores(), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
         client.Initialize();
         client.Activate();
         return client;
@@ -98,6 +112,19 @@ public sealed class LocalGameServicesClientTests : IDisposable
         var scores = new ScoreDatabase(_data.Path, new Logger());
         _opened.Add(scores);
         return scores;
+    }
+
+    // The scores in the database file copied without its log, as a power cut could leave it at worst.
+    private long ScoresInTheFileAlone()
+    {
+        using var copy = new TempDirectory();
+        var path = Path.Combine(copy.Path, ScoreDatabase.FileName);
+        File.Copy(Path.Combine(_data.Path, ScoreDatabase.FileName), path);
+        using var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(path, SqliteOpenMode.ReadOnly, immutable: true));
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM scores";
+        return (long)command.ExecuteScalar()!;
     }
 
     private sealed class RecordingScreen : ILeaderboardScreen
