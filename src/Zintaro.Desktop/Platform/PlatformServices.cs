@@ -66,7 +66,7 @@ public static class PlatformServices
         var display = options.Headless ? null : new DBusReminderDisplay(name => runtime.Resources.Load<Sprite>(name), log);
         var reminders = new ReminderDatabase(dataDirectory, log);
         files.Add(reminders);
-        var scheduler = new LocalNotificationScheduler(reminders, display, log);
+        var scheduler = new LocalNotificationScheduler(reminders, display, log, runtime.Services.TryGet<ISaveStatus>());
         runtime.Services.Register<INotificationScheduler>(scheduler);
         if (display is not null)
         {

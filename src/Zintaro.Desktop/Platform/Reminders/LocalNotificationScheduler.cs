@@ -1,5 +1,6 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform.Reminders;
 
@@ -9,8 +10,10 @@ namespace Zintaro.Desktop.Platform.Reminders;
 /// due notification is handed to the display when there is one and marked delivered once shown;
 /// without a display it is kept, still scheduled. Storage failures of the operations are thrown
 /// to the caller, except for reading, cancelling everything and recording a shown reminder, which
-/// log them and go on: the first of a session as a warning, the rest as information, so a file
-/// that cannot be used (a read-only data folder) is one warning per start.
+/// log them and go on: the first of a session as a warning, the rest as information. Where the
+/// progress store has already told that nothing can be saved (a read-only data folder, a full
+/// disk), that notice covers the reminders too and their failures are information only, so the
+/// player's log has one warning for one cause.
 /// </summary>
 internal sealed class LocalNotificationScheduler : INotificationScheduler, IAutomationReport
 {
@@ -19,16 +22,18 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
     private readonly ReminderDatabase _database;
     private readonly IReminderDisplay? _display;
     private readonly Logger _log;
+    private readonly ISaveStatus? _saving;
     private readonly HashSet<int> _showing = [];
     private List<StoredReminder>? _reminders;
     private bool _unreadable;
     private bool _storageTroubleLogged;
 
-    public LocalNotificationScheduler(ReminderDatabase database, IReminderDisplay? display, Logger log)
+    public LocalNotificationScheduler(ReminderDatabase database, IReminderDisplay? display, Logger log, ISaveStatus? saving = null)
     {
         _database = database;
         _display = display;
         _log = log;
+        _saving = saving;
     }
 
     public void RegisterNotificationChannel(NotificationChannel channel) => _database.SaveChannel(channel);
@@ -188,7 +193,7 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
 
     private void LogStorageTrouble(string line)
     {
-        if (_storageTroubleLogged)
+        if (_storageTroubleLogged || _saving?.Problem is not null)
         {
             _log.Info($"Reminders: {line}");
             return;
