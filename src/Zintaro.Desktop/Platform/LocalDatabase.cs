@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
 
@@ -9,12 +10,15 @@ namespace Zintaro.Desktop.Platform;
 /// opened at first use and kept open, committing to its write-ahead log without a sync like the
 /// progress store: a commit that has returned survives the game being killed, and the session
 /// syncs it with the store at scene loads and at quit, so a score kept when a run ends never makes
-/// the game wait for the disk. A file that cannot be opened is tried again at the next operation.
-/// Every statement takes its values as parameters, never spliced into the text.
+/// the game wait for the disk. A file the game may read but not write (a read-only data folder) is
+/// read as it is, and every write to it fails as a storage failure; a file that cannot be opened
+/// at all is tried again at the next operation. Every statement takes its values as parameters,
+/// never spliced into the text.
 /// </summary>
 internal sealed class LocalDatabase(string path, int schemaVersion, string schema, Logger log) : ISessionFile
 {
     private WriteAheadDatabase? _database;
+    private SqliteConnection? _readOnly;
     private bool _disposed;
 
     public string FilePath { get; } = path;
@@ -60,6 +64,8 @@ internal sealed class LocalDatabase(string path, int schemaVersion, string schem
         _disposed = true;
         _database?.Dispose();
         _database = null;
+        _readOnly?.Dispose();
+        _readOnly = null;
     }
 
     /// <summary>True for the failures of such a file that the game rides over: locked, full, damaged, unreadable.</summary>
@@ -69,7 +75,34 @@ internal sealed class LocalDatabase(string path, int schemaVersion, string schem
     private SqliteConnection Connection()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _database ??= WriteAheadDatabase.Open(FilePath, schemaVersion, schema);
-        return _database.Connection;
+        if (_database is not null || _readOnly is not null)
+        {
+            return _database?.Connection ?? _readOnly!;
+        }
+
+        try
+        {
+            _database = WriteAheadDatabase.Open(FilePath, schemaVersion, schema);
+            return _database.Connection;
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN
+            && File.Exists(FilePath) && !File.Exists(FilePath + "-wal"))
+        {
+            // Without a log beside it the file alone holds everything, and is read as a file that
+            // cannot change, with nothing made beside it.
+            var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(FilePath, SqliteOpenMode.ReadOnly, immutable: true));
+            try
+            {
+                connection.Open();
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+
+            _readOnly = connection;
+            return connection;
+        }
     }
 }

@@ -4,6 +4,7 @@ using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
+using Zintaro.Engine.Tests.Storage;
 
 namespace Zintaro.Desktop.Tests.Platform;
 
@@ -52,6 +53,31 @@ public sealed class LocalGameServicesClientTests : IDisposable
 
         scores.Sync();
         Assert.Equal(1L, ScoresInTheFileAlone());
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void In_a_read_only_data_folder_the_kept_scores_are_still_listed_and_a_new_report_fails()
+    {
+        using (var scores = new ScoreDatabase(_data.Path, new Logger()))
+        {
+            Open(new WallClock(_start), new RecordingScreen(), scores).ReportScore(120, Board, _ => { });
+        }
+
+        var screen = new RecordingScreen();
+        bool? kept = null;
+        using (new ReadOnlyPath(_data.Path))
+        {
+            var client = Open(new WallClock(_start), screen);
+            client.ReportScore(300, Board, success => kept = success);
+            client.ShowLeaderboardUI();
+            _opened.ForEach(static database => database.Dispose());
+        }
+
+        Assert.False(kept);
+        var view = Assert.Single(screen.Shown);
+        Assert.False(view.Unavailable);
+        Assert.Equal([120L], view.BestScores.Select(static e => e.Score));
     }
 
     /// <summary>My scores and the other players' (name:score); my rank counts the players whose best beats mine.</summary>
