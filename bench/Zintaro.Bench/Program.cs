@@ -1,5 +1,6 @@
 using Zintaro.Bench.Desktop;
 using Zintaro.Bench.Engine;
+using Zintaro.Bench.Game;
 
 namespace Zintaro.Bench;
 
@@ -12,6 +13,8 @@ public static class Program
         [TemplateMemoryBench.Name] = TemplateMemoryBench.Run,
         [StoreSetLatency.Name] = StoreSetLatency.Run,
         [DesktopBench.Name] = DesktopBench.Run,
+        [PlayFrameBench.Name] = PlayFrameBench.Run,
+        [ContinuousRunBench.Name] = ContinuousRunBench.Run,
     };
 
     public static int Main(string[] args)

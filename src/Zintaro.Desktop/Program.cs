@@ -1,4 +1,5 @@
 using Zintaro.Desktop.Hosting;
+using Zintaro.Desktop.Install;
 using Zintaro.Desktop.Platform;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
@@ -40,6 +41,16 @@ public static class Program
 
         try
         {
+            if (options.IconThemeDirectory is { } themeDirectory)
+            {
+                foreach (var written in AppIcons.WriteAll(themeDirectory))
+                {
+                    Console.WriteLine(written);
+                }
+
+                return ExitCodes.Success;
+            }
+
             if (options.PrintStore)
             {
                 using var claim = DataDirectoryLock.Acquire(DataDirectory.Resolve(options.DataDirectory));

@@ -63,7 +63,7 @@ internal static unsafe class BareRaylibLoop
 
         var material3D = Raylib.LoadMaterialDefault();
         var defaultTexture = material3D.Maps[0].Texture;
-        using var fonts = FontLibrary.Load(new Logger());
+        using var fonts = FontLibrary.Load(FontLibrary.LocateAsync().Result, new Logger());
         var camera = new CameraView(BenchScene.CameraPosition, Euler.FromDegrees(BenchScene.CameraAngles), 60, 0.3f, 1000, 540f / 960f).RaylibCamera;
         var labels = Enumerable.Range(0, BenchScene.Labels).Select(BenchScene.LabelText).ToArray();
         using var target = new RenderTarget();

@@ -24,6 +24,8 @@ public static class DesktopBench
     private const string BareFrame = "bare";
     private const string BareWithBloomFrame = "bare-bloom";
     private const string FirstFrame = "first-frame";
+    private const string PlayFrame = "play";
+    private const string BareWindow = "bare-window";
     private const string FirstFrameMarker = "first frame drawn";
     private const int WarmUpFrames = 60;
     private const int DefaultFrames = 300;
@@ -43,6 +45,8 @@ public static class DesktopBench
             Environment.Exit(RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
         }
 
+        var play = PlayInWindow.Parse(ChildLine(PlayFrame, frames));
+        var bareWindow = Measure(BareWindow, frames);
         var game = Measure(GameFrame, frames);
         var bareBloom = Measure(BareWithBloomFrame, frames);
         var bare = Measure(BareFrame, frames);
@@ -53,6 +57,14 @@ public static class DesktopBench
         Console.WriteLine($"  game host                 {game.Ms,7:F2} ms   RSS {game.Mb,6:F1} MB   target < 10 ms, < 200 MB: {Verdict(game.Ms < 10 && game.Mb < 200)}");
         Console.WriteLine($"  bare raylib + same bloom  {bareBloom.Ms,7:F2} ms   ratio {game.Ms / bareBloom.Ms,5:F2}   target <= 1.3: {Verdict(game.Ms <= 1.3 * bareBloom.Ms)}");
         Console.WriteLine($"  bare raylib, no bloom     {bare.Ms,7:F2} ms   ratio {game.Ms / bare.Ms,5:F2}   (for reference: bloom's own cost included)");
+        var p99 = double.Parse(play[1], CultureInfo.InvariantCulture);
+        var perFrame = double.Parse(play[3], CultureInfo.InvariantCulture);
+        var residentEnd = double.Parse(play[8], CultureInfo.InvariantCulture);
+        Console.WriteLine("the play scene in the window, 540x960, a scripted minute of play (1800 frames of 1/30 s, uncapped) after 2650 frames:");
+        Console.WriteLine($"  frame median {play[0]} ms   p99 {play[1]} ms   max {play[2]} ms   target p99 <= 8 ms: {Verdict(p99 <= 8)}");
+        Console.WriteLine($"  allocated {play[3]} bytes a frame over 1000 frames   target 0: {Verdict(perFrame == 0)}");
+        Console.WriteLine($"  collections during the minute: gen0 {play[4]}, gen1 {play[5]}, gen2 {play[6]}   target no gen1/gen2: {Verdict(play[5] == "0" && play[6] == "0")}");
+        Console.WriteLine($"  resident {play[7]} MB at the minute's start, {play[8]} MB at its end; bare raylib window {bareWindow.Mb:F1} MB, ratio {residentEnd / bareWindow.Mb:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * bareWindow.Mb)}   errors logged {play[9]}");
         Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   target < 500 ms: {Verdict(firstFrame < 0.5)}");
     }
 
@@ -60,15 +72,25 @@ public static class DesktopBench
 
     private static (double Ms, double Mb) Measure(string mode, int frames)
     {
+        var parts = ChildLine(mode, frames).Split(' ');
+        if (parts.Length != 2)
+        {
+            throw new InvalidOperationException($"benchmark child '{mode}' printed '{string.Join(' ', parts)}'");
+        }
+
+        return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The last line a child printed: its figures.</summary>
+    private static string ChildLine(string mode, int frames)
+    {
         var result = RunSelf([], [Name, ChildFlag, mode, "--frames", frames.ToString(CultureInfo.InvariantCulture)], echo: false);
-        var last = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
-        var parts = last.Split(' ');
-        if (result.ExitCode != 0 || parts.Length != 2)
+        if (result.ExitCode != 0)
         {
             throw new InvalidOperationException($"benchmark child '{mode}' failed (exit {result.ExitCode}): {result.Output}");
         }
 
-        return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
+        return result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
     }
 
     /// <summary>Seconds from starting a fresh process to the end of its first drawn frame.</summary>
@@ -103,6 +125,12 @@ public static class DesktopBench
                 break;
             case FirstFrame:
                 RunFirstFrame();
+                break;
+            case PlayFrame:
+                PlayInWindow.Run(BenchOptions());
+                break;
+            case BareWindow:
+                PlayInWindow.RunBareWindow();
                 break;
             default:
                 throw new ArgumentException($"unknown benchmark child '{mode}'");

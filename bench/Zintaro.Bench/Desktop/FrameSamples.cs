@@ -23,11 +23,16 @@ internal sealed class FrameSamples(int warmUpFrames, int measuredFrames)
         _last = now;
     }
 
-    public double Median()
+    public double Median() => Percentile(0.5);
+
+    /// <summary>The frame time that this fraction of the frames stays at or under.</summary>
+    public double Percentile(double fraction)
     {
         var sorted = _milliseconds.Order().ToList();
-        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
+        return sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * fraction))];
     }
+
+    public double Max() => _milliseconds.Count == 0 ? double.NaN : _milliseconds.Max();
 
     /// <summary>Resident memory of this process in MiB, from /proc.</summary>
     public static double ResidentMegabytes()

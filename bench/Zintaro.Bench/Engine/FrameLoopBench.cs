@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Zintaro.Bench.Game;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
@@ -12,7 +13,8 @@ namespace Zintaro.Bench.Engine;
 /// <summary>
 /// Headless frame cost of a scene shaped like a run: 500 objects (each with a small behaviour),
 /// 100 colliders of which a third move, and 2 agents driving along a chain of 10 road surfaces.
-/// Target: under 0.5 ms a frame.
+/// Target: under 0.5 ms a frame, no bytes allocated a frame. Then the game's play scene
+/// (<see cref="PlayFrameBench"/>).
 /// </summary>
 public static class FrameLoopBench
 {
@@ -24,6 +26,7 @@ public static class FrameLoopBench
     private const float SurfaceLength = 60f;
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 3000;
+    private const int CountedFrames = 1000;
 
     public static void Run(string[] args)
     {
@@ -33,6 +36,11 @@ public static class FrameLoopBench
         var host = new HeadlessHost(runtime);
         host.RunFrames(WarmUpFrames);
 
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(CountedFrames);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)CountedFrames;
+
+        var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var samples = new double[MeasuredFrames];
         for (var i = 0; i < MeasuredFrames; i++)
         {
@@ -44,7 +52,13 @@ public static class FrameLoopBench
         Array.Sort(samples);
         Console.WriteLine($"frame loop: {Objects} objects, {Colliders} colliders, 2 agents, {MeasuredFrames} frames");
         Console.WriteLine($"  median {samples[MeasuredFrames / 2]:F4} ms   p99 {samples[MeasuredFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms");
+        Console.WriteLine($"  allocated {perFrame:F1} bytes a frame over {CountedFrames} frames after the warm-up   target 0: {(perFrame == 0 ? "met" : "MISSED")}");
+        Console.WriteLine($"  collections while timing: gen0 {GC.CollectionCount(0) - collections.Item1}, gen1 {GC.CollectionCount(1) - collections.Item2}, gen2 {GC.CollectionCount(2) - collections.Item3}");
         Console.WriteLine($"  errors logged: {runtime.Log.Errors.Count}");
+        Console.WriteLine();
+
+        // The game's own play scene, headless: the figures the game is held to.
+        PlayFrameBench.Run(args);
     }
 
     private static void Build(SceneBuildContext ctx)

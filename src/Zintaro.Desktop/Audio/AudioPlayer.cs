@@ -76,10 +76,10 @@ internal sealed class AudioPlayer : IDisposable
     private void FollowSources(IReadOnlyList<AudioSource> sources)
     {
         _seen.Clear();
-        foreach (var source in sources)
+        for (var i = 0; i < sources.Count; i++)
         {
-            _seen.Add(source);
-            Follow(source);
+            _seen.Add(sources[i]);
+            Follow(sources[i]);
         }
 
         foreach (var source in _voices.Keys)

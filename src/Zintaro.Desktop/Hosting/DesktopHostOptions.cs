@@ -22,6 +22,13 @@ public sealed record DesktopHostOptions
     /// <summary>Draw as fast as possible instead of at the game's frame rate (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>
+    /// Advance the game's clocks by this many seconds each frame instead of the real frame time, so
+    /// what a run shows does not depend on how long its frames took (tests of the picture); null
+    /// follows the real frame times, as a player's game does.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
+
     /// <summary>Where desktop.json and the log live; null follows the XDG variables.</summary>
     public DesktopPaths? Paths { get; init; }
 

@@ -22,12 +22,18 @@ internal sealed class DesktopLoop(
     FrameRenderer renderer,
     AudioPlayer audio,
     DesktopPaths paths,
-    float bloomStrength)
+    float bloomStrength,
+    StartupTimes startup)
 {
     private const int DefaultFrameRate = ScriptPlayer.FrameRate;
 
     private readonly DesktopInput _input = new();
     private int _frameRate = -1;
+
+    // What this frame draws with, for the one draw callback made once (a closure a frame would be garbage).
+    private Action? _draw;
+    private Letterbox _frameLetterbox;
+    private string? _frameCapture;
     private long _frames;
 
     public DesktopRunResult Run()
@@ -82,11 +88,20 @@ internal sealed class DesktopLoop(
         }
 
         // The first frame has no frame before it to measure; give it one frame's worth of time.
-        var delta = _frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime();
-        runtime.RunFrame(delta, () => renderer.Draw(runtime, letterbox, bloomStrength, capturePath));
+        var delta = options.FixedFrameSeconds
+            ?? (_frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime());
+        _frameLetterbox = letterbox;
+        _frameCapture = capturePath;
+        runtime.RunFrame(delta, _draw ??= DrawFrame);
         audio.Update(runtime.Audio);
-        _frames++;
+        if (_frames++ == 0)
+        {
+            startup.Mark("first frame");
+            runtime.Log.Info(startup.Summary());
+        }
     }
+
+    private void DrawFrame() => renderer.Draw(runtime, _frameLetterbox, bloomStrength, _frameCapture);
 
     private void PaceFrames()
     {

@@ -6,10 +6,11 @@ using Zintaro.Engine.Input;
 namespace Zintaro.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's mouse and keyboard once a frame and posts them to the game in canvas units.
-/// Keys come from raylib's key queue, so a tap shorter than a frame still arrives as a press and a
-/// release. Space is the finger too: it presses and releases the pointer where it is, for the ball only.
-/// F11 and F12 belong to the window and are reported to the host instead.
+/// Reads raylib's mouse, keyboard and gamepads once a frame and posts them to the game in canvas
+/// units; what a key or a gamepad button is to the game (Space and the face buttons hold the finger)
+/// is the engine's input layer's. Keys come from raylib's key queue, so a tap shorter than a frame
+/// still arrives as a press and a release. F11 and F12 belong to the window and are reported to the
+/// host instead.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -18,7 +19,10 @@ internal sealed class DesktopInput
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.Pause, Key.Pause),
     ];
+
+    private readonly DesktopGamepads _gamepads = new();
 
     private readonly HashSet<KeyboardKey> _held = [];
     private Vector2 _lastPointer = new(float.NaN);
@@ -34,7 +38,8 @@ internal sealed class DesktopInput
         ScreenshotRequested = false;
         var pointer = letterbox.WindowToCanvas(Raylib.GetMousePosition());
         PollPointer(input, letterbox, pointer);
-        PollKeys(input, pointer);
+        PollKeys(input);
+        _gamepads.Poll(input);
     }
 
     private void PollPointer(InputState input, Letterbox letterbox, Vector2 pointer)
@@ -65,7 +70,7 @@ internal sealed class DesktopInput
         }
     }
 
-    private void PollKeys(InputState input, Vector2 pointer)
+    private void PollKeys(InputState input)
     {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
@@ -82,10 +87,6 @@ internal sealed class DesktopInput
                     if (TryMap(key, out var gameKey) && _held.Add(key))
                     {
                         input.PostKeyDown(gameKey);
-                        if (gameKey == Key.Space)
-                        {
-                            input.PostPointerDown(pointer, reachesUi: false);
-                        }
                     }
 
                     break;
@@ -100,10 +101,6 @@ internal sealed class DesktopInput
             {
                 _held.Remove(rayKey);
                 input.PostKeyUp(gameKey);
-                if (gameKey == Key.Space)
-                {
-                    input.PostPointerUp(pointer, reachesUi: false);
-                }
             }
         }
     }

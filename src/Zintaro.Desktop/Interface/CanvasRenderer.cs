@@ -31,12 +31,13 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
     })];
 
     private readonly ImagePainter _images = new(textures);
-    private readonly List<TextLayout.Line> _lines = [];
+    private readonly TextLayoutCache _layouts = new();
     private Rect? _clip;
 
     public void Draw(UiSystem ui, Letterbox letterbox)
     {
         var items = ui.GetDrawList();
+        _layouts.EndFrame();
         if (items.Count == 0)
         {
             return;
@@ -48,8 +49,9 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         Rlgl.PushMatrix();
         Rlgl.Translatef(letterbox.Offset.X, letterbox.Offset.Y, 0f);
         Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             Clip(item.Clip, letterbox);
             Rlgl.PushMatrix();
             var size = item.Rect.Size;
@@ -91,13 +93,13 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
         var fontSize = text.FontSize;
         var spacing = FontLibrary.SpacingFor(font, fontSize);
         var color = ImagePainter.ToRaylib(text.Color, alpha);
-        TextLayout.Lay(text.Value, size, fontSize, text.Alignment, text.WordWrap, s => Raylib.MeasureTextEx(font, s, fontSize, spacing).X, _lines);
+        var lines = _layouts.LinesFor(text, size, font, fontSize, spacing);
         var thicken = text.Bold && !fonts.HasBoldFace;
         if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
         {
             var rim = ImagePainter.ToRaylib(text.OutlineColor, alpha);
             var boldShift = thicken ? fontSize * FauxBoldOffset / 2f : 0f;
-            foreach (var line in _lines)
+            foreach (var line in lines)
             {
                 foreach (var direction in _outlineDirections)
                 {
@@ -107,7 +109,7 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
             }
         }
 
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             Raylib.DrawTextEx(font, line.Text, line.Position, fontSize, spacing, color);
             if (thicken)

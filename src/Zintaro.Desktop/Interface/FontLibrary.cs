@@ -3,7 +3,7 @@ using Zintaro.Engine.Core;
 
 namespace Zintaro.Desktop.Interface;
 
-/// <summary>The two faces the interface draws with: DejaVu Sans regular and bold, or raylib's built-in font when they are missing.</summary>
+/// <summary>The two faces the interface draws with: the desktop's sans regular and bold, or raylib's built-in font when there is none.</summary>
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Glyph atlas size in pixels: the canvas draws most text at 40-90 units, about half that on a 540-wide window.</summary>
@@ -30,15 +30,24 @@ internal sealed class FontLibrary : IDisposable
 
     public bool HasBoldFace { get; }
 
-    public static FontLibrary Load(Logger log)
+    /// <summary>Starts looking for the desktop's sans faces; the window opens meanwhile.</summary>
+    public static Task<FontFiles> LocateAsync() => Task.Run(() =>
+        FontLocator.Locate(Fontconfig.Match, FontLocator.SearchDirectories(Environment.GetEnvironmentVariable)));
+
+    public static FontLibrary Load(FontFiles files, Logger log)
     {
-        var directories = FontLocator.SearchDirectories(Environment.GetEnvironmentVariable);
         var loaded = new List<Font>();
-        var regular = LoadFace(FontLocator.Find(FontLocator.Regular, directories), log, loaded);
-        var bold = LoadFace(FontLocator.Find(FontLocator.Bold, directories), log, loaded);
+        var regular = LoadFace(files.Regular, log, loaded);
+        var bold = LoadFace(files.Bold, log, loaded);
         if (regular is null)
         {
-            log.Warn($"{FontLocator.Regular} was not found in the font folders; text uses raylib's built-in font");
+            log.Warn("no sans font found: fontconfig (fc-match) has no TrueType or OpenType sans-serif and "
+                + $"{FontLocator.Regular} is not in the font folders; text uses raylib's small pixel font "
+                + "(install fontconfig and a font such as fonts-dejavu-core)");
+        }
+        else
+        {
+            log.Info($"text uses {files.Regular}{(bold is null ? string.Empty : $" and {files.Bold}")}, found through {files.FoundBy}");
         }
 
         return new FontLibrary(regular ?? Raylib.GetFontDefault(), bold, loaded);

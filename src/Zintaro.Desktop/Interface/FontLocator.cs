@@ -1,10 +1,39 @@
 namespace Zintaro.Desktop.Interface;
 
-/// <summary>Finds a system TTF by file name in the usual fontconfig directories, system-wide and the player's own.</summary>
+/// <summary>
+/// Finds the desktop's sans faces: the files fontconfig matches for "sans-serif" (regular and bold),
+/// else DejaVu Sans by file name in the usual font folders, system-wide and the player's own.
+/// </summary>
 internal static class FontLocator
 {
     public const string Regular = "DejaVuSans.ttf";
     public const string Bold = "DejaVuSans-Bold.ttf";
+    public const string SansPattern = "sans-serif";
+    public const string BoldSansPattern = "sans-serif:weight=bold";
+
+    // raylib reads TrueType and OpenType files; fontconfig may also answer with bitmap, Type 1 or collection files.
+    private static readonly string[] _readableExtensions = [".ttf", ".otf"];
+
+    /// <param name="match">fontconfig's answer for a pattern (<see cref="Fontconfig.Match"/>), null when it has none.</param>
+    public static FontFiles Locate(Func<string, string?> match, IReadOnlyList<string> directories)
+    {
+        // The two questions to fontconfig go out together: each is a process of its own.
+        var bold = Task.Run(() => match(BoldSansPattern));
+        var regular = Readable(match(SansPattern));
+        if (regular is not null)
+        {
+            var boldFile = Readable(bold.Result);
+            return new FontFiles(regular, boldFile == regular ? null : boldFile, "fontconfig's sans-serif");
+        }
+
+        return new FontFiles(Find(Regular, directories), Find(Bold, directories), "the font folders");
+    }
+
+    private static string? Readable(string? path) =>
+        !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) && File.Exists(path)
+            && _readableExtensions.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase)
+            ? path
+            : null;
 
     public static IReadOnlyList<string> SearchDirectories(Func<string, string?> getVariable)
     {

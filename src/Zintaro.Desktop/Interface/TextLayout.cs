@@ -13,20 +13,25 @@ internal static class TextLayout
     public readonly record struct Line(string Text, Vector2 Position);
 
     /// <param name="measure">Width of a piece of text at the label's size.</param>
-    public static void Lay(string text, Vector2 box, float lineHeight, TextAlignment alignment, bool wordWrap, Func<string, float> measure, List<Line> lines)
+    public static void Lay(string text, Vector2 box, float lineHeight, TextAlignment alignment, bool wordWrap, Func<string, float> measure, List<Line> lines) =>
+        Lay(text, box, lineHeight, alignment, wordWrap, measure, lines, []);
+
+    /// <param name="pieces">Scratch space, reused between calls.</param>
+    public static void Lay(string text, Vector2 box, float lineHeight, TextAlignment alignment, bool wordWrap, Func<string, float> measure,
+        List<Line> lines, List<(string Text, float Width)> pieces)
     {
         lines.Clear();
-        var pieces = new List<(string Text, float Width)>();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        pieces.Clear();
+        if (text.Contains('\n', StringComparison.Ordinal))
         {
-            if (wordWrap)
+            foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
             {
-                Wrap(paragraph, box.X, measure, pieces);
+                AddParagraph(paragraph, box.X, wordWrap, measure, pieces);
             }
-            else
-            {
-                pieces.Add((paragraph, measure(paragraph)));
-            }
+        }
+        else
+        {
+            AddParagraph(text, box.X, wordWrap, measure, pieces);
         }
 
         var (horizontal, vertical) = Split(alignment);
@@ -36,6 +41,20 @@ internal static class TextLayout
         {
             var (line, width) = pieces[i];
             lines.Add(new Line(line, new Vector2(horizontal * (box.X - width), top + (i * lineHeight))));
+        }
+    }
+
+    private static void AddParagraph(string paragraph, float width, bool wordWrap, Func<string, float> measure, List<(string, float)> pieces)
+    {
+        // One line that fits (the usual label) is kept as it is, without splitting it into words.
+        var whole = measure(paragraph);
+        if (wordWrap && whole > width && paragraph.Contains(' ', StringComparison.Ordinal))
+        {
+            Wrap(paragraph, width, measure, pieces);
+        }
+        else
+        {
+            pieces.Add((paragraph, whole));
         }
     }
 

@@ -61,20 +61,27 @@ internal sealed class BloomPipeline : IDisposable
         _glow.EnsureSize(width, height);
         _blurred.EnsureSize(width, height);
 
-        Pass(_glow, _bright, scene, () =>
-        {
-            _bright.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
-            _bright.Set("threshold", threshold);
-        });
-        Pass(_blurred, _blur, _glow, () => _blur.Set("direction", new Vector2(BlurSpread / width, 0f)));
-        Pass(_glow, _blur, _blurred, () => _blur.Set("direction", new Vector2(0f, BlurSpread / height)));
+        // Uniforms are set between starting the shader and drawing; no closures, this runs every frame.
+        Begin(_glow, _bright);
+        _bright.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
+        _bright.Set("threshold", threshold);
+        Draw(_glow, scene);
+        Begin(_blurred, _blur);
+        _blur.Set("direction", new Vector2(BlurSpread / width, 0f));
+        Draw(_blurred, _glow);
+        Begin(_glow, _blur);
+        _blur.Set("direction", new Vector2(0f, BlurSpread / height));
+        Draw(_glow, _blurred);
     }
 
-    private static void Pass(RenderTarget target, GpuShader shader, RenderTarget source, Action setUniforms)
+    private static void Begin(RenderTarget target, GpuShader shader)
     {
         Raylib.BeginTextureMode(target.Texture);
         Raylib.BeginShaderMode(shader.Shader);
-        setUniforms();
+    }
+
+    private static void Draw(RenderTarget target, RenderTarget source)
+    {
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawTexturePro(source.Texture.Texture, source.FlippedSource, new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();

@@ -28,17 +28,17 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
 
-    private FrameRenderer(Logger log)
+    private FrameRenderer(Logger log, FontFiles fonts)
     {
         _log = log;
         _scene = new SceneRenderer(_textures);
-        _fonts = FontLibrary.Load(log);
+        _fonts = FontLibrary.Load(fonts, log);
         _canvas = new CanvasRenderer(_fonts, _textures);
     }
 
     public SceneRenderer Scene => _scene;
 
-    public static FrameRenderer Create(Logger log) => new(log);
+    public static FrameRenderer Create(Logger log, FontFiles fonts) => new(log, fonts);
 
     /// <param name="bloomStrength">The player's setting, times the scene's own intensity; 0 draws no glow.</param>
     /// <param name="capturePath">Where to save this frame as a PNG, or null.</param>

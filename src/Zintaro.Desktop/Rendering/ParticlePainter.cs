@@ -25,10 +25,12 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.DisableDepthMask();
         GlBlend.BeginAddingGlow();
         Raylib.BeginShaderMode(_shader.Shader);
-        foreach (var effect in effects)
+        for (var e = 0; e < effects.Count; e++)
         {
-            foreach (var particle in effect.Particles)
+            var particles = effects[e].Particles;
+            for (var p = 0; p < particles.Count; p++)
             {
+                var particle = particles[p];
                 if (particle.Size <= 0f || particle.Color.A <= 0f)
                 {
                     continue;

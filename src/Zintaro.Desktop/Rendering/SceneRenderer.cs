@@ -73,8 +73,10 @@ internal sealed class SceneRenderer : IDisposable
         view.Begin();
         _surfaces.BeginOpaque(view, world.LightDirection, world.AmbientColor);
         _batches.Clear();
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.IsVisible && MeshUploader.CanUpload(renderer.Mesh!))
             {
                 _batches.Add(renderer.Mesh!, renderer.SharedMaterial!, Handedness.ModelToGl(renderer.Transform.LocalToWorldMatrix));

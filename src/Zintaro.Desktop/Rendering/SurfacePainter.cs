@@ -23,12 +23,16 @@ internal sealed unsafe class SurfacePainter : IDisposable
     private const float ObstacleGlowStrength = 1f;
 
     private readonly Surface[] _surfaces;
+    private readonly Program[] _programs;
     private readonly GpuCache<EngineTexture, Texture2D> _textures;
     private readonly Texture2D _white;
 
     private SurfacePainter(Surface[] surfaces, GpuCache<EngineTexture, Texture2D> textures)
     {
         _surfaces = surfaces;
+
+        // Every program once (two kinds share the lit surface), listed here so a frame walks an array.
+        _programs = [.. surfaces.Distinct().SelectMany(static surface => new[] { surface.Single, surface.Instanced })];
         _textures = textures;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -51,21 +55,17 @@ internal sealed unsafe class SurfacePainter : IDisposable
         // The scene gives the direction the light travels; the shaders want the way towards it.
         var towardsLight = Vector3.Normalize(Handedness.ToGl(-engineLightDirection));
         var ambientRgb = new Vector3(ambient.R, ambient.G, ambient.B);
-        foreach (var surface in _surfaces.Distinct())
+        foreach (var program in _programs)
         {
-            foreach (var program in surface.Programs)
-            {
-                program.Shader.Set("lightDirection", towardsLight);
-                program.Shader.Set("ambientColor", ambientRgb);
-            }
+            program.Shader.Set("lightDirection", towardsLight);
+            program.Shader.Set("ambientColor", ambientRgb);
         }
 
-        foreach (var program in For(ShaderKind.Road).Programs)
-        {
-            program.Shader.Set("lineGlow", RoadLineGlow);
-        }
-
-        foreach (var program in For(ShaderKind.Obstacle).Programs)
+        var road = For(ShaderKind.Road);
+        road.Single.Shader.Set("lineGlow", RoadLineGlow);
+        road.Instanced.Shader.Set("lineGlow", RoadLineGlow);
+        var obstacle = For(ShaderKind.Obstacle);
+        foreach (var program in (ReadOnlySpan<Program>)[obstacle.Single, obstacle.Instanced])
         {
             program.Shader.Set("viewPosition", camera.GlPosition);
             program.Shader.Set("glowStrength", ObstacleGlowStrength);
@@ -170,8 +170,6 @@ internal sealed unsafe class SurfacePainter : IDisposable
         public Program Single { get; } = single;
 
         public Program Instanced { get; } = instanced;
-
-        public IEnumerable<Program> Programs => [Single, Instanced];
 
         public static Surface Load(string fragmentFile) => new(Program.Load(fragmentFile, false), Program.Load(fragmentFile, true));
 

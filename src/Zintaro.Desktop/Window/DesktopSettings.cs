@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Zintaro.Desktop.Window;
 
 /// <summary>What the desktop build remembers between runs: the window's place and size, fullscreen, and the bloom strength.</summary>
+// Setters, not init: the reader made at build time would set a property missing from the file to zero instead of its default.
 public sealed record DesktopSettings
 {
     public const int DefaultWidth = 540;
@@ -11,24 +12,24 @@ public sealed record DesktopSettings
     public const float MaximumBloomStrength = 4f;
 
     [JsonPropertyName(DesktopSettingsKeys.Width)]
-    public int Width { get; init; } = DefaultWidth;
+    public int Width { get; set; } = DefaultWidth;
 
     [JsonPropertyName(DesktopSettingsKeys.Height)]
-    public int Height { get; init; } = DefaultHeight;
+    public int Height { get; set; } = DefaultHeight;
 
     /// <summary>Window position on the desktop; null lets the window system centre it.</summary>
     [JsonPropertyName(DesktopSettingsKeys.X)]
-    public int? X { get; init; }
+    public int? X { get; set; }
 
     [JsonPropertyName(DesktopSettingsKeys.Y)]
-    public int? Y { get; init; }
+    public int? Y { get; set; }
 
     [JsonPropertyName(DesktopSettingsKeys.Fullscreen)]
-    public bool Fullscreen { get; init; }
+    public bool Fullscreen { get; set; }
 
     /// <summary>0 turns bloom off; 1 is the look the game was tuned for.</summary>
     [JsonPropertyName(DesktopSettingsKeys.Bloom)]
-    public float Bloom { get; init; } = DefaultBloomStrength;
+    public float Bloom { get; set; } = DefaultBloomStrength;
 
     /// <summary>The same settings with every value brought into a usable range (a hand-edited file may hold anything).</summary>
     public DesktopSettings Sanitized() => this with

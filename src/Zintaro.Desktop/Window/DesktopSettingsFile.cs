@@ -5,8 +5,6 @@ namespace Zintaro.Desktop.Window;
 /// <summary>Reads and writes desktop.json. A missing file gives the defaults; a damaged one is reported and replaced on the next save.</summary>
 public sealed class DesktopSettingsFile(string path)
 {
-    private static readonly JsonSerializerOptions _options = new() { WriteIndented = true };
-
     public string Path { get; } = path;
 
     public DesktopSettings Load(Action<string> warn)
@@ -18,7 +16,7 @@ public sealed class DesktopSettingsFile(string path)
 
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(Path), _options);
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(Path), DesktopSettingsJson.Default.DesktopSettings);
             return (settings ?? new DesktopSettings()).Sanitized();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -35,7 +33,7 @@ public sealed class DesktopSettingsFile(string path)
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, _options));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, DesktopSettingsJson.Default.DesktopSettings));
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

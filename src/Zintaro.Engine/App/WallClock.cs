@@ -39,5 +39,8 @@ public sealed class WallClock(DateTime start)
     /// <summary>Moves the wall clock by <paramref name="offset"/> (a script's <c>clock +S</c>).</summary>
     public void Jump(TimeSpan offset) => _jumps += offset;
 
+    /// <summary>Real time that passed while the game's own clocks stood (a suspended frame): the date goes on all the same.</summary>
+    internal void PassOutsideTheGame(double seconds) => _jumps += TimeSpan.FromSeconds(seconds);
+
     internal void Attach(Clock clock) => _clock = clock;
 }

@@ -10,9 +10,16 @@ namespace Zintaro.Engine.Core;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    /// <summary>
+    /// Ended calls kept to start again: enough for a call asked for every frame over a few seconds
+    /// (a colour blend asks for its end each frame), so the next time costs nothing.
+    /// </summary>
+    private const int MaxEndedCalls = 256;
+
     private bool _enabled = true;
     private List<Coroutine>? _coroutines;
     private List<NamedCall>? _namedCalls;
+    private List<NamedCall>? _endedCalls;
 
     public bool Enabled
     {
@@ -190,12 +197,58 @@ public abstract class Behaviour : Component
         CancelInvoke();
         _coroutines = null;
         _namedCalls = null;
+        _endedCalls = null;
+    }
+
+    /// <summary>Moves the ended calls out of the pending ones, keeping a few to start again.</summary>
+    internal void SetAsideEndedCalls()
+    {
+        if (_namedCalls is null)
+        {
+            return;
+        }
+
+        for (var i = _namedCalls.Count - 1; i >= 0; i--)
+        {
+            var call = _namedCalls[i];
+            if (call.IsCancelled)
+            {
+                _namedCalls.RemoveAt(i);
+                if ((_endedCalls ??= []).Count < MaxEndedCalls)
+                {
+                    _endedCalls.Add(call);
+                }
+            }
+        }
     }
 
     private void Schedule(Action method, float delay, float? repeatRate)
     {
-        var call = new NamedCall(method.Method.Name, method, Runtime.Clock.Time + delay, repeatRate);
+        var dueAt = Runtime.Clock.Time + delay;
+        var call = TakeEndedCall(method)?.Restart(method, dueAt, repeatRate)
+            ?? new NamedCall(method.Method.Name, method, dueAt, repeatRate);
         (_namedCalls ??= []).Add(call);
         Runtime.Timers.Track(this);
+    }
+
+    private NamedCall? TakeEndedCall(Action method)
+    {
+        if (_endedCalls is null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < _endedCalls.Count; i++)
+        {
+            // Delegates of the same method on the same object are equal, however often they were made.
+            if (_endedCalls[i].Method.Equals(method))
+            {
+                var call = _endedCalls[i];
+                _endedCalls.RemoveAt(i);
+                return call;
+            }
+        }
+
+        return null;
     }
 }

@@ -9,11 +9,20 @@ public sealed class Logger
     private readonly List<Action<LogLevel, string>> _sinks = [];
     private readonly List<string> _errors = [];
 
+    // A host may build the game on another thread while its window opens; lines from both must not mix.
+    private readonly Lock _gate = new();
+
     public IReadOnlyList<string> Errors => _errors;
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public void AddSink(Action<LogLevel, string> sink) => _sinks.Add(sink);
+    public void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -21,7 +30,11 @@ public sealed class Logger
 
     public void Error(string message)
     {
-        _errors.Add(message);
+        lock (_gate)
+        {
+            _errors.Add(message);
+        }
+
         Write(LogLevel.Error, message);
     }
 
@@ -32,9 +45,12 @@ public sealed class Logger
             return;
         }
 
-        foreach (var sink in _sinks)
+        lock (_gate)
         {
-            sink(level, message);
+            foreach (var sink in _sinks)
+            {
+                sink(level, message);
+            }
         }
     }
 }

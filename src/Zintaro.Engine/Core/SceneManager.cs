@@ -64,6 +64,12 @@ public sealed class SceneManager
         }
 
         _pendingLoad = null;
+        Load(index);
+    }
+
+    // Apart from the check above, whose every-frame call would otherwise make the build's closure each time.
+    private void Load(int index)
+    {
         var old = ActiveScene;
         for (var i = old.RootObjects.Count - 1; i >= 0; i--)
         {

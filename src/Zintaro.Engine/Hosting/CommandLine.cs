@@ -25,6 +25,7 @@ public static class CommandLine
           --screenshot FILE      save a PNG of the last drawn frame (window only)
           --bloom X              bloom strength, 0 turns the glow off (window only)
           --print-store          print every stored key and value as JSON and exit
+          --write-icons DIR      write the game's icon at every size into the icon theme folder DIR and exit
           --help                 show this text
         """;
 
@@ -50,6 +51,7 @@ public static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--bloom" => options with { Bloom = (float)NonNegative(Number(Value(args, ref i), arg), arg) },
                 "--print-store" => options with { PrintStore = true },
+                "--write-icons" => options with { IconThemeDirectory = Value(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };

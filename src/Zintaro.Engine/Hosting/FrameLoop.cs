@@ -44,12 +44,15 @@ internal sealed class FrameLoop(Runtime runtime)
 
     /// <summary>
     /// A frame the game does not get: its clocks stand, nothing of it runs; the platform's screen
-    /// over it advances and takes the pointer, and the frame is drawn.
+    /// over it advances and takes the pointer, and the frame is drawn. The date the game reads
+    /// still moves on, so a cooldown or a day measured by it loses nothing to a watched video.
     /// </summary>
     private void RunSuspended(double realDeltaSeconds, Action? draw)
     {
+        var real = Math.Max(0, realDeltaSeconds);
+        runtime.WallClock.PassOutsideTheGame(real);
         runtime.Input.Sample();
-        runtime.Application.RunPlatformPumps((float)Math.Max(0, realDeltaSeconds));
+        runtime.Application.RunPlatformPumps((float)real);
         runtime.Ui.ProcessPointer(advanceAnimators: false);
         draw?.Invoke();
         runtime.FlushDestroyed();

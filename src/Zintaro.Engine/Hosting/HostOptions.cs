@@ -30,6 +30,9 @@ public sealed record HostOptions
 
     public bool PrintStore { get; init; }
 
+    /// <summary>--write-icons: write the game's icon into this icon theme folder (hicolor) and exit; the installer uses it.</summary>
+    public string? IconThemeDirectory { get; init; }
+
     /// <summary>Bloom strength for the window (0 turns it off); null keeps the saved setting.</summary>
     public float? Bloom { get; init; }
 

@@ -4,13 +4,16 @@ namespace Zintaro.Engine.Input;
 
 internal enum InputEventKind
 {
-    PointerDown,
-    PointerUp,
+    FingerDown,
+    FingerUp,
     PointerMove,
     KeyDown,
     KeyUp,
     Wheel,
 }
 
-/// <summary>A raw input event posted by the host; positions are in canvas coordinates (1080 x 1920, y down).</summary>
-internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key, float Amount, bool ReachesUi);
+/// <summary>
+/// A raw input event posted by the host; positions are in canvas coordinates (1080 x 1920, y down).
+/// A finger event names what holds the finger (<see cref="Holder"/>): the pointer, a key or a gamepad button.
+/// </summary>
+internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key, float Amount, bool ReachesUi, int Holder = 0);

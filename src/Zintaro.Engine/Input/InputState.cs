@@ -6,18 +6,25 @@ namespace Zintaro.Engine.Input;
 /// The pointer (a finger or the mouse) and the keys as the game sees them this frame. The host
 /// posts events as they arrive; they are sampled once at the start of each frame. A press and its
 /// release posted within one frame are spread over two frames, so no tap is lost.
+/// The finger is down while anything holds it: the pointer, Space, or a gamepad's finger buttons
+/// (<see cref="GamepadBindings"/>); it is pressed when the first of them goes down and released
+/// when the last lets go. Only the pointer's own press may act on the user interface.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
+    private const int PointerHolder = 0;
+    private const int KeyHolderBase = 1;
+
     private readonly Queue<InputEvent> _queue = new();
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly HashSet<int> _fingerHolders = [];
 
     /// <summary>Pointer position in canvas coordinates (1080 x 1920 reference, origin top left).</summary>
     public Vector2 PointerPosition { get; private set; } = new(540, 960);
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => _fingerHolders.Count > 0;
 
     /// <summary>The pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
@@ -25,11 +32,14 @@ public sealed class InputState
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerReleased { get; private set; }
 
-    /// <summary>Whether this frame's press or release may act on the user interface (Space presses the ball only).</summary>
+    /// <summary>Whether this frame's press or release may act on the user interface (Space and gamepads press the ball only).</summary>
     public bool PointerReachesUi { get; private set; }
 
     /// <summary>Wheel movement this frame, positive away from the player.</summary>
     public float WheelDelta { get; private set; }
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => _pressed.Count > 0;
 
     public bool GetKey(Key key) => _held.Contains(key);
 
@@ -52,17 +62,32 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => button == 0 && PointerReleased;
 
     public void PostPointerDown(Vector2 canvasPosition, bool reachesUi = true) =>
-        _queue.Enqueue(new InputEvent(InputEventKind.PointerDown, canvasPosition, default, 0, reachesUi));
+        _queue.Enqueue(new InputEvent(InputEventKind.FingerDown, canvasPosition, default, 0, reachesUi, PointerHolder));
 
     public void PostPointerUp(Vector2 canvasPosition, bool reachesUi = true) =>
-        _queue.Enqueue(new InputEvent(InputEventKind.PointerUp, canvasPosition, default, 0, reachesUi));
+        _queue.Enqueue(new InputEvent(InputEventKind.FingerUp, canvasPosition, default, 0, reachesUi, PointerHolder));
 
     public void PostPointerMove(Vector2 canvasPosition) =>
         _queue.Enqueue(new InputEvent(InputEventKind.PointerMove, canvasPosition, default, 0, true));
 
-    public void PostKeyDown(Key key) => _queue.Enqueue(new InputEvent(InputEventKind.KeyDown, default, key, 0, false));
+    /// <summary>A key goes down; Space holds the finger too, where the pointer is.</summary>
+    public void PostKeyDown(Key key)
+    {
+        _queue.Enqueue(new InputEvent(InputEventKind.KeyDown, default, key, 0, false));
+        if (key == Key.Space)
+        {
+            PostHeldFinger(InputEventKind.FingerDown, KeyHolderBase + (int)key);
+        }
+    }
 
-    public void PostKeyUp(Key key) => _queue.Enqueue(new InputEvent(InputEventKind.KeyUp, default, key, 0, false));
+    public void PostKeyUp(Key key)
+    {
+        _queue.Enqueue(new InputEvent(InputEventKind.KeyUp, default, key, 0, false));
+        if (key == Key.Space)
+        {
+            PostHeldFinger(InputEventKind.FingerUp, KeyHolderBase + (int)key);
+        }
+    }
 
     public void PostWheel(float amount) => _queue.Enqueue(new InputEvent(InputEventKind.Wheel, default, default, amount, true));
 
@@ -86,39 +111,47 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A finger held by something other than the pointer: it stays where the pointer is and never reaches the interface.</summary>
+    private void PostHeldFinger(InputEventKind kind, int holder) =>
+        _queue.Enqueue(new InputEvent(kind, new Vector2(float.NaN), default, 0, false, holder));
+
     private bool ConflictsWithThisFrame(InputEvent e) => e.Kind switch
     {
-        InputEventKind.PointerDown or InputEventKind.PointerUp => PointerPressed || PointerReleased,
+        InputEventKind.FingerDown or InputEventKind.FingerUp => ChangesFinger(e) && (PointerPressed || PointerReleased),
         InputEventKind.KeyDown or InputEventKind.KeyUp => _pressed.Contains(e.Key) || _released.Contains(e.Key),
         _ => false,
     };
+
+    /// <summary>Whether the event would press or release the finger, not just add or drop one of its holders.</summary>
+    private bool ChangesFinger(InputEvent e) => e.Kind == InputEventKind.FingerDown
+        ? _fingerHolders.Count == 0
+        : _fingerHolders.Count == 1 && _fingerHolders.Contains(e.Holder);
 
     private void Apply(InputEvent e)
     {
         switch (e.Kind)
         {
-            case InputEventKind.PointerDown:
-                PointerPosition = e.Position;
-                if (!PointerHeld)
+            case InputEventKind.FingerDown:
+                MovePointer(e.Position);
+                if (_fingerHolders.Count == 0)
                 {
-                    PointerHeld = true;
                     PointerPressed = true;
                     PointerReachesUi = e.ReachesUi;
                 }
 
+                _fingerHolders.Add(e.Holder);
                 break;
-            case InputEventKind.PointerUp:
-                PointerPosition = e.Position;
-                if (PointerHeld)
+            case InputEventKind.FingerUp:
+                MovePointer(e.Position);
+                if (_fingerHolders.Remove(e.Holder) && _fingerHolders.Count == 0)
                 {
-                    PointerHeld = false;
                     PointerReleased = true;
                     PointerReachesUi = e.ReachesUi;
                 }
 
                 break;
             case InputEventKind.PointerMove:
-                PointerPosition = e.Position;
+                MovePointer(e.Position);
                 break;
             case InputEventKind.KeyDown:
                 if (_held.Add(e.Key))
@@ -137,6 +170,14 @@ public sealed class InputState
             case InputEventKind.Wheel:
                 WheelDelta += e.Amount;
                 break;
+        }
+    }
+
+    private void MovePointer(Vector2 position)
+    {
+        if (!float.IsNaN(position.X))
+        {
+            PointerPosition = position;
         }
     }
 }

@@ -122,7 +122,7 @@ public sealed class TimerScheduler
     {
         if (!owner.IsDestroyed)
         {
-            owner.NamedCalls?.RemoveAll(static c => c.IsCancelled);
+            owner.SetAsideEndedCalls();
             owner.Coroutines?.RemoveAll(static c => c.IsFinished);
             if (owner.NamedCalls is { Count: > 0 } || owner.Coroutines is { Count: > 0 })
             {

@@ -1,4 +1,5 @@
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 
 namespace Zintaro.Engine.UI;
@@ -25,6 +26,9 @@ public sealed class Button : Component
             RefreshLook();
         }
     }
+
+    /// <summary>Keys that click the button while it is shown and uncovered, as a tap on it would.</summary>
+    public IReadOnlyList<Key> Shortcuts { get; set; } = [];
 
     /// <summary>The image that shows the button's state; null means the image on the button's own object.</summary>
     public Image? TargetImage { get; set; }

@@ -27,7 +27,7 @@ internal sealed class PointerRouter
         var position = input.PointerPosition;
         if (input.PointerPressed)
         {
-            BeginPress(input.PointerReachesUi ? TopmostHit(regions, position) : null, position);
+            BeginPress(input.PointerReachesUi ? UiHitRegion.TopmostHit(regions, position) : null, position);
         }
         else if (input.PointerHeld)
         {
@@ -36,27 +36,14 @@ internal sealed class PointerRouter
 
         if (input.PointerReleased)
         {
-            EndPress(input.PointerReachesUi ? TopmostHit(regions, position) : null);
+            EndPress(input.PointerReachesUi ? UiHitRegion.TopmostHit(regions, position) : null);
         }
 
-        if (input.WheelDelta != 0f && TopmostHit(regions, position)?.GetComponentInParent<ScrollView>() is { } wheelTarget)
+        if (input.WheelDelta != 0f && UiHitRegion.TopmostHit(regions, position)?.GetComponentInParent<ScrollView>() is { } wheelTarget)
         {
             var step = input.WheelDelta * wheelTarget.WheelStep;
             wheelTarget.ScrollBy(wheelTarget.Vertical ? new Vector2(0f, step) : new Vector2(step, 0f));
         }
-    }
-
-    private static GameObject? TopmostHit(IReadOnlyList<UiHitRegion> regions, Vector2 position)
-    {
-        for (var i = regions.Count - 1; i >= 0; i--)
-        {
-            if (regions[i].Contains(position))
-            {
-                return regions[i].GameObject;
-            }
-        }
-
-        return null;
     }
 
     private void BeginPress(GameObject? hit, Vector2 position)

@@ -30,5 +30,24 @@ public sealed class Text : Graphic
     /// <summary>Width of that rim in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
+    private int _number;
+    private string? _numberText;
+
+    /// <summary>
+    /// Shows a whole number. The text is made only when the number differs from the one shown, so
+    /// a score set every physics step costs nothing while it stands.
+    /// </summary>
+    public void SetNumber(int number)
+    {
+        if (_numberText is not null && number == _number && ReferenceEquals(Value, _numberText))
+        {
+            return;
+        }
+
+        _number = number;
+        _numberText = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Value = _numberText;
+    }
+
     public override string ToString() => $"{Name}: \"{Value}\"";
 }

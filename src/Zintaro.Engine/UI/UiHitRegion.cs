@@ -9,4 +9,18 @@ internal readonly record struct UiHitRegion(GameObject GameObject, UiRect Rect, 
 {
     public bool Contains(Vector2 canvasPoint) =>
         (Clip is not { } clip || clip.Contains(canvasPoint)) && Rect.Contains(canvasPoint);
+
+    /// <summary>The object of the topmost region (the last in drawing order) that contains the point, or null.</summary>
+    public static GameObject? TopmostHit(IReadOnlyList<UiHitRegion> regions, Vector2 canvasPoint)
+    {
+        for (var i = regions.Count - 1; i >= 0; i--)
+        {
+            if (regions[i].Contains(canvasPoint))
+            {
+                return regions[i].GameObject;
+            }
+        }
+
+        return null;
+    }
 }

@@ -5,7 +5,7 @@ namespace Zintaro.Engine.UI;
 /// <summary>
 /// The shown interface: the canvases on active objects, the pointer's way into their buttons and
 /// scroll views, and the queries the renderer and the automation use. Every frame, after the physics
-/// steps and before Update, it plays the animators, lays the canvases out and routes the pointer.
+/// steps and before Update, it plays the animators, lays the canvases out and routes the pointer and the buttons' shortcut keys.
 /// </summary>
 public sealed class UiSystem(Runtime runtime)
 {
@@ -18,6 +18,7 @@ public sealed class UiSystem(Runtime runtime)
     private readonly List<Animator> _animatorScratch = [];
     private readonly UiTreeWalk _walk = new();
     private readonly PointerRouter _pointer = new();
+    private readonly ShortcutRouter _shortcuts = new();
 
     public Runtime Runtime { get; } = runtime;
 
@@ -109,6 +110,7 @@ public sealed class UiSystem(Runtime runtime)
 
         _walk.Run(SortCanvases());
         _pointer.Route(Runtime.Input, _walk.HitRegions);
+        _shortcuts.Route(Runtime.Input, _walk.HitRegions);
     }
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
@@ -195,7 +194,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (ScoreText is not null && movePlayer.Inst is { } ball)
         {
-            ScoreText.Value = ball.Score.ToString(CultureInfo.InvariantCulture);
+            ScoreText.SetNumber(ball.Score);
         }
 
         if (GameOverScreen.IsShown())

@@ -20,6 +20,10 @@ public sealed partial class ColorCycler
     // Game time at which the latest Stop asked for is due.
     private double _stopDueAt = double.NaN;
 
+    // The two calls asked for every frame of a blend, made once: a method named anew is a new object each time.
+    private Action? _changeColorCall;
+    private Action? _stopCall;
+
     /// <summary>
     /// One step of the theme, run as a 0-s delayed call while the window is open. A failure (no road
     /// yet, a missing renderer) ends the step and is retried by the next call.
@@ -62,7 +66,7 @@ public sealed partial class ColorCycler
         }
 
         _stopDueAt = due;
-        Invoke(Stop, BlendSeconds);
+        Invoke(_stopCall ??= Stop, BlendSeconds);
     }
 
     private void SwitchTheme()
@@ -168,7 +172,9 @@ public sealed partial class ColorCycler
         }
 
         var holder = IsStartingRoad(piece) ? piece.Transform.GetChild(GameManager.SurfaceChild).GameObject : piece;
-        return Required(holder.GetComponent<MeshRenderer>()?.SharedMaterial, $"the road material on '{holder.Name}'");
+        // The message names the piece only when it is needed: this runs every frame of a blend.
+        return holder.GetComponent<MeshRenderer>()?.SharedMaterial
+            ?? throw new InvalidOperationException($"the road material on '{holder.Name}' is missing");
     }
 
     private static Material ObstacleMaterial() =>

@@ -91,7 +91,7 @@ public sealed partial class ColorCycler : Behaviour
     {
         if (canChange)
         {
-            Invoke(changeColor, 0f);
+            Invoke(_changeColorCall ??= changeColor, 0f);
         }
     }
 }

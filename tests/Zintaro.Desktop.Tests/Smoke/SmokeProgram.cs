@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zintaro.Desktop.Hosting;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
 
 namespace Zintaro.Desktop.Tests.Smoke;
 
@@ -29,7 +30,13 @@ public static class SmokeProgram
 
         var log = new Logger();
         log.AddSink(static (level, line) => Console.Error.WriteLine($"{level}: {line}"));
-        var options = new DesktopHostOptions { ScreenshotPath = screenshot, Frames = long.Parse(frames, CultureInfo.InvariantCulture) };
+        // The scene moves (the particles fly) by the frame count alone: a slow frame on a loaded machine changes nothing in the picture.
+        var options = new DesktopHostOptions
+        {
+            ScreenshotPath = screenshot,
+            Frames = long.Parse(frames, CultureInfo.InvariantCulture),
+            FixedFrameSeconds = 1.0 / ScriptPlayer.FrameRate,
+        };
         var result = DesktopHost.Run(options, log, () => SmokeScene.CreateRuntime(log));
         Console.WriteLine($"frames {result.FramesRun}");
         return result.ExitCode;

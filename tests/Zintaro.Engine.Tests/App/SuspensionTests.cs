@@ -16,6 +16,7 @@ public sealed class SuspensionTests
         runtime.Application.AddPlatformPump(seconds => pumped += seconds);
         host.RunFrames(3);
         var (updates, time, realTime) = (counter.Updates, runtime.Clock.Time, runtime.Clock.RealTime);
+        var date = runtime.WallClock.Now;
 
         runtime.Application.Suspend();
         host.RunSeconds(2);
@@ -25,6 +26,7 @@ public sealed class SuspensionTests
         Assert.Equal(time, runtime.Clock.Time);
         Assert.Equal(realTime, runtime.Clock.RealTime);
         Assert.Equal(2 + (3 / 30.0), pumped, 3);
+        Assert.Equal(2, (runtime.WallClock.Now - date).TotalSeconds, 3);
 
         runtime.Application.EndSuspension();
         host.RunSeconds(1.1);

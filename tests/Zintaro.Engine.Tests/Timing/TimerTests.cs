@@ -111,6 +111,34 @@ public sealed class TimerTests
         }
     }
 
+    [Fact]
+    public void Calls_asked_for_again_after_ending_run_each_time_and_still_cancel_by_name()
+    {
+        Counter? counter = null;
+        var host = TestRuntime.WithScene(ctx => counter = ctx.Create("c").AddComponent<Counter>());
+
+        // Ended calls are started again for the next ones: each must still run once, in its own time.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            counter!.Invoke(counter.Tick, 0f);
+            counter.Invoke(counter.Other, 0.5f);
+            host.RunFrame();
+        }
+
+        host.RunSeconds(0.2);
+        Assert.Equal(20, counter!.Ticks);
+        Assert.InRange(counter.Others, 11, 13);
+
+        var others = counter.Others;
+        counter.CancelInvoke(nameof(Counter.Other));
+        host.RunSeconds(1);
+        Assert.Equal(others, counter.Others);
+        counter.Invoke(counter.Other, 0.1f);
+        host.RunSeconds(0.5);
+        Assert.Equal(others + 1, counter.Others);
+        Assert.False(counter.IsInvoking(nameof(Counter.Other)));
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Ticks { get; private set; }

@@ -194,20 +194,10 @@ internal sealed class PlayScene
         Assert.True(Until(() => Ball.isGameOver, 3), "the ball did not hit the obstacle");
     }
 
-    /// <summary>A paid continue, as the continue offer's coin button carries it out: the ball back at the trailing ball, a new countdown.</summary>
+    /// <summary>A paid continue, as the continue offer's coin button carries it out once the coins are paid: the ball back at the trailing ball, a new countdown.</summary>
     public void ContinueRun()
     {
-        var ball = Ball;
-        Game.ScoreBg.Show();
-        ball.notMouseDown = false;
-        Game.MainPlayer!.Enabled = true;
-        ball.PlayerCollider!.Enabled = true;
-        Game.Player!.Transform.Position = Game.DummyBall!.Transform.Position;
-        var trailing = dummyBallmove.Inst!;
-        trailing._Agent!.Transform.Position = trailing.DummysetPosition!.Transform.Position;
-        ball.CurrentPosition = ball.Transform.Position;
-        ball.isStop = false;
-        Game.StartCoroutine(Game.CountDown());
-        ball.InvokeancalFun();
+        GS.CoinContinue = true;
+        Game.OnCountinueBtnClick();
     }
 }

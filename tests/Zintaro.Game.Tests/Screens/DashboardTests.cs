@@ -110,6 +110,22 @@ public sealed class DashboardTests
         Assert.Equal([AnalyticsEvents.Quit], game.Analytics.Events);
     }
 
+    [Theory]
+    [InlineData(GamepadButton.Back)]
+    [InlineData(GamepadButton.FaceRight)]
+    public void A_gamepads_back_button_and_b_are_escape_on_the_menu(GamepadButton button)
+    {
+        var game = ServicesGame.Start();
+
+        game.Runtime.Input.PostGamepadButtonDown(0, button);
+        game.Frames(1);
+        game.Runtime.Input.PostGamepadButtonUp(0, button);
+        game.Frames(1);
+
+        Assert.True(game.IsShown(nameof(DashBoardHandle.ExitGamePopup)));
+        Assert.False(game.Runtime.Application.QuitRequested);
+    }
+
     [Fact]
     public void The_play_button_counts_the_run_restarts_the_watch_streak_and_loads_the_play_scene_two_seconds_later_even_when_paused()
     {

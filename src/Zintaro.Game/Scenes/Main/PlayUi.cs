@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
@@ -25,6 +26,9 @@ public sealed class PlayUi
 
     private const float HudButtonSide = 130f;
     private const float HudButtonMargin = 26f;
+
+    /// <summary>P, the Pause key and a gamepad's Start press the pause button, and again the resume button under it.</summary>
+    private static readonly Key[] _pauseKeys = [Key.P, Key.Pause];
 
     private PlayUi(GameObject canvas) => Canvas = canvas;
 
@@ -84,7 +88,7 @@ public sealed class PlayUi
             new Vector2(600f, 190f), UiPalette.Text);
         var size = new Vector2(HudButtonSide);
         UiKit.IconButton(ScoreBg, nameof(GameManager.PauseBtnClick), Widgets.TopRight, new Vector2(-HudButtonMargin, HudButtonMargin), size,
-            UiPalette.OverScene, game.PauseBtnClick, IconSprites.Pause);
+            UiPalette.OverScene, game.PauseBtnClick, IconSprites.Pause).Shortcuts = _pauseKeys;
 
         // The settings open over the rolling game, which goes on behind them.
         UiKit.IconButton(ScoreBg, nameof(GameManager.Setting), Vector2.Zero, new Vector2(HudButtonMargin, HudButtonMargin), size,
@@ -153,7 +157,7 @@ public sealed class PlayUi
     {
         ExitPopup = UiKit.Popup(Canvas, nameof(GameManager.ExitPopup), new Vector2(820f, 860f), "Paused", out var panel);
         UiKit.TextButton(panel, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -110f), _buttonSize, UiPalette.Primary, game.NoBtn,
-            "Resume", IconSprites.Play);
+            "Resume", IconSprites.Play).Shortcuts = _pauseKeys;
 
         // A fresh start of the run that counts no extra run in the statistics.
         UiKit.TextButton(panel, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 70f), _buttonSize, UiPalette.Secondary, game.GameOver,

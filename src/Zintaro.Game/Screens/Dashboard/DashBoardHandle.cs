@@ -157,11 +157,6 @@ public sealed partial class DashBoardHandle : Behaviour
         SetLabel(MainDashCoin, store.Get(StoredKeys.TotalCoin));
     }
 
-    private static void SetLabel(Text? label, int value)
-    {
-        if (label is not null)
-        {
-            label.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    // Set every frame: the label makes a new text only when the number has changed.
+    private static void SetLabel(Text? label, int value) => label?.SetNumber(value);
 }

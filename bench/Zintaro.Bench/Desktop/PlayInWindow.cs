@@ -1,0 +1,90 @@
+using System.Globalization;
+using Raylib_cs;
+using Zintaro.Bench.Game;
+using Zintaro.Desktop.Hosting;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+
+namespace Zintaro.Bench.Desktop;
+
+/// <summary>
+/// The real play scene (<see cref="PlayRun"/>) in the window at 540 x 960, uncapped, one frame of
+/// game time (1/30 s) per drawn frame, so the minute of play is the same frames as the headless
+/// one: the frame times of a scripted minute after the warm-up, the bytes the game's thread
+/// allocated over 1,000 of its frames, the garbage collections during the minute, and resident
+/// memory at the minute's start and end. Also the bare window it is held against: raylib's window
+/// clearing and drawing one line of text, nothing else.
+/// </summary>
+internal static class PlayInWindow
+{
+    private const int WarmUpFrames = 1500;
+    private const int CountedFrames = 1000;
+    private const int MinuteFrames = 60 * PlayRun.FrameRate;
+    private const int BareFrames = 300;
+
+    /// <summary>Runs in its own process; prints one line of figures for <see cref="Parse"/>.</summary>
+    public static void Run(DesktopHostOptions options)
+    {
+        var log = new Logger { MinimumLevel = LogLevel.Error };
+        PlayRun? run = null;
+        var warmUp = PlayRun.StartFrames + WarmUpFrames;
+        var samples = new FrameSamples(warmUp + CountedFrames, MinuteFrames);
+        var frame = 0;
+        long allocatedFrom = 0, allocated = 0;
+        int gen0 = 0, gen1 = 0, gen2 = 0;
+        double residentStart = 0, residentEnd = 0;
+        var hostOptions = options with
+        {
+            Uncapped = true,
+            FixedFrameSeconds = 1.0 / PlayRun.FrameRate,
+            BeforeFrame = () =>
+            {
+                samples.Tick();
+                if (frame == warmUp)
+                {
+                    allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else if (frame == warmUp + CountedFrames)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
+                    (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                    residentStart = FrameSamples.ResidentMegabytes();
+                }
+
+                frame++;
+                if (samples.Done)
+                {
+                    residentEnd = FrameSamples.ResidentMegabytes();
+                    return ScriptOutcome.Quit;
+                }
+
+                run!.BeforeFrame();
+                return ScriptOutcome.Running;
+            },
+        };
+        DesktopHost.Run(hostOptions, log, () => (run = PlayRun.Create(log)).Runtime);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{samples.Median():F3} {samples.Percentile(0.99):F3} {samples.Max():F3} {allocated / (double)CountedFrames:F1} {GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} {residentStart:F1} {residentEnd:F1} {run?.Runtime.Log.Errors.Count ?? -1}"));
+    }
+
+    public static string[] Parse(string line) => line.Split(' ');
+
+    /// <summary>A bare raylib window: clear and one line of text a frame; prints its resident memory after <see cref="BareFrames"/> frames.</summary>
+    public static void RunBareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "Zintaro bare window");
+        Raylib.SetTargetFPS(0);
+        for (var i = 0; i < BareFrames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.DarkBlue);
+            Raylib.DrawText("Zintaro", 20, 20, 40, Color.White);
+            Raylib.EndDrawing();
+        }
+
+        var resident = FrameSamples.ResidentMegabytes();
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"0 {resident:F1}"));
+    }
+}

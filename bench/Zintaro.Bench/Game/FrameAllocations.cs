@@ -1,0 +1,30 @@
+namespace Zintaro.Bench.Game;
+
+/// <summary>
+/// Bytes the game's thread allocated in each of a run of frames, by the runtime's own counter, kept
+/// apart for frames that add a road piece (the piece's objects are new) and the rest.
+/// </summary>
+internal sealed class FrameAllocations(int frames)
+{
+    private readonly List<long> _steady = new(frames);
+    private readonly List<long> _spawning = new(frames);
+    private long _start;
+
+    public void Begin() => _start = GC.GetAllocatedBytesForCurrentThread();
+
+    public void End(bool addedPiece)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _start;
+        (addedPiece ? _spawning : _steady).Add(bytes);
+    }
+
+    public double BytesPerFrame => (_steady.Sum() + _spawning.Sum()) / (double)Math.Max(1, _steady.Count + _spawning.Count);
+
+    public void Print(string indent)
+    {
+        var allocating = _steady.Count(b => b > 0);
+        Console.WriteLine($"{indent}allocated over {_steady.Count + _spawning.Count} frames: {BytesPerFrame:F1} bytes a frame on average   target 0: {(BytesPerFrame == 0 ? "met" : "MISSED")}");
+        Console.WriteLine($"{indent}  {_steady.Count} frames without a new road piece: {_steady.Sum()} bytes in all, {allocating} frames allocating (largest {(_steady.Count > 0 ? _steady.Max() : 0)} bytes)");
+        Console.WriteLine($"{indent}  {_spawning.Count} frames adding a road piece: {(_spawning.Count > 0 ? _spawning.Average() : 0):F0} bytes each");
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using Zintaro.Engine.UI;
+
+namespace Zintaro.Desktop.Interface;
+
+/// <summary>
+/// The lines of each label as last laid out, kept until its text, box, font or size changes: most
+/// labels stay the same for many frames, and laying them out again would make garbage every frame.
+/// A label not drawn for a few seconds (hidden, or gone with its scene) is forgotten.
+/// </summary>
+internal sealed class TextLayoutCache
+{
+    private const int FramesKept = 120;
+
+    private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _stale = [];
+    private readonly List<(string Text, float Width)> _pieces = [];
+    private readonly Func<string, float> _measure;
+    private Font _font;
+    private float _fontSize;
+    private float _spacing;
+    private long _frame;
+
+    public TextLayoutCache() => _measure = Measure;
+
+    public List<TextLayout.Line> LinesFor(Text text, Vector2 box, Font font, float fontSize, float spacing)
+    {
+        if (!_entries.TryGetValue(text, out var entry))
+        {
+            entry = new Entry();
+            _entries[text] = entry;
+        }
+
+        entry.LastDrawn = _frame;
+        if (!entry.Holds(text, box, font, fontSize))
+        {
+            (_font, _fontSize, _spacing) = (font, fontSize, spacing);
+            TextLayout.Lay(text.Value, box, fontSize, text.Alignment, text.WordWrap, _measure, entry.Lines, _pieces);
+            entry.Remember(text, box, font, fontSize);
+        }
+
+        return entry.Lines;
+    }
+
+    /// <summary>Call once a frame, after the labels are drawn.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % FramesKept != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var (text, entry) in _entries)
+        {
+            if (_frame - entry.LastDrawn > FramesKept)
+            {
+                _stale.Add(text);
+            }
+        }
+
+        foreach (var text in _stale)
+        {
+            _entries.Remove(text);
+        }
+    }
+
+    private float Measure(string piece) => Raylib.MeasureTextEx(_font, piece, _fontSize, _spacing).X;
+
+    private sealed class Entry
+    {
+        private string? _value;
+        private Vector2 _box;
+        private uint _fontTexture;
+        private float _fontSize;
+        private TextAlignment _alignment;
+        private bool _wordWrap;
+
+        public List<TextLayout.Line> Lines { get; } = [];
+
+        public long LastDrawn { get; set; }
+
+        // The same string object: a label set to a new text gets a new one, even with equal letters, and is laid out again.
+        public bool Holds(Text text, Vector2 box, Font font, float fontSize) =>
+            ReferenceEquals(_value, text.Value) && _box == box && _fontTexture == font.Texture.Id && _fontSize == fontSize
+            && _alignment == text.Alignment && _wordWrap == text.WordWrap;
+
+        public void Remember(Text text, Vector2 box, Font font, float fontSize) =>
+            (_value, _box, _fontTexture, _fontSize, _alignment, _wordWrap) = (text.Value, box, font.Texture.Id, fontSize, text.Alignment, text.WordWrap);
+    }
+}

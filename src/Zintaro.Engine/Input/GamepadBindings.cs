@@ -1,0 +1,23 @@
+namespace Zintaro.Engine.Input;
+
+/// <summary>
+/// What each gamepad button is to the game. The face buttons and triggers are the finger (held to
+/// stop the ball, as the mouse and Space); Start is the Pause key; Back is Escape, and so is B, the
+/// usual back button on a menu, which stays a finger as well: the play scene ignores Escape and the
+/// menu ignores a finger that does not reach the interface.
+/// </summary>
+internal static class GamepadBindings
+{
+    public static bool IsFinger(GamepadButton button) => button
+        is GamepadButton.FaceDown or GamepadButton.FaceRight or GamepadButton.FaceLeft or GamepadButton.FaceUp
+        or GamepadButton.LeftShoulder or GamepadButton.RightShoulder
+        or GamepadButton.LeftTrigger or GamepadButton.RightTrigger;
+
+    /// <summary>The key this button also is, if any.</summary>
+    public static Key? KeyOf(GamepadButton button) => button switch
+    {
+        GamepadButton.Start => Key.Pause,
+        GamepadButton.Back or GamepadButton.FaceRight => Key.Escape,
+        _ => null,
+    };
+}
