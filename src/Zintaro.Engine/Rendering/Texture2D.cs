@@ -18,7 +18,7 @@ public sealed class Texture2D
     private int _stepsApplied;
     private bool _painting;
 
-    // Pixels were written outside the steps (SetPixel between reads): only this copy holds them.
+    // Pixels were written outside the steps: only this copy holds them.
     private bool _writtenDirectly;
 
     public Texture2D(int width, int height, string name = "")
@@ -85,6 +85,17 @@ public sealed class Texture2D
         return true;
     }
 
+    /// <summary>
+    /// The pixels to write in place, four bytes a pixel, rows from the top-left. Inside a step they are
+    /// what the step paints on; written outside one, they are this texture's only copy and are never released.
+    /// </summary>
+    public Span<byte> PixelsToWrite()
+    {
+        var pixels = Painted();
+        _writtenDirectly |= !_painting;
+        return pixels;
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = IndexOf(x, y);
@@ -96,8 +107,7 @@ public sealed class Texture2D
     public void SetPixel(int x, int y, Color color)
     {
         var i = IndexOf(x, y);
-        var pixels = Painted();
-        _writtenDirectly |= !_painting;
+        var pixels = PixelsToWrite();
         (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = color.ToRgba32();
     }
 

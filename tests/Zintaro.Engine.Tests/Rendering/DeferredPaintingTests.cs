@@ -54,16 +54,37 @@ public sealed class DeferredPaintingTests
         Assert.Equal(first, texture.Pixels.ToArray());
     }
 
-    [Fact]
-    public void Pixels_written_directly_are_never_released()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pixels_written_directly_are_never_released(bool inPlace)
     {
         var texture = Icon();
-        texture.SetPixel(0, 0, Color.Green);
+        if (inPlace)
+        {
+            texture.PixelsToWrite()[1] = 255;
+        }
+        else
+        {
+            texture.SetPixel(0, 0, Color.Green);
+        }
+
         texture.MarkChanged();
 
         Assert.False(texture.ReleasePixels());
-        Assert.Equal(Color.Green, texture.GetPixel(0, 0));
+        Assert.Equal(Color.Green with { A = 0f }, texture.GetPixel(0, 0) with { A = 0f });
         Assert.True(texture.IsPainted);
+    }
+
+    [Fact]
+    public void A_step_writing_in_place_can_still_be_released_and_painted_again()
+    {
+        var texture = new Texture2D(2, 1, "in place");
+        texture.Paint(t => t.PixelsToWrite().Fill(200));
+
+        Assert.Equal(200, texture.Pixels[7]);
+        Assert.True(texture.ReleasePixels());
+        Assert.Equal(200, texture.Pixels[7]);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class BackgroundPicture
             var (r, g, b, _) = Color.Lerp(BackdropRow(backdrop, row / _height), glow, GlowStrength * Bell((row - horizon) / reach)).ToRgba32();
             var road = _road.AsSpan(y * _width, _width);
             var card = _card.AsSpan(y * _width, _width);
-            var pixels = picture.Pixels.AsSpan(y * _width * 4, _width * 4);
+            var pixels = picture.PixelsToWrite().Slice(y * _width * 4, _width * 4);
             for (var x = 0; x < road.Length; x++)
             {
                 var lift = road[x];
