@@ -157,9 +157,11 @@ public sealed class Lifecycle
 
     private void TearDownComponents(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        // By index: a foreach over the read-only view would box its enumerator for every object of a destroyed tree.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Retire(component);
+            Retire(components[i]);
         }
 
         for (var i = 0; i < gameObject.Transform.ChildCount; i++)
@@ -300,9 +302,10 @@ public sealed class Lifecycle
 
     private static bool HasAwokenComponents(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.WasAwoken)
+            if (components[i].WasAwoken)
             {
                 return true;
             }

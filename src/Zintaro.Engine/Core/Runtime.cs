@@ -19,7 +19,8 @@ namespace Zintaro.Engine.Core;
 /// </summary>
 public sealed class Runtime
 {
-    private readonly List<GameObject> _destroyQueue = [];
+    private List<GameObject> _destroyQueue = [];
+    private List<GameObject> _destroyBatch = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly FrameLoop _frameLoop;
@@ -253,15 +254,17 @@ public sealed class Runtime
 
             _componentDestroyQueue.Clear();
 
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var gameObject in batch)
+            // Destroying may queue more; those wait for the next pass in the other list.
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            foreach (var gameObject in _destroyBatch)
             {
                 if (!gameObject.IsDestroyed)
                 {
                     DestroyNow(gameObject);
                 }
             }
+
+            _destroyBatch.Clear();
         }
     }
 
@@ -274,16 +277,18 @@ public sealed class Runtime
 
     private static void Tombstone(GameObject gameObject)
     {
-        var children = gameObject.Transform.Children.ToArray();
-        foreach (var component in gameObject.Components)
+        // The children's list is let go of by the transform, not emptied, so it can still be walked after.
+        var children = gameObject.Transform.Children;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            component.Release();
+            components[i].Release();
         }
 
         gameObject.MarkDestroyed();
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            Tombstone(child.GameObject);
+            Tombstone(children[i].GameObject);
         }
     }
 
