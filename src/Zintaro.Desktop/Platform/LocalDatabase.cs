@@ -1,62 +1,39 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform;
 
 /// <summary>
-/// A small SQLite file of a desktop service beside the progress store (scores, reminders). Each
-/// operation opens its own short connection: they are rare, and no handle is left open for the
-/// host to close. Every statement takes its values as parameters, never spliced into the text.
+/// A small SQLite file of a desktop service beside the progress store (scores, reminders). It is
+/// opened at first use and kept open, committing to its write-ahead log without a sync like the
+/// progress store: a commit that has returned survives the game being killed, and the session
+/// syncs it with the store at scene loads and at quit, so a score kept when a run ends never makes
+/// the game wait for the disk. A file the game may read but not write (a read-only data folder) is
+/// read as it is, and every write to it fails as a storage failure; a file that cannot be opened
+/// at all is tried again at the next operation. Every statement takes its values as parameters,
+/// never spliced into the text.
 /// </summary>
-internal sealed class LocalDatabase(string path, string schema)
+internal sealed class LocalDatabase(string path, int schemaVersion, string schema, Logger log) : ISessionFile
 {
-    private bool _schemaReady;
+    private WriteAheadDatabase? _database;
+    private SqliteConnection? _readOnly;
+    private bool _disposed;
 
     public string FilePath { get; } = path;
-
-    /// <summary>Opens a connection, creating the file and its tables on first use.</summary>
-    public SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            if (!_schemaReady)
-            {
-                Execute(connection, schema);
-                _schemaReady = true;
-            }
-
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
 
     /// <summary>Runs one statement with named parameters ("$name").</summary>
     public int Execute(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = Open();
-        return Execute(connection, sql, parameters);
-    }
-
-    public static int Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(connection, sql, parameters);
+        using var command = Command(sql, parameters);
         return command.ExecuteNonQuery();
     }
 
-    public static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    /// <summary>A statement with named parameters on the open file, creating the file and its tables on first use.</summary>
+    public SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
     {
-        var command = connection.CreateCommand();
+        var command = Connection().CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
@@ -66,7 +43,66 @@ internal sealed class LocalDatabase(string path, string schema)
         return command;
     }
 
+    /// <summary>
+    /// Folds the log into the file and syncs both. A failure loses nothing: the commits stay in
+    /// the log, which survives a killed game, and the next sync tries again.
+    /// </summary>
+    public void Sync()
+    {
+        try
+        {
+            _database?.Sync();
+        }
+        catch (Exception exception) when (IsStorageFailure(exception))
+        {
+            log.Info($"{FilePath} could not be synced to the disk ({exception.Message}); its commits stay in its log");
+        }
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        _database?.Dispose();
+        _database = null;
+        _readOnly?.Dispose();
+        _readOnly = null;
+    }
+
     /// <summary>True for the failures of such a file that the game rides over: locked, full, damaged, unreadable.</summary>
     public static bool IsStorageFailure(Exception exception) =>
         exception is SqliteException or IOException or UnauthorizedAccessException or FormatException;
+
+    private SqliteConnection Connection()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_database is not null || _readOnly is not null)
+        {
+            return _database?.Connection ?? _readOnly!;
+        }
+
+        try
+        {
+            _database = WriteAheadDatabase.Open(FilePath, schemaVersion, schema);
+            return _database.Connection;
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN
+            && File.Exists(FilePath) && !File.Exists(FilePath + "-wal"))
+        {
+            // Without a log beside it the file alone holds everything, and is read as a file that
+            // cannot change, with nothing made beside it.
+            var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(FilePath, SqliteOpenMode.ReadOnly, immutable: true));
+            try
+            {
+                connection.Open();
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+
+            _readOnly = connection;
+            return connection;
+        }
+    }
 }

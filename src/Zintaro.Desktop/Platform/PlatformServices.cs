@@ -41,7 +41,11 @@ public static class PlatformServices
             () => runtime.Application.InternetReachability != NetworkReachability.NotReachable, runtime.WallClock, log, waitForFetch: options.Headless));
 
         var overlays = new PlatformOverlayCanvas(runtime);
-        var scores = new ScoreDatabase(dataDirectory);
+        // The service databases commit without syncing, like the progress store, and are synced
+        // and closed with it.
+        var files = runtime.Services.Get<SessionFiles>();
+        var scores = new ScoreDatabase(dataDirectory, log);
+        files.Add(scores);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
             scores, new SilentSignIn(settings.SignInAccepted), new LeaderboardOverlay(overlays), settings.LeaderboardId, DesktopUser.DisplayName(),
             runtime.WallClock, log));
@@ -60,7 +64,9 @@ public static class PlatformServices
         }
 
         var display = options.Headless ? null : new DBusReminderDisplay(name => runtime.Resources.Load<Sprite>(name), log);
-        var scheduler = new LocalNotificationScheduler(new ReminderDatabase(dataDirectory), display, log);
+        var reminders = new ReminderDatabase(dataDirectory, log);
+        files.Add(reminders);
+        var scheduler = new LocalNotificationScheduler(reminders, display, log, runtime.Services.TryGet<ISaveStatus>());
         runtime.Services.Register<INotificationScheduler>(scheduler);
         if (display is not null)
         {

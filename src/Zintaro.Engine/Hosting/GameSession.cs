@@ -6,17 +6,21 @@ namespace Zintaro.Engine.Hosting;
 
 /// <summary>
 /// A runtime put together from the command line: the progress store in its data directory, the
-/// wall clock, the random seed, the network switch, the platform services and the game.
+/// wall clock, the random seed, the network switch, the platform services and the game. The
+/// store and the databases the platform services add to <see cref="SessionFiles"/> are synced at
+/// every scene load and at quit, and closed with the session.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly SqliteSettingsStore _store;
+    private readonly SessionFiles _files;
 
-    private GameSession(HostOptions options, IGameDefinition game, SqliteSettingsStore store, Runtime runtime)
+    private GameSession(HostOptions options, IGameDefinition game, SqliteSettingsStore store, SessionFiles files, Runtime runtime)
     {
         Options = options;
         Game = game;
         _store = store;
+        _files = files;
         Runtime = runtime;
     }
 
@@ -53,10 +57,13 @@ public sealed class GameSession : IDisposable
             ? NetworkReachability.NotReachable
             : NetworkReachability.ReachableViaLocalAreaNetwork;
         runtime.Services.Register<ISaveStatus>(store);
+        var files = new SessionFiles();
+        files.Add(store);
+        runtime.Services.Register(files);
 
         // What a scene stored is made to survive a power cut when the next one loads; in between,
-        // during play, the store syncs nothing.
-        runtime.Scenes.SceneUnloaded += store.Sync;
+        // during play, nothing is synced.
+        runtime.Scenes.SceneUnloaded += files.Sync;
         foreach (var scene in game.Scenes)
         {
             runtime.Scenes.Register(scene);
@@ -65,7 +72,7 @@ public sealed class GameSession : IDisposable
         installPlatform?.Invoke(runtime, claim.Directory);
         game.Install(runtime);
         runtime.Boot();
-        return new GameSession(options, game, store, runtime);
+        return new GameSession(options, game, store, files, runtime);
     }
 
     /// <summary>A normal quit: the quit handlers run and everything stored is synced to the disk.</summary>
@@ -76,7 +83,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Makes everything stored so far survive a power cut (a host whose loop ran the quit handlers itself).</summary>
-    public void Sync() => _store.Sync();
+    public void Sync() => _files.Sync();
 
-    public void Dispose() => _store.Dispose();
+    public void Dispose() => _files.Dispose();
 }

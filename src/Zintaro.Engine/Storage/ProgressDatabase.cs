@@ -5,22 +5,12 @@ namespace Zintaro.Engine.Storage;
 
 /// <summary>
 /// The progress file on disk: one table in which each key holds either an integer or a text.
-/// Every write is a transaction of its own, appended to the write-ahead log. The log is not synced
-/// on each commit: a commit that has returned is in the operating system's hands and survives the
-/// process being killed, while a power cut keeps a consistent prefix of the commits. A
-/// <see cref="Sync"/> (at scene loads and at quit) folds the log into the file and syncs both, so
-/// everything before it survives a power cut too. The statements are prepared once and reused.
+/// Every write is a transaction of its own, committed to the file's write-ahead log without a sync
+/// (see <see cref="WriteAheadDatabase"/>); <see cref="Sync"/> at scene loads and at quit makes
+/// everything so far survive a power cut. The statements are prepared once and reused.
 /// </summary>
 internal sealed class ProgressDatabase : IDisposable
 {
-    // The log is folded in by Sync at scene loads and at quit; the automatic fold (two syncs on the
-    // thread that writes) only comes after this many pages, about a quarter of an hour of
-    // continuous play at ten writes a second, so that one very long run cannot grow it for ever.
-    private const int AutomaticCheckpointPages = 10_000;
-
-    // After a fold the log is cut back to this size.
-    private const int LogSizeLimitBytes = 1 << 20;
-
     // The shape of the table below; stored in the file's header.
     private const int SchemaVersion = 1;
 
@@ -44,18 +34,18 @@ internal sealed class ProgressDatabase : IDisposable
 
     private static readonly string[] _logSuffixes = ["-wal", "-journal"];
 
-    private readonly SqliteConnection _connection;
+    private readonly WriteAheadDatabase _database;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertInt;
     private readonly SqliteParameter _upsertText;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _checkpoint;
 
-    private ProgressDatabase(SqliteConnection connection)
+    private ProgressDatabase(WriteAheadDatabase database)
     {
-        _connection = connection;
+        _database = database;
+        var connection = database.Connection;
 
         _upsert = connection.CreateCommand();
         _upsert.CommandText = Upsert;
@@ -68,12 +58,6 @@ internal sealed class ProgressDatabase : IDisposable
         _delete.CommandText = DeleteByKey;
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
-
-        // After the fold the next write starts the log afresh, and the first write to a fresh log syncs its
-        // header; writing the schema version at once takes that sync here rather than at the next
-        // scene's first write, during play.
-        _checkpoint = connection.CreateCommand();
-        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); PRAGMA user_version = {SchemaVersion}";
     }
 
     /// <summary>
@@ -126,7 +110,7 @@ internal sealed class ProgressDatabase : IDisposable
         // and a damaged file is moved aside alone. The game holds the data directory's lock, so
         // nothing writes it meanwhile.
         var alone = !_logSuffixes.Any(suffix => File.Exists(path + suffix));
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, immutable: alone));
+        using var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(path, SqliteOpenMode.ReadOnly, immutable: alone));
         connection.Open();
 
         // The first statement that reads the file: one that is not a database fails here.
@@ -145,32 +129,7 @@ internal sealed class ProgressDatabase : IDisposable
     /// fails here with <see cref="raw.SQLITE_READONLY"/> or <see cref="raw.SQLITE_CANTOPEN"/>,
     /// before the first value is set.
     /// </summary>
-    public static ProgressDatabase OpenForWriting(string path)
-    {
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, immutable: false));
-        try
-        {
-            connection.Open();
-
-            // SQLite opens a file it may not write for reading only, and says so only at the first write.
-            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-            {
-                throw new SqliteException("the file may be read but not written", raw.SQLITE_READONLY);
-            }
-
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, CreateTable);
-            Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
-            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
-            return new ProgressDatabase(connection);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
+    public static ProgressDatabase OpenForWriting(string path) => new(WriteAheadDatabase.Open(path, SchemaVersion, CreateTable));
 
     /// <summary>
     /// True for the errors that mean the file itself is bad (not a database, corrupt, or with a
@@ -196,30 +155,14 @@ internal sealed class ProgressDatabase : IDisposable
     }
 
     /// <summary>Folds the log into the file and syncs both: every write so far survives a power cut.</summary>
-    public void Sync() => _checkpoint.ExecuteNonQuery();
+    public void Sync() => _database.Sync();
 
     public void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();
-        _checkpoint.Dispose();
-        _connection.Dispose();
+        _database.Dispose();
     }
-
-    private static string ConnectionString(string path, SqliteOpenMode mode, bool immutable) => new SqliteConnectionStringBuilder
-    {
-        DataSource = immutable ? ImmutableFileUri(path) : path,
-        Mode = mode,
-        // A pooled connection would keep the file open after Dispose, and a damaged file has to
-        // be closed before it is moved aside.
-        Pooling = false,
-        DefaultTimeout = 5,
-    }.ToString();
-
-    // A URI names the file with its options; every path segment is escaped, so a '?', '#' or '%'
-    // in a folder name stays part of the path.
-    private static string ImmutableFileUri(string path) =>
-        "file:" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)) + "?immutable=1";
 
     private static List<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
     {
@@ -257,13 +200,6 @@ internal sealed class ProgressDatabase : IDisposable
     }
 
     private static SqliteException Damage(string reason) => new(reason, raw.SQLITE_CORRUPT);
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

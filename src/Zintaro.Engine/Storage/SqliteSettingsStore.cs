@@ -17,7 +17,7 @@ namespace Zintaro.Engine.Storage;
 /// as a warning, and offered through <see cref="ISaveStatus"/> so the host can tell the player; the
 /// game never sees an exception.
 /// </remarks>
-public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, IDisposable
+public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionFile
 {
     public const string FileName = "progress.db";
 

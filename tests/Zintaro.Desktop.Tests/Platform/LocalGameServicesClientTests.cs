@@ -1,7 +1,10 @@
+using Microsoft.Data.Sqlite;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Storage;
+using Zintaro.Engine.Tests.Storage;
 
 namespace Zintaro.Desktop.Tests.Platform;
 
@@ -13,8 +16,13 @@ public sealed class LocalGameServicesClientTests : IDisposable
     private static readonly DateTime _start = new(2026, 5, 1, 18, 0, 0, DateTimeKind.Local);
 
     private readonly TempDirectory _data = new();
+    private readonly List<ScoreDatabase> _opened = [];
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        _opened.ForEach(static database => database.Dispose());
+        _data.Dispose();
+    }
 
     [Fact]
     public void Reported_scores_are_kept_across_a_reopen_and_listed_best_first_with_their_dates()
@@ -35,6 +43,43 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.Equal(new PlayerStanding(300, 1, 1), view.Standing);
     }
 
+    [Fact]
+    public void A_reported_score_waits_in_the_log_and_is_in_the_file_itself_after_a_sync()
+    {
+        var scores = OpenScores();
+        var client = Open(new WallClock(_start), new RecordingScreen(), scores);
+        client.ReportScore(120, Board, _ => { });
+        Assert.Equal(0L, ScoresInTheFileAlone());
+
+        scores.Sync();
+        Assert.Equal(1L, ScoresInTheFileAlone());
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void In_a_read_only_data_folder_the_kept_scores_are_still_listed_and_a_new_report_fails()
+    {
+        using (var scores = new ScoreDatabase(_data.Path, new Logger()))
+        {
+            Open(new WallClock(_start), new RecordingScreen(), scores).ReportScore(120, Board, _ => { });
+        }
+
+        var screen = new RecordingScreen();
+        bool? kept = null;
+        using (new ReadOnlyPath(_data.Path))
+        {
+            var client = Open(new WallClock(_start), screen);
+            client.ReportScore(300, Board, success => kept = success);
+            client.ShowLeaderboardUI();
+            _opened.ForEach(static database => database.Dispose());
+        }
+
+        Assert.False(kept);
+        var view = Assert.Single(screen.Shown);
+        Assert.False(view.Unavailable);
+        Assert.Equal([120L], view.BestScores.Select(static e => e.Score));
+    }
+
     /// <summary>My scores and the other players' (name:score); my rank counts the players whose best beats mine.</summary>
     public static TheoryData<long[], string[], int, int> Standings => new()
     {
@@ -48,7 +93,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     [MemberData(nameof(Standings))]
     public void The_leaderboard_ranks_the_player_among_every_players_best(long[] mine, string[] others, int rank, int players)
     {
-        var scores = new ScoreDatabase(_data.Path);
+        var scores = OpenScores();
         foreach (var other in others)
         {
             var (name, score) = (other.Split(':')[0], long.Parse(other.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
@@ -80,12 +125,32 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.False(view.Unavailable);
     }
 
-    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen)
+    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen, ScoreDatabase? scores = null)
     {
-        var client = new LocalGameServicesClient(new ScoreDatabase(_data.Path), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
+        var client = new LocalGameServicesClient(scores ?? OpenScores(), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
         client.Initialize();
         client.Activate();
         return client;
+    }
+
+    private ScoreDatabase OpenScores()
+    {
+        var scores = new ScoreDatabase(_data.Path, new Logger());
+        _opened.Add(scores);
+        return scores;
+    }
+
+    // The scores in the database file copied without its log, as a power cut could leave it at worst.
+    private long ScoresInTheFileAlone()
+    {
+        using var copy = new TempDirectory();
+        var path = Path.Combine(copy.Path, ScoreDatabase.FileName);
+        File.Copy(Path.Combine(_data.Path, ScoreDatabase.FileName), path);
+        using var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(path, SqliteOpenMode.ReadOnly, immutable: true));
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM scores";
+        return (long)command.ExecuteScalar()!;
     }
 
     private sealed class RecordingScreen : ILeaderboardScreen

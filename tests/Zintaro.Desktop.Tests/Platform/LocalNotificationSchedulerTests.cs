@@ -1,6 +1,7 @@
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Tests.Platform;
 
@@ -13,8 +14,13 @@ public sealed class LocalNotificationSchedulerTests : IDisposable
     private static readonly LocalNotification _reminder = new("Zintaro", "Your ball is waiting!", "icon_0", "icon_1", _fireTime);
 
     private readonly TempDirectory _data = new();
+    private readonly List<ReminderDatabase> _opened = [];
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        _opened.ForEach(static database => database.Dispose());
+        _data.Dispose();
+    }
 
     [Fact]
     public void A_scheduled_reminder_is_listed_once_and_still_known_after_a_reopen()
@@ -77,6 +83,27 @@ public sealed class LocalNotificationSchedulerTests : IDisposable
         Assert.Equal(NotificationStatus.Scheduled, scheduler.CheckScheduleStatus(id));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_reminder_file_that_cannot_be_opened_is_one_warning_a_start_and_none_once_the_progress_notice_has_told(bool progressUnsaved, int warnings)
+    {
+        var logged = new List<LogLevel>();
+        var log = new Logger();
+        log.AddSink((level, _) => logged.Add(level));
+        var saving = new FixedSaveStatus(progressUnsaved ? new SaveProblem(SaveProblem.ReadOnlyFolder, "the data folder") : null);
+        using var database = new ReminderDatabase(Path.Combine(_data.Path, "missing", "folder"), log);
+        var scheduler = new LocalNotificationScheduler(database, new RecordingDisplay(), log, saving);
+
+        scheduler.CancelAllNotifications();
+        scheduler.CancelAllNotifications();
+        scheduler.DeliverDue(_fireTime);
+
+        Assert.Equal(NotificationStatus.Unavailable, scheduler.CheckScheduleStatus(1));
+        Assert.Equal(warnings, logged.Count(static level => level == LogLevel.Warning));
+        Assert.DoesNotContain(LogLevel.Error, logged);
+    }
+
     [Fact]
     public void A_reminder_on_a_channel_never_registered_is_refused() =>
         Assert.Throws<InvalidOperationException>(() => Open(register: false).SendNotification(_reminder, Channel));
@@ -91,13 +118,26 @@ public sealed class LocalNotificationSchedulerTests : IDisposable
 
     private LocalNotificationScheduler Open(bool register = true, IReminderDisplay? display = null)
     {
-        var scheduler = new LocalNotificationScheduler(new ReminderDatabase(_data.Path), display, new Logger());
+        var database = new ReminderDatabase(_data.Path, new Logger());
+        _opened.Add(database);
+        var scheduler = new LocalNotificationScheduler(database, display, new Logger());
         if (register)
         {
             scheduler.RegisterNotificationChannel(new NotificationChannel(Channel, "Reminders", NotificationImportance.Default, "Daily reminder"));
         }
 
         return scheduler;
+    }
+
+    private sealed class FixedSaveStatus(SaveProblem? problem) : ISaveStatus
+    {
+        public event Action<SaveProblem>? ProblemFound
+        {
+            add { }
+            remove { }
+        }
+
+        public SaveProblem? Problem { get; } = problem;
     }
 
     /// <summary>A desktop that shows every reminder at once and answers at the next look.</summary>

@@ -1,5 +1,6 @@
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.SignIn;
+using Zintaro.Engine.Core;
 
 namespace Zintaro.Desktop.Tests.Platform;
 
@@ -14,13 +15,15 @@ public sealed class LocalRunHistoryTests : IDisposable
     [Fact]
     public void A_run_settled_again_after_a_continue_stays_one_run_with_its_newer_score_and_the_history_outlives_the_process()
     {
-        var history = new LocalRunHistory(new ScoreDatabase(_data.Path));
+        using var scores = new ScoreDatabase(_data.Path, new Logger());
+        var history = new LocalRunHistory(scores);
         var continued = new object();
         history.RecordRun(continued, 120, _start);
         history.RecordRun(new object(), 40, _start.AddMinutes(2));
         history.RecordRun(continued, 310, _start.AddMinutes(1));
 
-        var later = new LocalRunHistory(new ScoreDatabase(_data.Path));
+        using var reopened = new ScoreDatabase(_data.Path, new Logger());
+        var later = new LocalRunHistory(reopened);
 
         Assert.Equal([310L, 40L], later.RecentRuns(20).Select(static r => r.Score));
         Assert.Equal(_start.AddMinutes(1), later.RecentRuns(20)[0].EndedAt);
@@ -29,7 +32,8 @@ public sealed class LocalRunHistoryTests : IDisposable
     [Fact]
     public void The_recent_runs_are_the_last_ones_played_oldest_first()
     {
-        var history = new LocalRunHistory(new ScoreDatabase(_data.Path));
+        using var scores = new ScoreDatabase(_data.Path, new Logger());
+        var history = new LocalRunHistory(scores);
         for (var i = 0; i < 25; i++)
         {
             history.RecordRun(new object(), i, _start.AddMinutes(i));

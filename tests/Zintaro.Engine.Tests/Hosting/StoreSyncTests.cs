@@ -30,7 +30,42 @@ public sealed class StoreSyncTests : IDisposable
         Assert.Equal([new(TwoScenes.CoinsKey, 35)], ProgressFileAlone());
     }
 
+    [Fact]
+    public void A_file_the_platform_adds_is_synced_with_the_store_at_each_scene_load_and_at_quit_and_closed_with_the_session()
+    {
+        var file = new CountingFile();
+        using var claim = DataDirectoryLock.Acquire(_directory.Path);
+        var session = GameSession.Open(claim, new HostOptions(), new TwoScenes(), new Logger(),
+            (runtime, _) => runtime.Services.Get<SessionFiles>().Add(file));
+        var host = new HeadlessHost(session.Runtime);
+
+        // The first scene's load at the start counts as one.
+        var atStart = file.Syncs;
+        host.RunFrames(10);
+        Assert.Equal(atStart, file.Syncs);
+        host.RunFrames(10);
+        Assert.Equal(TwoScenes.Second, session.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(atStart + 1, file.Syncs);
+
+        session.Quit();
+        Assert.Equal(atStart + 2, file.Syncs);
+        Assert.False(file.Closed);
+        session.Dispose();
+        Assert.True(file.Closed);
+    }
+
     public void Dispose() => _directory.Dispose();
+
+    private sealed class CountingFile : ISessionFile
+    {
+        public int Syncs { get; private set; }
+
+        public bool Closed { get; private set; }
+
+        public void Sync() => Syncs++;
+
+        public void Dispose() => Closed = true;
+    }
 
     // The progress file copied without the log beside it.
     private List<KeyValuePair<string, object>> ProgressFileAlone()

@@ -1,4 +1,6 @@
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform.Leaderboard;
 
@@ -7,9 +9,12 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 /// keeps every reported score with its time, the players who have accepted signing in, and the
 /// run history: every settled run's score and end time (only new bests are reported as scores).
 /// </summary>
-internal sealed class ScoreDatabase(string dataDirectory)
+internal sealed class ScoreDatabase(string dataDirectory, Logger log) : ISessionFile
 {
     public const string FileName = "scores.db";
+
+    // The shape of the tables below; stored in the file's header.
+    private const int SchemaVersion = 1;
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS scores (
@@ -31,9 +36,13 @@ internal sealed class ScoreDatabase(string dataDirectory)
         ) STRICT;
         """;
 
-    private readonly LocalDatabase _database = new(Path.Combine(dataDirectory, FileName), Schema);
+    private readonly LocalDatabase _database = new(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log);
 
     public string FilePath => _database.FilePath;
+
+    public void Sync() => _database.Sync();
+
+    public void Dispose() => _database.Dispose();
 
     public void AddScore(string leaderboardId, string player, long score, DateTime reportedAt) =>
         _database.Execute(
@@ -43,8 +52,7 @@ internal sealed class ScoreDatabase(string dataDirectory)
     /// <summary>The best <paramref name="count"/> scores, highest first; of equal scores the earlier one ranks higher.</summary>
     public IReadOnlyList<LeaderboardEntry> BestScores(string leaderboardId, int count)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection,
+        using var command = _database.Command(
             "SELECT player, score, reported_at FROM scores WHERE leaderboard = $board ORDER BY score DESC, reported_at, id LIMIT $count",
             ("$board", leaderboardId), ("$count", count));
         using var reader = command.ExecuteReader();
@@ -60,8 +68,7 @@ internal sealed class ScoreDatabase(string dataDirectory)
     /// <summary>The player's best and its rank among every player's best; null before the player's first score.</summary>
     public PlayerStanding? Standing(string leaderboardId, string player)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection, """
+        using var command = _database.Command("""
             WITH bests AS (SELECT player, MAX(score) AS best FROM scores WHERE leaderboard = $board GROUP BY player)
             SELECT mine.best,
                    (SELECT COUNT(*) FROM bests WHERE best > mine.best) + 1,
@@ -75,8 +82,7 @@ internal sealed class ScoreDatabase(string dataDirectory)
 
     public bool HasSignedIn(string player)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection, "SELECT 1 FROM players WHERE name = $player", ("$player", player));
+        using var command = _database.Command("SELECT 1 FROM players WHERE name = $player", ("$player", player));
         return command.ExecuteScalar() is not null;
     }
 
@@ -88,8 +94,7 @@ internal sealed class ScoreDatabase(string dataDirectory)
     /// <summary>Keeps a new run; returns its id, with which a later settlement of the same run updates it.</summary>
     public long AddRun(long score, DateTime endedAt)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection,
+        using var command = _database.Command(
             "INSERT INTO runs (score, ended_at) VALUES ($score, $at) RETURNING id", ("$score", score), ("$at", LocalTime.Format(endedAt)));
         return (long)command.ExecuteScalar()!;
     }
@@ -101,8 +106,7 @@ internal sealed class ScoreDatabase(string dataDirectory)
     /// <summary>The last <paramref name="count"/> runs in the order they were played, oldest first.</summary>
     public IReadOnlyList<RunRecord> RecentRuns(int count)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection,
+        using var command = _database.Command(
             "SELECT score, ended_at FROM (SELECT id, score, ended_at FROM runs ORDER BY id DESC LIMIT $count) ORDER BY id", ("$count", count));
         using var reader = command.ExecuteReader();
         var runs = new List<RunRecord>();

@@ -1,5 +1,6 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform.Reminders;
 
@@ -8,7 +9,11 @@ namespace Zintaro.Desktop.Platform.Reminders;
 /// <see cref="ReminderDatabase"/>, with a copy in memory for the per-frame look at what is due. A
 /// due notification is handed to the display when there is one and marked delivered once shown;
 /// without a display it is kept, still scheduled. Storage failures of the operations are thrown
-/// to the caller, except for cancelling everything, which logs them and goes on.
+/// to the caller, except for reading, cancelling everything and recording a shown reminder, which
+/// log them and go on: the first of a session as a warning, the rest as information. Where the
+/// progress store has already told that nothing can be saved (a read-only data folder, a full
+/// disk), that notice covers the reminders too and their failures are information only, so the
+/// player's log has one warning for one cause.
 /// </summary>
 internal sealed class LocalNotificationScheduler : INotificationScheduler, IAutomationReport
 {
@@ -17,15 +22,18 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
     private readonly ReminderDatabase _database;
     private readonly IReminderDisplay? _display;
     private readonly Logger _log;
+    private readonly ISaveStatus? _saving;
     private readonly HashSet<int> _showing = [];
     private List<StoredReminder>? _reminders;
     private bool _unreadable;
+    private bool _storageTroubleLogged;
 
-    public LocalNotificationScheduler(ReminderDatabase database, IReminderDisplay? display, Logger log)
+    public LocalNotificationScheduler(ReminderDatabase database, IReminderDisplay? display, Logger log, ISaveStatus? saving = null)
     {
         _database = database;
         _display = display;
         _log = log;
+        _saving = saving;
     }
 
     public void RegisterNotificationChannel(NotificationChannel channel) => _database.SaveChannel(channel);
@@ -46,7 +54,7 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
         }
         catch (Exception exception) when (LocalDatabase.IsStorageFailure(exception))
         {
-            _log.Warn($"Reminders: could not cancel the notifications in {_database.FilePath} ({exception.Message})");
+            LogStorageTrouble($"could not cancel the notifications in {_database.FilePath} ({exception.Message})");
         }
     }
 
@@ -154,7 +162,7 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
         {
             _unreadable = true;
             _reminders = [];
-            _log.Warn($"Reminders: could not read {_database.FilePath} ({exception.Message}); earlier reminders are not known");
+            LogStorageTrouble($"could not read {_database.FilePath} ({exception.Message}); earlier reminders are not known");
         }
 
         return _reminders;
@@ -177,10 +185,22 @@ internal sealed class LocalNotificationScheduler : INotificationScheduler, IAuto
         }
         catch (Exception exception) when (LocalDatabase.IsStorageFailure(exception))
         {
-            _log.Warn($"Reminders: could not record a shown reminder in {_database.FilePath} ({exception.Message})");
+            LogStorageTrouble($"could not record a shown reminder in {_database.FilePath} ({exception.Message})");
         }
 
         reminders[index] = reminders[index] with { Delivered = true, DesktopId = outcome.DesktopId };
+    }
+
+    private void LogStorageTrouble(string line)
+    {
+        if (_storageTroubleLogged || _saving?.Problem is not null)
+        {
+            _log.Info($"Reminders: {line}");
+            return;
+        }
+
+        _storageTroubleLogged = true;
+        _log.Warn($"Reminders: {line}");
     }
 
     private void CloseOnDesktop(StoredReminder reminder)

@@ -1,5 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform.Reminders;
 
@@ -7,9 +9,12 @@ namespace Zintaro.Desktop.Platform.Reminders;
 /// The local scheduler's channels and notifications: "reminders.db" in the data directory, so a
 /// reminder scheduled before the game closed is still known at the next start.
 /// </summary>
-internal sealed class ReminderDatabase(string dataDirectory)
+internal sealed class ReminderDatabase(string dataDirectory, Logger log) : ISessionFile
 {
     public const string FileName = "reminders.db";
+
+    // The shape of the tables below; stored in the file's header.
+    private const int SchemaVersion = 1;
 
     // AUTOINCREMENT: an identifier is never handed out twice, so a stale one never names a newer reminder.
     private const string Schema = """
@@ -32,9 +37,13 @@ internal sealed class ReminderDatabase(string dataDirectory)
         ) STRICT;
         """;
 
-    private readonly LocalDatabase _database = new(Path.Combine(dataDirectory, FileName), Schema);
+    private readonly LocalDatabase _database = new(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log);
 
     public string FilePath => _database.FilePath;
+
+    public void Sync() => _database.Sync();
+
+    public void Dispose() => _database.Dispose();
 
     public void SaveChannel(NotificationChannel channel) =>
         _database.Execute("""
@@ -45,16 +54,14 @@ internal sealed class ReminderDatabase(string dataDirectory)
 
     public bool HasChannel(string id)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection, "SELECT 1 FROM channels WHERE id = $id", ("$id", id));
+        using var command = _database.Command("SELECT 1 FROM channels WHERE id = $id", ("$id", id));
         return command.ExecuteScalar() is not null;
     }
 
     /// <summary>Stores a new scheduled notification and returns its identifier.</summary>
     public int Add(LocalNotification notification, string channelId)
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection, """
+        using var command = _database.Command("""
             INSERT INTO notifications (channel, title, body, small_icon, large_icon, fire_time)
             VALUES ($channel, $title, $body, $small, $large, $fire) RETURNING id
             """,
@@ -73,9 +80,7 @@ internal sealed class ReminderDatabase(string dataDirectory)
 
     public List<StoredReminder> All()
     {
-        using var connection = _database.Open();
-        using var command = LocalDatabase.Command(connection,
-            "SELECT id, channel, title, body, small_icon, large_icon, fire_time, delivered, desktop_id FROM notifications ORDER BY id");
+        using var command = _database.Command("SELECT id, channel, title, body, small_icon, large_icon, fire_time, delivered, desktop_id FROM notifications ORDER BY id");
         using var reader = command.ExecuteReader();
         var reminders = new List<StoredReminder>();
         while (reader.Read())
