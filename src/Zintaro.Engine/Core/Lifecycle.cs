@@ -22,16 +22,30 @@ public sealed class Lifecycle
     /// <summary>Runs <paramref name="build"/> and only then wakes what it created, so builders can wire fields first.</summary>
     internal void Construct(Action build)
     {
-        _constructionDepth++;
+        BeginConstruction();
         try
         {
             build();
         }
         finally
         {
-            _constructionDepth--;
+            EndConstruction();
         }
 
+        WakeIfConstructed();
+    }
+
+    /// <summary>
+    /// The parts of <see cref="Construct"/> for a caller that builds without a delegate: begin, build,
+    /// end (in a finally), then <see cref="WakeIfConstructed"/>.
+    /// </summary>
+    internal void BeginConstruction() => _constructionDepth++;
+
+    internal void EndConstruction() => _constructionDepth--;
+
+    /// <summary>Wakes what was built once the outermost construction has ended.</summary>
+    internal void WakeIfConstructed()
+    {
         if (_constructionDepth == 0)
         {
             WakeConstructed();

@@ -115,15 +115,23 @@ public sealed class Runtime
     /// <summary>Builds a fresh instance of a template, named "&lt;template&gt;(Clone)", at a world position and rotation.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        GameObject? root = null;
-        Lifecycle.Construct(() =>
+        // Without a closure: road pieces are instantiated many times a minute.
+        GameObject root;
+        Lifecycle.BeginConstruction();
+        try
         {
-            root = CreateObject(template.Name + "(Clone)", parent);
+            root = CreateObject(template.CloneName, parent);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
             template.BuildInto(root);
-        });
-        return root!;
+        }
+        finally
+        {
+            Lifecycle.EndConstruction();
+        }
+
+        Lifecycle.WakeIfConstructed();
+        return root;
     }
 
     public GameObject Instantiate(Template template, Transform? parent = null) =>

@@ -54,6 +54,8 @@ public sealed class RoadPieces
     private readonly Mesh[] _curveSurfaces;
     private readonly Mesh[] _curveUndersides;
     private readonly Mesh[] _slotRoads;
+    private readonly Vector3[] _straightPoints = RoadShapes.Straight(RoadShapes.StraightLength);
+    private readonly Vector3[][] _curvePoints;
 
     /// <param name="withExtras">Whether the curves carry their random-variant slot (a fragile section, a "2X" pickup or a speed-up marker).</param>
     public RoadPieces(Material road, Material studs, bool withExtras)
@@ -61,14 +63,15 @@ public sealed class RoadPieces
         _road = road;
         _studs = studs;
         _extras = withExtras ? new RoadExtras() : null;
-        _straightSurface = MeshBuilder.Ribbon(RoadShapes.Straight(RoadShapes.StraightLength), RoadShapes.Width, name: "Straight");
+        _straightSurface = MeshBuilder.Ribbon(_straightPoints, RoadShapes.Width, name: "Straight");
         _straightBody = Slab(RoadShapes.StraightLength);
         _curveSurfaces = new Mesh[CurvePlacement.Count];
         _curveUndersides = new Mesh[CurvePlacement.Count];
         _slotRoads = new Mesh[CurvePlacement.Count];
+        _curvePoints = new Vector3[CurvePlacement.Count][];
         for (var k = 0; k < CurvePlacement.Count; k++)
         {
-            var points = RoadShapes.CurveLocal(k);
+            var points = _curvePoints[k] = RoadShapes.CurveLocal(k);
             if (withExtras)
             {
                 (_curveSurfaces[k], _slotRoads[k]) = SurfaceAroundSlot(points, $"Curve{k}");
@@ -94,7 +97,7 @@ public sealed class RoadPieces
         AddTrigger<DestroyRoad>(triggers, "Destroy", new Vector3(DestroyBeforeEnd - length, 0f, 0f), StraightHeading, MarkerBand);
         var studs = AddStuds(root, length);
         studs.CreateChild("PieceTarget").Transform.LocalPosition = new Vector3(-length, 0f, 0f);
-        AddSurface(root.CreateChild("Surface"), RoadShapes.Straight(length), _straightSurface);
+        AddSurface(root.CreateChild("Surface"), _straightPoints, _straightSurface);
         AddEnd(root, new Vector3(-length, 0f, 0f));
         ObstacleGroup.AddTo(root, ObstacleLayout.StraightPoints);
     }
@@ -102,7 +105,8 @@ public sealed class RoadPieces
     /// <summary>Curved template <paramref name="k"/>'s build.</summary>
     public void BuildCurve(GameObject root, int k)
     {
-        var points = RoadShapes.CurveLocal(k);
+        // Worked out once for every piece: the surface takes its own copy.
+        var points = _curvePoints[k];
         var end = points[^1];
         AddSurface(root, points, _curveSurfaces[k]);
         root.CreateChild("PieceTarget").Transform.LocalPosition = end;
