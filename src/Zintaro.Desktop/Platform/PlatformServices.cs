@@ -7,7 +7,6 @@ using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.RemoteConfig;
 using Zintaro.Desktop.Platform.Share;
 using Zintaro.Desktop.Platform.SignIn;
-using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Rendering;
@@ -38,7 +37,7 @@ public static class PlatformServices
         runtime.Services.Register<IBuildSettings>(settings);
         runtime.Services.Register<IAnalyticsService>(new LocalAnalytics(dataDirectory, runtime.WallClock, log));
         runtime.Services.Register<IRemoteConfigService>(new DesktopRemoteConfig(settings.RemoteConfigUrl, AppContext.BaseDirectory,
-            () => runtime.Application.InternetReachability != NetworkReachability.NotReachable, runtime.WallClock, log, waitForFetch: options.Headless));
+            () => runtime.Application.IsOnline, runtime.WallClock, log, waitForFetch: options.Headless));
 
         var overlays = new PlatformOverlayCanvas(runtime);
         // The service databases commit without syncing, like the progress store, and are synced

@@ -12,6 +12,9 @@ public sealed class GameApplication(Runtime runtime)
 
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
+    /// <summary>Online: the platform reports a carrier data network or a local area network.</summary>
+    public bool IsOnline => InternetReachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
+
     /// <summary>
     /// The screen's size in pixels, as a phone reports it. A desktop window has no phone screen:
     /// the canvas's reference size stands for it.

@@ -48,7 +48,7 @@ public sealed class BackgroundScreen : ShopScreen
     {
         Inst = this;
         base.Awake();
-        if (Runtime.Application.IsOnline())
+        if (Runtime.Application.IsOnline)
         {
             try
             {

@@ -58,7 +58,7 @@ public sealed partial class MagicSpinWheelScreen : Behaviour
     public void WatchVideoSpinBtn()
     {
         SoundManager.Inst?.PlayClickSound();
-        if (!Runtime.Application.IsOnline())
+        if (!Runtime.Application.IsOnline)
         {
             ShowMessage(MenuMessages.Offline);
             return;

@@ -102,7 +102,7 @@ public abstract class ShopScreen : Behaviour
     /// <summary>The popup's video button: the next rewarded video pays for the popup's item.</summary>
     public void BuyBgUsingAdsShow()
     {
-        if (!Runtime.Application.IsOnline())
+        if (!Runtime.Application.IsOnline)
         {
             DashBoardHandle.Inst?.ShowMessage(MenuMessages.Offline);
             return;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Timing;
@@ -108,7 +107,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Shows a rewarded video if one is ready; otherwise the scene's video-not-loaded popup or, offline, the play scene's message.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (Runtime.Application.InternetReachability == NetworkReachability.NotReachable)
+        if (!Runtime.Application.IsOnline)
         {
             var game = GameManager.Inst;
             if (game.IsAlive())

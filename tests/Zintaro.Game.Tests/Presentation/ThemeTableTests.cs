@@ -2,6 +2,7 @@ using Zintaro.Engine.Rendering;
 using Zintaro.Game.Presentation;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Tests.State;
+using Zintaro.Game.Tests.Support;
 
 namespace Zintaro.Game.Tests.Presentation;
 
@@ -28,13 +29,13 @@ public sealed class ThemeTableTests
         // the road, whose colours are bright themselves, a lower ratio with a far-off hue.
         foreach (var deadly in new[] { theme.ObstacleBase, theme.ObstacleGlow })
         {
-            Assert.InRange(Contrast(deadly, theme.RoadMain), 1.8, double.MaxValue);
+            Assert.InRange(ContrastRatio.Between(deadly, theme.RoadMain), 1.8, double.MaxValue);
             Assert.InRange(HueDistance(deadly, theme.RoadMain), 90.0, 180.0);
-            Assert.InRange(Contrast(deadly, frame), 3.0, double.MaxValue);
-            Assert.All(Backdrops, backdrop => Assert.InRange(Contrast(deadly, backdrop), 3.0, double.MaxValue));
+            Assert.InRange(ContrastRatio.Between(deadly, frame), 3.0, double.MaxValue);
+            Assert.All(Backdrops, backdrop => Assert.InRange(ContrastRatio.Between(deadly, backdrop), 3.0, double.MaxValue));
         }
 
-        Assert.InRange(Contrast(theme.RoadLight, theme.RoadMain), 1.8, double.MaxValue);
+        Assert.InRange(ContrastRatio.Between(theme.RoadLight, theme.RoadMain), 1.8, double.MaxValue);
         Assert.All(new[] { theme.RoadMain, theme.RoadLight, theme.ObstacleGlow, theme.ObstacleBase }, c => Assert.Equal(1f, c.A));
     }
 
@@ -79,17 +80,6 @@ public sealed class ThemeTableTests
         ThemeSwitchTests.AssertNear(ThemeTable.Themes[0].ObstacleBase, scene.Base, 0.01f);
         Assert.Empty(scene.Runtime.Log.Errors);
     }
-
-    private static double Contrast(Color a, Color b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
-
-    private static double Linear(float channel) =>
-        channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 
     private static double Hue(Color c)
     {

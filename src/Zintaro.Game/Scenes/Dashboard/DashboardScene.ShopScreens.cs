@@ -83,8 +83,9 @@ public static partial class DashboardScene
         screen.BuyPopup = UiKit.Popup(root, nameof(Screens.ShopScreen.BuyPopup), new Vector2(880f, 1140f), "Get it now", out var panel);
         UiKit.IconButton(panel, ShopButtonName(CloseBuyPopupName, shopName), Widgets.TopRight, new Vector2(-30f, 30f), new Vector2(120f),
             UiPalette.Danger, screen.CloseBuyPopup, IconSprites.Close);
+        // Wider than tall, so a world's landscape picture shows larger than a ball's square one, each keeping its shape.
         screen.BuyPicture = Widgets.Box(panel, nameof(Screens.ShopScreen.BuyPicture), Widgets.Top, new Vector2(0f, UiKit.ContentTop - 10f),
-            new Vector2(300f), Color.White);
+            new Vector2(440f, 300f), Color.White);
         screen.BuyPicture.PreserveAspect = true;
         screen.BuyPicture.RaycastTarget = false;
         var price = w.Card(panel, "BuyPrice", Widgets.Top, new Vector2(0f, UiKit.ContentTop + 320f), new Vector2(400f, 140f), MenuArt.Row);

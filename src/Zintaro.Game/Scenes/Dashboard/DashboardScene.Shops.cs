@@ -19,7 +19,23 @@ public static partial class DashboardScene
     /// <summary>The built-in price every item's label shows until the prices are written.</summary>
     public const string ScenePrice = "100";
 
+    /// <summary>How far a world's picture stays from its card's edges and from the price.</summary>
+    private const float WorldMargin = 14f;
+
+    /// <summary>How far the price area stands above its card's bottom edge.</summary>
+    private const float PriceLift = 18f;
+
     private static readonly Vector2 _shopCell = new(300f, 360f);
+    private static readonly Vector2 _priceArea = new(240f, 76f);
+
+    /// <summary>A ball stands on a square in the middle of its card, above the price.</summary>
+    private static readonly PictureFrame _ballFrame = new(new Vector2(0f, 24f), new Vector2(230f), PreserveAspect: true);
+
+    /// <summary>A world fills its card above the price, its corners as round as the card's inside the margin.</summary>
+    private static readonly PictureFrame _worldFrame = new(
+        new Vector2(0f, WorldMargin),
+        new Vector2(_shopCell.X - (2f * WorldMargin), _shopCell.Y - PriceLift - _priceArea.Y - (2f * WorldMargin)),
+        PreserveAspect: false);
 
     /// <summary>
     /// The two shop screens and the spin wheel screen, hidden: each shop holds a scroll view whose
@@ -31,10 +47,10 @@ public static partial class DashboardScene
     {
         var dash = menu.Dash;
         dash.BallsScreen = ShopScreen(menu, nameof(DashBoardHandle.BallsScreen), BallArt.Count, menu.BallItems,
-            item => menu.W.Load(RemoteConfigLoader.BallPicturePrefix + item.ToString(CultureInfo.InvariantCulture)), firstPictureOnly: true);
-        var backgrounds = BackgroundArt.CreateAll();
+            _ballFrame, item => menu.W.Load(RemoteConfigLoader.BallPicturePrefix + item.ToString(CultureInfo.InvariantCulture)), firstPictureOnly: true);
+        var worlds = new BackgroundPicture(_worldFrame.Size, MenuArt.CardCorner - WorldMargin);
         dash.BackgroundScreen = ShopScreen(menu, nameof(DashBoardHandle.BackgroundScreen), BackgroundArt.Count, menu.BackgroundItems,
-            item => backgrounds[item], firstPictureOnly: false);
+            _worldFrame, worlds.Paint, firstPictureOnly: false);
         var wheel = Widgets.Panel(menu.Canvas, nameof(DashBoardHandle.SpinWheelScreen), Color.White);
         wheel.GetComponent<Image>()!.Sprite = menu.W.Load(MenuArt.Backdrop);
         wheel.SetActive(false);
@@ -43,7 +59,8 @@ public static partial class DashboardScene
 
     // Ball pictures from item 1 on are given by the remote configuration's AssignBallImage when
     // the shop opens; item 0 has its own from the start.
-    private static GameObject ShopScreen(Menu menu, string name, int count, List<GameObject> items, Func<int, Sprite?> picture, bool firstPictureOnly)
+    private static GameObject ShopScreen(Menu menu, string name, int count, List<GameObject> items, PictureFrame frame, Func<int, Sprite?> picture,
+        bool firstPictureOnly)
     {
         var screen = Widgets.Panel(menu.Canvas, name, Color.White);
         screen.GetComponent<Image>()!.Sprite = menu.W.Load(MenuArt.Backdrop);
@@ -62,7 +79,7 @@ public static partial class DashboardScene
         });
         for (var i = 0; i < count; i++)
         {
-            items.Add(ShopItem(menu, content, i, firstPictureOnly && i > 0 ? null : picture(i)));
+            items.Add(ShopItem(menu, content, i, frame, firstPictureOnly && i > 0 ? null : picture(i)));
         }
 
         view.AddComponent<ScrollView>(s => s.Content = contentRect);
@@ -70,7 +87,7 @@ public static partial class DashboardScene
         return screen;
     }
 
-    private static GameObject ShopItem(Menu menu, GameObject content, int number, Sprite? picture)
+    private static GameObject ShopItem(Menu menu, GameObject content, int number, PictureFrame frame, Sprite? picture)
     {
         var w = menu.W;
         var holder = content.CreateChild($"Item{number}");
@@ -79,17 +96,20 @@ public static partial class DashboardScene
             MenuArt.Glass);
         item.GetComponent<Image>()!.RaycastTarget = true;
 
-        var price = w.Card(item, "PriceArea", Widgets.Bottom, new Vector2(0f, -18f), new Vector2(240f, 76f), UiPalette.PanelBody.WithAlpha(0.7f));
+        var price = w.Card(item, "PriceArea", Widgets.Bottom, new Vector2(0f, -PriceLift), _priceArea, UiPalette.PanelBody.WithAlpha(0.7f));
         MenuWidgets.Caption(price, "PriceText", ScenePrice, TypeScale.Caption, UiPalette.Text, new Vector2(-26f, 0f), new Vector2(150f, 64f),
             Widgets.Centre, TextAlignment.Right);
         w.Icon(price, "CoinIcon", IconSprites.Coin, _rightMiddle, new Vector2(-20f, 0f), 52f);
 
-        var image = Widgets.Box(item, "Picture", Widgets.Top, new Vector2(0f, 24f), new Vector2(230f), Color.White, picture);
-        image.PreserveAspect = true;
+        var image = Widgets.Box(item, "Picture", Widgets.Top, frame.Offset, frame.Size, Color.White, picture);
+        image.PreserveAspect = frame.PreserveAspect;
         image.RaycastTarget = false;
 
         var mark = w.Icon(item, "Mark", MenuArt.Check, Widgets.TopRight, new Vector2(-10f, 10f), 80f).GameObject;
         mark.SetActive(false);
         return holder;
     }
+
+    /// <summary>Where an item's picture sits on its card, from the card's top middle, and whether it keeps its own shape.</summary>
+    private readonly record struct PictureFrame(Vector2 Offset, Vector2 Size, bool PreserveAspect);
 }

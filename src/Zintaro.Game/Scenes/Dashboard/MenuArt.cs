@@ -31,7 +31,9 @@ public static class MenuArt
     public const string WatchLocked = "Menu/WatchLocked";
     public const string Spinner = "Menu/Spinner";
 
-    private const float CardCorner = 40f;
+    /// <summary>The radius of a card's corners, in canvas units.</summary>
+    public const float CardCorner = 40f;
+
     private const int ButtonSize = 256;
 
     public static readonly Color Watch = Color.FromHex("FF8A3D");

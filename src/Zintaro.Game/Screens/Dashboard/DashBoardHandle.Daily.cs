@@ -52,7 +52,7 @@ public sealed partial class DashBoardHandle
     /// </summary>
     partial void WatchAndEarnTapped()
     {
-        if (!IsOnline)
+        if (!Runtime.Application.IsOnline)
         {
             ShowMessage(MenuMessages.Offline);
             return;

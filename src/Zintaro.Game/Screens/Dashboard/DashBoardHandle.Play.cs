@@ -38,7 +38,7 @@ public sealed partial class DashBoardHandle
         {
             StartCoroutine(PlayWithWait());
         }
-        else if (IsOnline)
+        else if (Runtime.Application.IsOnline)
         {
             StartCoroutine(RotatorDisplay());
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
@@ -70,9 +69,6 @@ public sealed partial class DashBoardHandle : Behaviour
         HasKeycheck = false;
     }
 
-    /// <summary>Whether the platform reports a network.</summary>
-    public bool IsOnline => Runtime.Application.InternetReachability != NetworkReachability.NotReachable;
-
     protected override void Awake()
     {
         Inst = this;
@@ -110,7 +106,7 @@ public sealed partial class DashBoardHandle : Behaviour
         ShowBalance();
         ShowStatistics();
         var store = Runtime.Store;
-        if (!IsOnline && !store.Has(StoredKeys.TotalCoin))
+        if (!Runtime.Application.IsOnline && !store.Has(StoredKeys.TotalCoin))
         {
             var coins = int.Parse(GS.InitCoin.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
             store.Set(StoredKeys.TotalCoin, coins);

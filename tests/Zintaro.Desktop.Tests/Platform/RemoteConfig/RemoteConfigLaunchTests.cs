@@ -1,7 +1,6 @@
 using Zintaro.Desktop.Platform;
 using Zintaro.Desktop.Platform.RemoteConfig;
 using Zintaro.Desktop.Tests.Support;
-using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Services;
@@ -153,7 +152,7 @@ public sealed class RemoteConfigLaunchTests : IDisposable
             if (!waitForFetch)
             {
                 runtime.Services.Register<IRemoteConfigService>(new DesktopRemoteConfig(options.RemoteConfigUrl, AppContext.BaseDirectory,
-                    () => runtime.Application.InternetReachability != NetworkReachability.NotReachable, runtime.WallClock, log,
+                    () => runtime.Application.IsOnline, runtime.WallClock, log,
                     timeOut: TimeSpan.FromMinutes(1)));
             }
         });
