@@ -3,8 +3,8 @@ using Zintaro.Engine.Rendering;
 namespace Zintaro.Engine.UI;
 
 /// <summary>
-/// A label. The renderer draws <see cref="Letters"/> (the same as <see cref="Value"/>) in <see cref="Graphic.Color"/> at
-/// <see cref="FontSize"/> canvas units, aligned in the element's rectangle, breaking lines at spaces
+/// A label. The renderer draws <see cref="Letters"/> (the same as <see cref="Value"/>) in
+/// <see cref="Graphic.Color"/> at <see cref="FontSize"/> canvas units, aligned in the element's rectangle, breaking lines at spaces
 /// to fit the width when <see cref="WordWrap"/> is on and at every '\n' always. Labels do not catch
 /// the pointer unless <see cref="Graphic.RaycastTarget"/> is set, so a caption never shields its button.
 /// </summary>
