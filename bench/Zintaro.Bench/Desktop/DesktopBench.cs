@@ -62,7 +62,8 @@ public static class DesktopBench
         var residentEnd = double.Parse(play[8], CultureInfo.InvariantCulture);
         Console.WriteLine("the play scene in the window, 540x960, a scripted minute of play (1800 frames of 1/30 s, uncapped) after 2650 frames:");
         Console.WriteLine($"  frame median {play[0]} ms   p99 {play[1]} ms   max {play[2]} ms   target p99 <= 8 ms: {Verdict(p99 <= 8)}");
-        Console.WriteLine($"  allocated {play[3]} bytes a frame over 1000 frames   target 0: {Verdict(perFrame == 0)}");
+        Console.WriteLine($"  allocated {play[3]} bytes a frame over 1000 frames on average   target 0: {Verdict(perFrame == 0)}");
+        Console.WriteLine($"    {play[10]} frames without a new road piece: {play[11]} bytes in all; {play[12]} frames adding a road piece: {play[13]} bytes each");
         Console.WriteLine($"  collections during the minute: gen0 {play[4]}, gen1 {play[5]}, gen2 {play[6]}   target no gen1/gen2: {Verdict(play[5] == "0" && play[6] == "0")}");
         Console.WriteLine($"  resident {play[7]} MB at the minute's start, {play[8]} MB at its end; bare raylib window {bareWindow.Mb:F1} MB, ratio {residentEnd / bareWindow.Mb:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * bareWindow.Mb)}   errors logged {play[9]}");
         Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   target < 500 ms: {Verdict(firstFrame < 0.5)}");

@@ -11,7 +11,7 @@ namespace Zintaro.Bench.Desktop;
 /// The real play scene (<see cref="PlayRun"/>) in the window at 540 x 960, uncapped, one frame of
 /// game time (1/30 s) per drawn frame, so the minute of play is the same frames as the headless
 /// one: the frame times of a scripted minute after the warm-up, the bytes the game's thread
-/// allocated over 1,000 of its frames, the garbage collections during the minute, and resident
+/// allocated in each of 1,000 of its frames (drawing included; those adding a road piece apart), the garbage collections during the minute, and resident
 /// memory at the minute's start and end. Also the bare window it is held against: raylib's window
 /// clearing and drawing one line of text, nothing else.
 /// </summary>
@@ -30,7 +30,8 @@ internal static class PlayInWindow
         var warmUp = PlayRun.StartFrames + WarmUpFrames;
         var samples = new FrameSamples(warmUp + CountedFrames, MinuteFrames);
         var frame = 0;
-        long allocatedFrom = 0, allocated = 0;
+        var allocation = new FrameAllocations(CountedFrames);
+        var piecesAtBegin = 0;
         int gen0 = 0, gen1 = 0, gen2 = 0;
         double residentStart = 0, residentEnd = 0;
         var hostOptions = options with
@@ -40,13 +41,19 @@ internal static class PlayInWindow
             BeforeFrame = () =>
             {
                 samples.Tick();
-                if (frame == warmUp)
+                // From one call to the next is one whole frame: update and drawing.
+                if (frame > warmUp && frame <= warmUp + CountedFrames)
                 {
-                    allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+                    allocation.End(run!.PiecesMade != piecesAtBegin);
+                }
+
+                if (frame >= warmUp && frame < warmUp + CountedFrames)
+                {
+                    piecesAtBegin = run!.PiecesMade;
+                    allocation.Begin();
                 }
                 else if (frame == warmUp + CountedFrames)
                 {
-                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
                     (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     residentStart = FrameSamples.ResidentMegabytes();
                 }
@@ -64,7 +71,7 @@ internal static class PlayInWindow
         };
         DesktopHost.Run(hostOptions, log, () => (run = PlayRun.Create(log)).Runtime);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{samples.Median():F3} {samples.Percentile(0.99):F3} {samples.Max():F3} {allocated / (double)CountedFrames:F1} {GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} {residentStart:F1} {residentEnd:F1} {run?.Runtime.Log.Errors.Count ?? -1}"));
+            $"{samples.Median():F3} {samples.Percentile(0.99):F3} {samples.Max():F3} {allocation.BytesPerFrame:F1} {GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} {residentStart:F1} {residentEnd:F1} {run?.Runtime.Log.Errors.Count ?? -1} {allocation.SteadyFrames} {allocation.SteadyBytes} {allocation.SpawningFrames} {allocation.SpawningAverage:F0}"));
     }
 
     public static string[] Parse(string line) => line.Split(' ');

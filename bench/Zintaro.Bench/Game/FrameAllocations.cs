@@ -20,11 +20,21 @@ internal sealed class FrameAllocations(int frames)
 
     public double BytesPerFrame => (_steady.Sum() + _spawning.Sum()) / (double)Math.Max(1, _steady.Count + _spawning.Count);
 
+    /// <summary>Bytes in all of the frames without a new road piece.</summary>
+    public long SteadyBytes => _steady.Sum();
+
+    public int SteadyFrames => _steady.Count;
+
+    public int SpawningFrames => _spawning.Count;
+
+    /// <summary>Bytes of an average frame that adds a road piece.</summary>
+    public double SpawningAverage => _spawning.Count > 0 ? _spawning.Average() : 0;
+
     public void Print(string indent)
     {
         var allocating = _steady.Count(b => b > 0);
         Console.WriteLine($"{indent}allocated over {_steady.Count + _spawning.Count} frames: {BytesPerFrame:F1} bytes a frame on average   target 0: {(BytesPerFrame == 0 ? "met" : "MISSED")}");
         Console.WriteLine($"{indent}  {_steady.Count} frames without a new road piece: {_steady.Sum()} bytes in all, {allocating} frames allocating (largest {(_steady.Count > 0 ? _steady.Max() : 0)} bytes)");
-        Console.WriteLine($"{indent}  {_spawning.Count} frames adding a road piece: {(_spawning.Count > 0 ? _spawning.Average() : 0):F0} bytes each");
+        Console.WriteLine($"{indent}  {_spawning.Count} frames adding a road piece: {SpawningAverage:F0} bytes each");
     }
 }

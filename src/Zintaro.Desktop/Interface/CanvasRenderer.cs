@@ -15,7 +15,7 @@ namespace Zintaro.Desktop.Interface;
 /// its own rectangle's space under its full placement (scale and rotation included), inside the
 /// letterbox; scroll views clip with a scissor.
 /// </summary>
-internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
+internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
 {
     /// <summary>How far a second pass is shifted, per unit of font size, to thicken bold text when there is no bold face.</summary>
     private const float FauxBoldOffset = 0.03f;
@@ -31,6 +31,7 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
     })];
 
     private readonly ImagePainter _images = new(textures);
+    private readonly Utf8Letters _letters = new();
     private readonly TextLayoutCache _layouts = new();
     private Rect? _clip;
 
@@ -84,7 +85,7 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
 
     private void DrawText(Text text, Vector2 size, float alpha)
     {
-        if (string.IsNullOrEmpty(text.Value) || text.FontSize <= 0f)
+        if (text.Letters.IsEmpty || text.FontSize <= 0f)
         {
             return;
         }
@@ -101,20 +102,22 @@ internal sealed class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, 
             var boldShift = thicken ? fontSize * FauxBoldOffset / 2f : 0f;
             foreach (var line in lines)
             {
+                var letters = _letters.Of(line.Of(text.Letters));
                 foreach (var direction in _outlineDirections)
                 {
                     var offset = direction * text.OutlineWidth;
-                    Raylib.DrawTextEx(font, line.Text, line.Position + offset + new Vector2(boldShift, 0f), fontSize, spacing, rim);
+                    Raylib.DrawTextEx(font, letters, line.Position + offset + new Vector2(boldShift, 0f), fontSize, spacing, rim);
                 }
             }
         }
 
         foreach (var line in lines)
         {
-            Raylib.DrawTextEx(font, line.Text, line.Position, fontSize, spacing, color);
+            var letters = _letters.Of(line.Of(text.Letters));
+            Raylib.DrawTextEx(font, letters, line.Position, fontSize, spacing, color);
             if (thicken)
             {
-                Raylib.DrawTextEx(font, line.Text, line.Position + new Vector2(fontSize * FauxBoldOffset, 0f), fontSize, spacing, color);
+                Raylib.DrawTextEx(font, letters, line.Position + new Vector2(fontSize * FauxBoldOffset, 0f), fontSize, spacing, color);
             }
         }
     }

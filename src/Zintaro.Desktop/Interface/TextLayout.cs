@@ -6,78 +6,97 @@ namespace Zintaro.Desktop.Interface;
 /// <summary>
 /// Breaks a label into lines and places each inside the label's rectangle: at every '\n', and at
 /// spaces where a line would pass the width when wrapping is on (a single word wider than the
-/// rectangle keeps a line of its own). Lines are <c>lineHeight</c> apart.
+/// rectangle keeps a line of its own). Lines are <c>lineHeight</c> apart. A line is a stretch of the
+/// label's own letters, so laying out and drawing make no strings.
 /// </summary>
 internal static class TextLayout
 {
-    public readonly record struct Line(string Text, Vector2 Position);
+    /// <summary>The letters from <see cref="Start"/>, <see cref="Length"/> long, drawn at <see cref="Position"/>.</summary>
+    public readonly record struct Line(int Start, int Length, Vector2 Position)
+    {
+        public ReadOnlySpan<char> Of(ReadOnlySpan<char> text) => text.Slice(Start, Length);
+    }
 
     /// <param name="measure">Width of a piece of text at the label's size.</param>
-    public static void Lay(string text, Vector2 box, float lineHeight, TextAlignment alignment, bool wordWrap, Func<string, float> measure, List<Line> lines) =>
-        Lay(text, box, lineHeight, alignment, wordWrap, measure, lines, []);
-
-    /// <param name="pieces">Scratch space, reused between calls.</param>
-    public static void Lay(string text, Vector2 box, float lineHeight, TextAlignment alignment, bool wordWrap, Func<string, float> measure,
-        List<Line> lines, List<(string Text, float Width)> pieces)
+    public static void Lay(ReadOnlySpan<char> text, Vector2 box, float lineHeight, TextAlignment alignment, bool wordWrap, TextMeasure measure,
+        List<Line> lines)
     {
         lines.Clear();
-        pieces.Clear();
-        if (text.Contains('\n', StringComparison.Ordinal))
+        var start = 0;
+        while (true)
         {
-            foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+            var end = text[start..].IndexOf('\n');
+            var paragraphEnd = end < 0 ? text.Length : start + end;
+            // A "\r\n" ends its line as a '\n' does.
+            var length = paragraphEnd - start;
+            if (end >= 0 && length > 0 && text[paragraphEnd - 1] == '\r')
             {
-                AddParagraph(paragraph, box.X, wordWrap, measure, pieces);
+                length--;
             }
-        }
-        else
-        {
-            AddParagraph(text, box.X, wordWrap, measure, pieces);
+
+            AddParagraph(text, start, length, box.X, wordWrap, measure, lines);
+            if (end < 0)
+            {
+                break;
+            }
+
+            start = paragraphEnd + 1;
         }
 
         var (horizontal, vertical) = Split(alignment);
-        var blockHeight = pieces.Count * lineHeight;
+        var blockHeight = lines.Count * lineHeight;
         var top = vertical * (box.Y - blockHeight);
-        for (var i = 0; i < pieces.Count; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var (line, width) = pieces[i];
-            lines.Add(new Line(line, new Vector2(horizontal * (box.X - width), top + (i * lineHeight))));
+            // Until here a line's position holds its width.
+            var line = lines[i];
+            lines[i] = line with { Position = new Vector2(horizontal * (box.X - line.Position.X), top + (i * lineHeight)) };
         }
     }
 
-    private static void AddParagraph(string paragraph, float width, bool wordWrap, Func<string, float> measure, List<(string, float)> pieces)
+    private static void AddParagraph(ReadOnlySpan<char> text, int start, int length, float width, bool wordWrap, TextMeasure measure, List<Line> lines)
     {
         // One line that fits (the usual label) is kept as it is, without splitting it into words.
+        var paragraph = text.Slice(start, length);
         var whole = measure(paragraph);
-        if (wordWrap && whole > width && paragraph.Contains(' ', StringComparison.Ordinal))
+        if (wordWrap && whole > width && paragraph.Contains(' '))
         {
-            Wrap(paragraph, width, measure, pieces);
+            Wrap(text, start, length, width, measure, lines);
         }
         else
         {
-            pieces.Add((paragraph, whole));
+            lines.Add(Measured(start, length, whole));
         }
     }
 
-    private static void Wrap(string paragraph, float width, Func<string, float> measure, List<(string, float)> pieces)
+    private static void Wrap(ReadOnlySpan<char> text, int start, int length, float width, TextMeasure measure, List<Line> lines)
     {
-        var words = paragraph.Split(' ');
-        var current = words[0];
-        for (var i = 1; i < words.Length; i++)
+        var end = start + length;
+        var lineStart = start;
+        var lineEnd = WordEnd(text, start, end);
+        while (lineEnd < end)
         {
-            var longer = current + " " + words[i];
-            if (measure(longer) <= width)
+            // The words are parted by single spaces, so a line and the next word together are one stretch of the text.
+            var nextEnd = WordEnd(text, lineEnd + 1, end);
+            if (measure(text[lineStart..nextEnd]) > width)
             {
-                current = longer;
+                lines.Add(Measured(lineStart, lineEnd - lineStart, measure(text[lineStart..lineEnd])));
+                lineStart = lineEnd + 1;
             }
-            else
-            {
-                pieces.Add((current, measure(current)));
-                current = words[i];
-            }
+
+            lineEnd = nextEnd;
         }
 
-        pieces.Add((current, measure(current)));
+        lines.Add(Measured(lineStart, lineEnd - lineStart, measure(text[lineStart..lineEnd])));
     }
+
+    private static int WordEnd(ReadOnlySpan<char> text, int from, int end)
+    {
+        var space = text[from..end].IndexOf(' ');
+        return space < 0 ? end : from + space;
+    }
+
+    private static Line Measured(int start, int length, float width) => new(start, length, new Vector2(width, 0f));
 
     /// <summary>0, 0.5 or 1 of the spare width and height go before the text.</summary>
     private static (float Horizontal, float Vertical) Split(TextAlignment alignment) => alignment switch

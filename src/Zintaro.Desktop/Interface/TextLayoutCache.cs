@@ -15,8 +15,8 @@ internal sealed class TextLayoutCache
 
     private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _stale = [];
-    private readonly List<(string Text, float Width)> _pieces = [];
-    private readonly Func<string, float> _measure;
+    private readonly Utf8Letters _letters = new();
+    private readonly TextMeasure _measure;
     private Font _font;
     private float _fontSize;
     private float _spacing;
@@ -36,7 +36,7 @@ internal sealed class TextLayoutCache
         if (!entry.Holds(text, box, font, fontSize))
         {
             (_font, _fontSize, _spacing) = (font, fontSize, spacing);
-            TextLayout.Lay(text.Value, box, fontSize, text.Alignment, text.WordWrap, _measure, entry.Lines, _pieces);
+            TextLayout.Lay(text.Letters, box, fontSize, text.Alignment, text.WordWrap, _measure, entry.Lines);
             entry.Remember(text, box, font, fontSize);
         }
 
@@ -66,11 +66,12 @@ internal sealed class TextLayoutCache
         }
     }
 
-    private float Measure(string piece) => Raylib.MeasureTextEx(_font, piece, _fontSize, _spacing).X;
+    private unsafe float Measure(ReadOnlySpan<char> piece) => Raylib.MeasureTextEx(_font, _letters.Of(piece), _fontSize, _spacing).X;
 
     private sealed class Entry
     {
-        private string? _value;
+        private Text? _text;
+        private int _revision;
         private Vector2 _box;
         private uint _fontTexture;
         private float _fontSize;
@@ -81,12 +82,12 @@ internal sealed class TextLayoutCache
 
         public long LastDrawn { get; set; }
 
-        // The same string object: a label set to a new text gets a new one, even with equal letters, and is laid out again.
+        // A label set to a new text, even with equal letters, is laid out again.
         public bool Holds(Text text, Vector2 box, Font font, float fontSize) =>
-            ReferenceEquals(_value, text.Value) && _box == box && _fontTexture == font.Texture.Id && _fontSize == fontSize
+            ReferenceEquals(_text, text) && _revision == text.Revision && _box == box && _fontTexture == font.Texture.Id && _fontSize == fontSize
             && _alignment == text.Alignment && _wordWrap == text.WordWrap;
 
         public void Remember(Text text, Vector2 box, Font font, float fontSize) =>
-            (_value, _box, _fontTexture, _fontSize, _alignment, _wordWrap) = (text.Value, box, font.Texture.Id, fontSize, text.Alignment, text.WordWrap);
+            (_text, _revision, _box, _fontTexture, _fontSize, _alignment, _wordWrap) = (text, text.Revision, box, font.Texture.Id, fontSize, text.Alignment, text.WordWrap);
     }
 }

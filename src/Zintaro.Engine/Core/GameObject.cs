@@ -80,7 +80,8 @@ public sealed class GameObject
 
         if (ReferenceEquals(_components, _noComponents))
         {
-            _components = [];
+            // Most objects (a road piece's studs, points and anchors) hold one component or none: room for one to start.
+            _components = new List<Component>(1);
         }
 
         _components.Add(component);

@@ -22,16 +22,30 @@ public sealed class Lifecycle
     /// <summary>Runs <paramref name="build"/> and only then wakes what it created, so builders can wire fields first.</summary>
     internal void Construct(Action build)
     {
-        _constructionDepth++;
+        BeginConstruction();
         try
         {
             build();
         }
         finally
         {
-            _constructionDepth--;
+            EndConstruction();
         }
 
+        WakeIfConstructed();
+    }
+
+    /// <summary>
+    /// The parts of <see cref="Construct"/> for a caller that builds without a delegate: begin, build,
+    /// end (in a finally), then <see cref="WakeIfConstructed"/>.
+    /// </summary>
+    internal void BeginConstruction() => _constructionDepth++;
+
+    internal void EndConstruction() => _constructionDepth--;
+
+    /// <summary>Wakes what was built once the outermost construction has ended.</summary>
+    internal void WakeIfConstructed()
+    {
         if (_constructionDepth == 0)
         {
             WakeConstructed();
@@ -157,9 +171,11 @@ public sealed class Lifecycle
 
     private void TearDownComponents(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        // By index: a foreach over the read-only view would box its enumerator for every object of a destroyed tree.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Retire(component);
+            Retire(components[i]);
         }
 
         for (var i = 0; i < gameObject.Transform.ChildCount; i++)
@@ -300,9 +316,10 @@ public sealed class Lifecycle
 
     private static bool HasAwokenComponents(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.WasAwoken)
+            if (components[i].WasAwoken)
             {
                 return true;
             }

@@ -19,7 +19,8 @@ namespace Zintaro.Engine.Core;
 /// </summary>
 public sealed class Runtime
 {
-    private readonly List<GameObject> _destroyQueue = [];
+    private List<GameObject> _destroyQueue = [];
+    private List<GameObject> _destroyBatch = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly FrameLoop _frameLoop;
@@ -114,15 +115,23 @@ public sealed class Runtime
     /// <summary>Builds a fresh instance of a template, named "&lt;template&gt;(Clone)", at a world position and rotation.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        GameObject? root = null;
-        Lifecycle.Construct(() =>
+        // Without a closure: road pieces are instantiated many times a minute.
+        GameObject root;
+        Lifecycle.BeginConstruction();
+        try
         {
-            root = CreateObject(template.Name + "(Clone)", parent);
+            root = CreateObject(template.CloneName, parent);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
             template.BuildInto(root);
-        });
-        return root!;
+        }
+        finally
+        {
+            Lifecycle.EndConstruction();
+        }
+
+        Lifecycle.WakeIfConstructed();
+        return root;
     }
 
     public GameObject Instantiate(Template template, Transform? parent = null) =>
@@ -253,15 +262,17 @@ public sealed class Runtime
 
             _componentDestroyQueue.Clear();
 
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var gameObject in batch)
+            // Destroying may queue more; those wait for the next pass in the other list.
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            foreach (var gameObject in _destroyBatch)
             {
                 if (!gameObject.IsDestroyed)
                 {
                     DestroyNow(gameObject);
                 }
             }
+
+            _destroyBatch.Clear();
         }
     }
 
@@ -274,16 +285,18 @@ public sealed class Runtime
 
     private static void Tombstone(GameObject gameObject)
     {
-        var children = gameObject.Transform.Children.ToArray();
-        foreach (var component in gameObject.Components)
+        // The children's list is let go of by the transform, not emptied, so it can still be walked after.
+        var children = gameObject.Transform.Children;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            component.Release();
+            components[i].Release();
         }
 
         gameObject.MarkDestroyed();
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            Tombstone(child.GameObject);
+            Tombstone(children[i].GameObject);
         }
     }
 

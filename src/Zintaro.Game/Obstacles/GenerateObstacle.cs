@@ -17,7 +17,6 @@ public sealed class GenerateObstacle : Behaviour
 
     public void Generate()
     {
-        var points = Transform.GetChild(PointsChild);
-        GameManager.Inst?.PlaceObstacleSet(Transform, i => points.GetChild(i).Position);
+        GameManager.Inst?.PlaceObstacleSet(Transform, Transform.GetChild(PointsChild).Children);
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class GameManager
     /// <summary>Real seconds each countdown digit stays up.</summary>
     public const float DigitSeconds = 1.2f;
 
+    private readonly NextFrameRequests _trailingBallRestarts = new();
     private Coroutine? _tutorialStart;
 
     /// <summary>Returns the countdown sequence; the caller starts it on this object.</summary>
@@ -87,14 +88,21 @@ public sealed partial class GameManager
         yield return null;
     }
 
-    /// <summary>Returns the trailing ball's start: a frame later its agent is switched on and moves.</summary>
-    public IEnumerator DummyAjent()
+    /// <summary>
+    /// Restarts the trailing ball a frame after each request (its agent switched on and moving),
+    /// for as long as this object is active: one sequence for every restart of the run.
+    /// </summary>
+    private IEnumerator TrailingBallRestarts()
     {
-        yield return new WaitForSecondsRealtime(0f);
-        if (dummyBallmove.Inst?._Agent is { } trailing)
+        while (true)
         {
-            trailing.Enabled = true;
-            trailing.Resume();
+            if (_trailingBallRestarts.TakeDue(Runtime.Clock.FrameCount) && dummyBallmove.Inst?._Agent is { } trailing)
+            {
+                trailing.Enabled = true;
+                trailing.Resume();
+            }
+
+            yield return null;
         }
     }
 
@@ -116,7 +124,7 @@ public sealed partial class GameManager
             agent.Enabled = true;
         }
 
-        StartCoroutine(DummyAjent());
+        _trailingBallRestarts.Request(Runtime.Clock.FrameCount);
         var ball = movePlayer.Inst;
         if (ball?.PlayerCollider is { } collider)
         {

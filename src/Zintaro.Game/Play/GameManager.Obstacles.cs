@@ -7,15 +7,15 @@ namespace Zintaro.Game.Play;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// Shuffles the obstacle templates, then places a copy of each, unrotated, at the point
-    /// <paramref name="pointAt"/> gives for its place in the new order, under <paramref name="parent"/>.
+    /// Shuffles the obstacle templates, then places a copy of each, unrotated, at the world position
+    /// of the point of its place in the new order, under <paramref name="parent"/>.
     /// </summary>
-    public void PlaceObstacleSet(Transform? parent, Func<int, Vector3> pointAt)
+    public void PlaceObstacleSet(Transform? parent, IReadOnlyList<Transform> points)
     {
         SuffleObstacleList();
         for (var i = 0; i < AllObstacles.Length; i++)
         {
-            var obstacle = Runtime.Instantiate(AllObstacles[i], pointAt(i), Quaternion.Identity);
+            var obstacle = Runtime.Instantiate(AllObstacles[i], points[i].Position, Quaternion.Identity);
             obstacle.Transform.SetParent(parent);
         }
     }

@@ -95,7 +95,7 @@ public sealed partial class GameManager
             return;
         }
 
-        PlaceObstacleSet(Runtime.Find(PlaySceneObjects.ObstacleHolder)?.Transform, i => PointsList[i].Transform.Position);
+        PlaceObstacleSet(Runtime.Find(PlaySceneObjects.ObstacleHolder)?.Transform, Array.ConvertAll(PointsList, point => point.Transform));
     }
 
     /// <summary>Shuffles the obstacle templates in place, each position swapped with one drawn from the whole list.</summary>

@@ -148,6 +148,13 @@ public sealed partial class GameManager : Behaviour
         StartCoroutine(CountDown());
     }
 
+    protected override void OnEnable()
+    {
+        // A restart still waiting when this object was switched off went with its coroutines.
+        _trailingBallRestarts.Clear();
+        StartCoroutine(TrailingBallRestarts());
+    }
+
     protected override void Start()
     {
         if (dummyBallmove.Inst?._Agent is { } trailing && PlayerMove.Inst?._Agent is { } agent)

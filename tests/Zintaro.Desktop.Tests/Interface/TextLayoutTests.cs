@@ -7,7 +7,7 @@ namespace Zintaro.Desktop.Tests.Interface;
 public sealed class TextLayoutTests
 {
     // Every character is 10 units wide: easy widths to reason about.
-    private static float Measure(string text) => text.Length * 10f;
+    private static float Measure(ReadOnlySpan<char> text) => text.Length * 10f;
 
     [Fact]
     public void Words_wrap_at_spaces_to_stay_inside_the_width()
@@ -25,10 +25,12 @@ public sealed class TextLayoutTests
         Assert.Equal(["a", "supercalifragilistic", "b"], lines.Select(l => l.Text));
     }
 
-    [Fact]
-    public void Line_breaks_always_break_even_without_wrapping_and_long_lines_then_run_over()
+    [Theory]
+    [InlineData("BEST\nscore of the day")]
+    [InlineData("BEST\r\nscore of the day")]
+    public void Line_breaks_always_break_even_without_wrapping_and_long_lines_then_run_over(string text)
     {
-        var lines = Lay("BEST\nscore of the day", new Vector2(60, 200), TextAlignment.TopLeft, wordWrap: false);
+        var lines = Lay(text, new Vector2(60, 200), TextAlignment.TopLeft, wordWrap: false);
 
         Assert.Equal(["BEST", "score of the day"], lines.Select(l => l.Text));
     }
@@ -59,10 +61,10 @@ public sealed class TextLayoutTests
         Assert.Equal([new Vector2(40, 10), new Vector2(20, 50)], lines.Select(l => l.Position));
     }
 
-    private static List<TextLayout.Line> Lay(string text, Vector2 box, TextAlignment alignment, bool wordWrap)
+    private static List<(string Text, Vector2 Position)> Lay(string text, Vector2 box, TextAlignment alignment, bool wordWrap)
     {
         var lines = new List<TextLayout.Line>();
         TextLayout.Lay(text, box, 40f, alignment, wordWrap, Measure, lines);
-        return lines;
+        return [.. lines.Select(l => (new string(l.Of(text)), l.Position))];
     }
 }

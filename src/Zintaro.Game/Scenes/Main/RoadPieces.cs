@@ -54,6 +54,8 @@ public sealed class RoadPieces
     private readonly Mesh[] _curveSurfaces;
     private readonly Mesh[] _curveUndersides;
     private readonly Mesh[] _slotRoads;
+    private readonly Vector3[] _straightPoints = RoadShapes.Straight(RoadShapes.StraightLength);
+    private readonly Vector3[][] _curvePoints;
 
     /// <param name="withExtras">Whether the curves carry their random-variant slot (a fragile section, a "2X" pickup or a speed-up marker).</param>
     public RoadPieces(Material road, Material studs, bool withExtras)
@@ -61,14 +63,15 @@ public sealed class RoadPieces
         _road = road;
         _studs = studs;
         _extras = withExtras ? new RoadExtras() : null;
-        _straightSurface = MeshBuilder.Ribbon(RoadShapes.Straight(RoadShapes.StraightLength), RoadShapes.Width, name: "Straight");
+        _straightSurface = MeshBuilder.Ribbon(_straightPoints, RoadShapes.Width, name: "Straight");
         _straightBody = Slab(RoadShapes.StraightLength);
         _curveSurfaces = new Mesh[CurvePlacement.Count];
         _curveUndersides = new Mesh[CurvePlacement.Count];
         _slotRoads = new Mesh[CurvePlacement.Count];
+        _curvePoints = new Vector3[CurvePlacement.Count][];
         for (var k = 0; k < CurvePlacement.Count; k++)
         {
-            var points = RoadShapes.CurveLocal(k);
+            var points = _curvePoints[k] = RoadShapes.CurveLocal(k);
             if (withExtras)
             {
                 (_curveSurfaces[k], _slotRoads[k]) = SurfaceAroundSlot(points, $"Curve{k}");
@@ -88,13 +91,13 @@ public sealed class RoadPieces
     public void BuildStraight(GameObject root)
     {
         var length = RoadShapes.StraightLength;
-        root.AddComponent<MeshRenderer>(r => Paint(r, _straightBody));
+        root.AddComponent(Painted(_straightBody));
         var triggers = root.CreateChild("Triggers");
         AddTrigger<changeTarget>(triggers, "Generate", new Vector3(-GenerateAfter, 0f, 0f), StraightHeading, BodyBand);
         AddTrigger<DestroyRoad>(triggers, "Destroy", new Vector3(DestroyBeforeEnd - length, 0f, 0f), StraightHeading, MarkerBand);
         var studs = AddStuds(root, length);
         studs.CreateChild("PieceTarget").Transform.LocalPosition = new Vector3(-length, 0f, 0f);
-        AddSurface(root.CreateChild("Surface"), RoadShapes.Straight(length), _straightSurface);
+        AddSurface(root.CreateChild("Surface"), _straightPoints, _straightSurface);
         AddEnd(root, new Vector3(-length, 0f, 0f));
         ObstacleGroup.AddTo(root, ObstacleLayout.StraightPoints);
     }
@@ -102,19 +105,20 @@ public sealed class RoadPieces
     /// <summary>Curved template <paramref name="k"/>'s build.</summary>
     public void BuildCurve(GameObject root, int k)
     {
-        var points = RoadShapes.CurveLocal(k);
+        // Worked out once for every piece: the surface takes its own copy.
+        var points = _curvePoints[k];
         var end = points[^1];
         AddSurface(root, points, _curveSurfaces[k]);
         root.CreateChild("PieceTarget").Transform.LocalPosition = end;
         var triggers = root.CreateChild("Triggers");
         AddTriggerAt<GenerateCurve>(triggers, "Generate", points, points[0].X - GenerateAfter, BodyBand);
         AddTriggerAt<DestroyRoad>(triggers, "Destroy", points, end.X + DestroyBeforeEnd, MarkerBand);
-        root.CreateChild("Underside").AddComponent<MeshRenderer>(r => Paint(r, _curveUndersides[k]));
+        root.CreateChild("Underside").AddComponent(Painted(_curveUndersides[k]));
         AddEnd(root, end);
         if (_extras is not null)
         {
             var slotRoad = root.CreateChild("SlotRoad");
-            slotRoad.AddComponent<MeshRenderer>(r => Paint(r, _slotRoads[k]));
+            slotRoad.AddComponent(Painted(_slotRoads[k]));
             RandomVariantSlot.AddTo(root, points, _extras, slotRoad);
         }
     }
@@ -142,7 +146,7 @@ public sealed class RoadPieces
         var length = RoadShapes.Road1Length;
         var road = runtime.CreateObject(PlaySceneObjects.Road1);
         road.Transform.Position = new Vector3(RoadShapes.Road1StartX, 0f, 0f);
-        road.AddComponent<MeshRenderer>(r => Paint(r, Slab(length)));
+        road.AddComponent(Painted(Slab(length)));
         var triggers = road.CreateChild("Triggers");
         var firstAt = GameManager.NormalStartX - RoadShapes.Road1StartX - GenerateAfter;
         AddTrigger<GenerateCurve>(triggers, "GenerateCurve", new Vector3(firstAt, 0f, 0f), StraightHeading, BodyBand);
@@ -161,7 +165,7 @@ public sealed class RoadPieces
         var points = RoadShapes.TutorialRoad();
         var road = runtime.CreateObject("DummyRoad");
         road.Transform.Position = new Vector3(RoadShapes.TutorialRoadStartX, 0f, 0f);
-        road.AddComponent<MeshRenderer>(r => Paint(r, Underside(points, "TutorialRoadUnder"), material));
+        road.AddComponent(Painted(Underside(points, "TutorialRoadUnder"), material));
         road.CreateChild("Triggers");
         road.CreateChild("Studs");
         AddSurface(road.CreateChild("Surface"), points, MeshBuilder.Ribbon(points, RoadShapes.Width, name: "TutorialRoad"), material);
@@ -191,11 +195,11 @@ public sealed class RoadPieces
         var trigger = parent.CreateChild(name);
         trigger.Transform.LocalPosition = at;
         trigger.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        trigger.AddComponent<BoxCollider>(c =>
+        trigger.AddComponent(new BoxCollider
         {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, band.Centre, 0f);
-            c.Size = new Vector3(RoadShapes.Width + 2f, band.Height, TriggerDepth);
+            IsTrigger = true,
+            Center = new Vector3(0f, band.Centre, 0f),
+            Size = new Vector3(RoadShapes.Width + 2f, band.Height, TriggerDepth),
         });
         trigger.AddComponent<T>();
     }
@@ -216,12 +220,8 @@ public sealed class RoadPieces
 
     private void AddSurface(GameObject holder, Vector3[] points, Mesh mesh, Material? material = null)
     {
-        holder.AddComponent<RoadSurface>(s =>
-        {
-            s.Points = points;
-            s.Width = RoadShapes.Width;
-        });
-        holder.AddComponent<MeshRenderer>(r => Paint(r, mesh, material));
+        holder.AddComponent(new RoadSurface { Points = points, Width = RoadShapes.Width });
+        holder.AddComponent(Painted(mesh, material));
     }
 
     /// <summary>Small glowing studs along both edges, alternating sides.</summary>
@@ -233,19 +233,12 @@ public sealed class RoadPieces
             var stud = studs.CreateChild("Stud");
             var side = i % 2 == 0 ? 1f : -1f;
             stud.Transform.LocalPosition = new Vector3(-(i + 0.5f) * length / StudCount, 0.05f, side * ((RoadShapes.Width / 2f) + 0.05f));
-            stud.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = _studMesh;
-                r.SharedMaterial = _studs;
-            });
+            stud.AddComponent(new MeshRenderer { Mesh = _studMesh, SharedMaterial = _studs });
         }
 
         return studs;
     }
 
-    private void Paint(MeshRenderer renderer, Mesh mesh, Material? material = null)
-    {
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material ?? _road;
-    }
+    // Components are configured before they are added, without a closure for each: a piece is built many times a minute.
+    private MeshRenderer Painted(Mesh mesh, Material? material = null) => new() { Mesh = mesh, SharedMaterial = material ?? _road };
 }

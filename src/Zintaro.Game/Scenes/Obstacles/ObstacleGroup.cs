@@ -11,12 +11,20 @@ namespace Zintaro.Game.Scenes.Obstacles;
 /// </summary>
 public static class ObstacleGroup
 {
+    // A piece's points are named anew for every piece; the names are made once.
+    private static readonly string[] _pointNames = [.. Enumerable.Range(0, 8).Select(i => $"Point{i}")];
+
     /// <summary>Adds an obstacle group as the next child of <paramref name="piece"/>, with points in the piece's local space.</summary>
     public static GameObject AddTo(GameObject piece, IReadOnlyList<Vector3> localPoints)
     {
         var group = piece.CreateChild("Obstacles");
         group.CreateChild("Base");
-        AddPoints(group.CreateChild("Points"), localPoints);
+        var points = group.CreateChild("Points");
+        for (var i = 0; i < localPoints.Count; i++)
+        {
+            AddPoint(points, i, localPoints[i]);
+        }
+
         group.AddComponent<GenerateObstacle>();
         return group;
     }
@@ -33,10 +41,16 @@ public static class ObstacleGroup
         var made = new GameObject[points.Count];
         for (var i = 0; i < points.Count; i++)
         {
-            made[i] = parent.CreateChild($"Point{i}");
-            made[i].Transform.LocalPosition = points[i];
+            made[i] = AddPoint(parent, i, points[i]);
         }
 
         return made;
+    }
+
+    private static GameObject AddPoint(GameObject parent, int index, Vector3 at)
+    {
+        var point = parent.CreateChild(index < _pointNames.Length ? _pointNames[index] : $"Point{index}");
+        point.Transform.LocalPosition = at;
+        return point;
     }
 }
