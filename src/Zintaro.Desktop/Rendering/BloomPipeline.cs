@@ -16,12 +16,10 @@ internal sealed class BloomPipeline : IDisposable
     private const float BlurSpread = 1.75f;
     private readonly GpuShader _bright = GpuShader.LoadSprite("bright.fs.glsl");
     private readonly GpuShader _blur = GpuShader.LoadSprite("blur.fs.glsl");
+    private readonly GpuShader _composite = GpuShader.LoadSprite("composite.fs.glsl");
     private readonly GpuShader _tint = GpuShader.LoadSprite("bloomtint.fs.glsl");
     private readonly RenderTarget _glow = new();
     private readonly RenderTarget _blurred = new();
-
-    // Only a game with the glow turned off draws through this one, so it compiles at its first use.
-    private GpuShader? _composite;
 
     /// <summary>Draws <paramref name="scene"/> into <paramref name="destination"/> on the current framebuffer, with bloom.</summary>
     /// <param name="tint">What the glow is multiplied by (<see cref="BloomTint"/>), taken anew every frame; its alpha is not used.</param>
@@ -29,7 +27,6 @@ internal sealed class BloomPipeline : IDisposable
     {
         if (strength <= 0f)
         {
-            _composite ??= GpuShader.LoadSprite("composite.fs.glsl");
             Raylib.BeginShaderMode(_composite.Shader);
             Raylib.DrawTexturePro(scene.Texture.Texture, scene.FlippedSource, destination, Vector2.Zero, 0f, Color.White);
             Raylib.EndShaderMode();
@@ -51,7 +48,7 @@ internal sealed class BloomPipeline : IDisposable
     {
         _bright.Dispose();
         _blur.Dispose();
-        _composite?.Dispose();
+        _composite.Dispose();
         _tint.Dispose();
         _glow.Dispose();
         _blurred.Dispose();
