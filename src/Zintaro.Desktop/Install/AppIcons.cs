@@ -17,7 +17,7 @@ internal static class AppIcons
     /// <summary>Writes every size under <paramref name="themeDirectory"/> and returns the files written.</summary>
     public static IReadOnlyList<string> WriteAll(string themeDirectory)
     {
-        // The written paths are the output (the installer records them); raylib's own notes would mix in.
+        // Only the written paths go to the output; raylib's own notes would mix in.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibFileWriteGate.Install();
         var written = new List<string>();

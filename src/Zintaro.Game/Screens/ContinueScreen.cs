@@ -56,7 +56,7 @@ public sealed class ContinueScreen : Behaviour
     {
         if (MainCoinText is not null)
         {
-            MainCoinText.Value = Runtime.Store.Get(StoredKeys.TotalCoin).ToString(CultureInfo.InvariantCulture);
+            MainCoinText.SetNumber(Runtime.Store.Get(StoredKeys.TotalCoin));
         }
 
         RefreshCoinButton();
@@ -93,12 +93,12 @@ public sealed class ContinueScreen : Behaviour
     {
         if (BestScoreText is not null)
         {
-            BestScoreText.Value = Runtime.Store.Get(StoredKeys.HighScore).ToString(CultureInfo.InvariantCulture);
+            BestScoreText.SetNumber(Runtime.Store.Get(StoredKeys.HighScore));
         }
 
         if (ScoreText is not null)
         {
-            ScoreText.Value = (movePlayer.Inst?.Score ?? 0).ToString(CultureInfo.InvariantCulture);
+            ScoreText.SetNumber(movePlayer.Inst?.Score ?? 0);
         }
     }
 

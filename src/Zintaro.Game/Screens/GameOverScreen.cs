@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
@@ -45,7 +44,7 @@ public sealed partial class GameOverScreen : Behaviour
         ShowBestScore();
         if (ScoreText is not null)
         {
-            ScoreText.Value = RunScore.ToString(CultureInfo.InvariantCulture);
+            ScoreText.SetNumber(RunScore);
         }
 
         ShowBalance();
@@ -79,7 +78,7 @@ public sealed partial class GameOverScreen : Behaviour
     {
         if (BestScoreText is not null)
         {
-            BestScoreText.Value = Runtime.Store.Get(StoredKeys.HighScore).ToString(CultureInfo.InvariantCulture);
+            BestScoreText.SetNumber(Runtime.Store.Get(StoredKeys.HighScore));
         }
     }
 
@@ -87,7 +86,7 @@ public sealed partial class GameOverScreen : Behaviour
     {
         if (GameOverMainCoin is not null)
         {
-            GameOverMainCoin.Value = Runtime.Store.Get(StoredKeys.TotalCoin).ToString(CultureInfo.InvariantCulture);
+            GameOverMainCoin.SetNumber(Runtime.Store.Get(StoredKeys.TotalCoin));
         }
     }
 
@@ -110,7 +109,7 @@ public sealed partial class GameOverScreen : Behaviour
         var game = GameManager.Inst;
         if (game?.Highscoretext?.GetComponent<Text>() is { } label)
         {
-            label.Value = RunScore.ToString(CultureInfo.InvariantCulture);
+            label.SetNumber(RunScore);
         }
 
         game?.HighScoreScreen.Show();

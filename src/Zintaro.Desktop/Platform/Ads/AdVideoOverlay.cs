@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
@@ -25,6 +24,10 @@ internal sealed partial class AdVideoOverlay
     private readonly Image _ringFill;
     private readonly Text _seconds;
     private readonly Text _status;
+
+    // What the status line shows: the whole seconds left, or that the reward is earned.
+    private const int RewardEarnedStatus = -1;
+    private int _statusShown = int.MinValue;
     private readonly GameObject _countdown;
     private readonly GameObject _skip;
     private readonly GameObject _close;
@@ -43,15 +46,17 @@ internal sealed partial class AdVideoOverlay
         _ringFill.FillMethod = FillMethod.Radial360;
         _ringFill.FillOrigin = FillOrigin.Top;
         _ringFill.RaycastTarget = false;
-        _seconds = Widgets.Label(_countdown, "AdSeconds", SecondsLeft(), 72f, Widgets.Centre, Vector2.Zero, new Vector2(150f, 120f), Color.White);
+        _seconds = Widgets.Label(_countdown, "AdSeconds", string.Empty, 72f, Widgets.Centre, Vector2.Zero, new Vector2(150f, 120f), Color.White);
         _seconds.Bold = true;
 
-        _status = Widgets.Label(_root, "AdStatus", StatusText(), 54f, Widgets.Bottom, new Vector2(0f, -330f), new Vector2(1000f, 90f), Color.White);
+        _status = Widgets.Label(_root, "AdStatus", string.Empty, 54f, Widgets.Bottom, new Vector2(0f, -330f), new Vector2(1000f, 90f), Color.White);
         _skip = PillButton(sprites, SkipButtonName, "Skip ad", new Vector2(0f, -150f), new Vector2(420f, 130f), new Color(1f, 1f, 1f, 0.22f), Skip);
         _close = Widgets.Button(_root, CloseButtonName, Widgets.TopRight, new Vector2(-40f, 40f), new Vector2(170f, 170f), Color.FromHex("2FB36B"),
             () => Finish(), sprite: sprites.Dot).GameObject;
         Widgets.Box(_close, "AdCloseCross", Widgets.Centre, Vector2.Zero, new Vector2(110f, 110f), Color.White, sprites.Cross).RaycastTarget = false;
         _close.SetActive(false);
+        _seconds.SetNumber(SecondsLeft());
+        ShowStatus(SecondsLeft());
     }
 
     /// <summary>Raised once, when the video has been watched to its end.</summary>
@@ -71,7 +76,8 @@ internal sealed partial class AdVideoOverlay
         _watched = MathF.Min(_length, _watched + realSeconds);
         _clip.Advance(realSeconds);
         _ringFill.FillAmount = 1f - (_watched / _length);
-        _seconds.Value = SecondsLeft();
+        var secondsLeft = SecondsLeft();
+        _seconds.SetNumber(secondsLeft);
         if (!_rewarded && _watched >= _length)
         {
             _rewarded = true;
@@ -81,7 +87,7 @@ internal sealed partial class AdVideoOverlay
             RewardEarned?.Invoke();
         }
 
-        _status.Value = StatusText();
+        ShowStatus(secondsLeft);
     }
 
     /// <summary>Closes the video before its reward; after the reward it is the same as the close button.</summary>
@@ -98,9 +104,20 @@ internal sealed partial class AdVideoOverlay
         Finished?.Invoke();
     }
 
-    private string SecondsLeft() => ((int)MathF.Ceiling(_length - _watched)).ToString(CultureInfo.InvariantCulture);
+    private int SecondsLeft() => (int)MathF.Ceiling(_length - _watched);
 
-    private string StatusText() => _rewarded ? "Reward earned! Close the video to go on." : $"Reward in {SecondsLeft()} s";
+    // The line under the clip changes once a second, so it is written only then and not every frame.
+    private void ShowStatus(int secondsLeft)
+    {
+        var shown = _rewarded ? RewardEarnedStatus : secondsLeft;
+        if (shown == _statusShown)
+        {
+            return;
+        }
+
+        _statusShown = shown;
+        _status.Value = _rewarded ? "Reward earned! Close the video to go on." : $"Reward in {secondsLeft} s";
+    }
 
     private void Badge(AdVideoSprites sprites)
     {

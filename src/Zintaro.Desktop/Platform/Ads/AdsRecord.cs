@@ -13,8 +13,6 @@ internal sealed class AdsRecord : IAutomationReport
 
     public IReadOnlyList<string> Events => _events;
 
-    public int RequestCount => _requests.Count;
-
     public void Request(AdRequest request, string adUnitId) => _requests.Add(new Dictionary<string, object?>
     {
         ["adUnitId"] = adUnitId,

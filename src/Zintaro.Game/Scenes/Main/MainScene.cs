@@ -68,7 +68,6 @@ public static class MainScene
             m.target = ChaseFraming.CreateMount(ball.Player);
             m.fall = ball.Player.GetComponent<BallFall>();
             m.BallBody = ball.Body.GetComponent<MeshRenderer>();
-            m.fall = ball.Player.GetComponent<BallFall>();
         });
         AddThemes(runtime, road, studs, obstacles, structure, tutorialRoad);
 
