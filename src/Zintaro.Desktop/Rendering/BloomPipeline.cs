@@ -6,7 +6,9 @@ namespace Zintaro.Desktop.Rendering;
 /// <summary>
 /// Puts the scene target on screen with glow: a bright pass (glow from the target's alpha, plus
 /// anything over the threshold) at a quarter of the size, one separable blur, and one pass that
-/// draws the scene with the glow added, tinted. At strength 0 only the scene is shown.
+/// draws the scene with the glow added, tinted. At strength 0 only the scene is shown, by the same
+/// last pass with nothing added. Two programs in all: each costs the GL driver about half a MB
+/// (llvmpipe keeps their machine code), so the quarter-size passes share one.
 /// </summary>
 internal sealed class BloomPipeline : IDisposable
 {
@@ -14,9 +16,7 @@ internal sealed class BloomPipeline : IDisposable
 
     /// <summary>Texels between blur taps: spreading them widens the halo at no extra cost, and bilinear sampling hides the gaps.</summary>
     private const float BlurSpread = 1.75f;
-    private readonly GpuShader _bright = GpuShader.LoadSprite("bright.fs.glsl");
-    private readonly GpuShader _blur = GpuShader.LoadSprite("blur.fs.glsl");
-    private readonly GpuShader _composite = GpuShader.LoadSprite("composite.fs.glsl");
+    private readonly GpuShader _glowPasses = GpuShader.LoadSprite("glow.fs.glsl");
     private readonly GpuShader _tint = GpuShader.LoadSprite("bloomtint.fs.glsl");
     private readonly RenderTarget _glow = new();
     private readonly RenderTarget _blurred = new();
@@ -25,30 +25,25 @@ internal sealed class BloomPipeline : IDisposable
     /// <param name="tint">What the glow is multiplied by (<see cref="BloomTint"/>), taken anew every frame; its alpha is not used.</param>
     public void Compose(RenderTarget scene, Rectangle destination, float strength, Vector4 tint, float threshold)
     {
-        if (strength <= 0f)
+        var glowing = strength > 0f;
+        if (glowing)
         {
-            Raylib.BeginShaderMode(_composite.Shader);
-            Raylib.DrawTexturePro(scene.Texture.Texture, scene.FlippedSource, destination, Vector2.Zero, 0f, Color.White);
-            Raylib.EndShaderMode();
-            return;
+            BuildGlow(scene, threshold);
         }
 
-        BuildGlow(scene, threshold);
-
-        // One full-screen pass adds the glow to the scene: on a software rasteriser every full-size pass counts.
+        // One full-screen pass adds the glow to the scene: on a software rasteriser every full-size
+        // pass counts. Without glow it adds nothing, and reads the scene again where the glow would be.
         Raylib.BeginShaderMode(_tint.Shader);
         _tint.Set("bloomTint", tint);
-        _tint.Set("strength", strength);
-        _tint.Set("glowTexture", _glow.Texture.Texture);
+        _tint.Set("strength", glowing ? strength : 0f);
+        _tint.Set("glowTexture", glowing ? _glow.Texture.Texture : scene.Texture.Texture);
         Raylib.DrawTexturePro(scene.Texture.Texture, scene.FlippedSource, destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
-        _bright.Dispose();
-        _blur.Dispose();
-        _composite.Dispose();
+        _glowPasses.Dispose();
         _tint.Dispose();
         _glow.Dispose();
         _blurred.Dispose();
@@ -62,15 +57,17 @@ internal sealed class BloomPipeline : IDisposable
         _blurred.EnsureSize(width, height);
 
         // Uniforms are set between starting the shader and drawing; no closures, this runs every frame.
-        Begin(_glow, _bright);
-        _bright.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
-        _bright.Set("threshold", threshold);
+        Begin(_glow, _glowPasses);
+        _glowPasses.Set("blurPass", 0);
+        _glowPasses.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
+        _glowPasses.Set("threshold", threshold);
         Draw(_glow, scene);
-        Begin(_blurred, _blur);
-        _blur.Set("direction", new Vector2(BlurSpread / width, 0f));
+        Begin(_blurred, _glowPasses);
+        _glowPasses.Set("blurPass", 1);
+        _glowPasses.Set("direction", new Vector2(BlurSpread / width, 0f));
         Draw(_blurred, _glow);
-        Begin(_glow, _blur);
-        _blur.Set("direction", new Vector2(0f, BlurSpread / height));
+        Begin(_glow, _glowPasses);
+        _glowPasses.Set("direction", new Vector2(0f, BlurSpread / height));
         Draw(_glow, _blurred);
     }
 

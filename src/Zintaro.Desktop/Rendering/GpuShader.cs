@@ -16,19 +16,20 @@ internal sealed class GpuShader : IDisposable
     public static GpuShader LoadSprite(string fragmentFile) =>
         Load(ShaderSource.Read(ShaderSource.SpriteVertex), ShaderSource.Read(fragmentFile), fragmentFile);
 
-    /// <summary>A scene material shader: the shared vertex stage and lighting, and its own fragment stage.</summary>
-    /// <param name="instanced">Draws many copies at once, each with its model matrix as a vertex attribute.</param>
-    public static unsafe GpuShader LoadScene(string fragmentFile, bool instanced)
+    /// <summary>
+    /// A scene material shader: the shared vertex stage and lighting, and its own fragment stage. It
+    /// draws copies of a mesh, each with its model matrix as a vertex attribute.
+    /// </summary>
+    public static unsafe GpuShader LoadScene(string fragmentFile)
     {
-        var shader = Load(ShaderSource.ReadSceneVertex(instanced), ShaderSource.ReadSceneFragment(fragmentFile), fragmentFile);
-        if (instanced)
-        {
-            // raylib feeds the per-copy matrices to whatever attribute sits in the model matrix slot.
-            shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader.Shader, "instanceTransform");
-        }
+        var shader = Load(ShaderSource.ReadSceneVertex(), ShaderSource.ReadSceneFragment(fragmentFile), fragmentFile);
 
+        // raylib feeds the per-copy matrices to whatever attribute sits in the model matrix slot.
+        shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader.Shader, "instanceTransform");
         return shader;
     }
+
+    public void Set(string name, int value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Int);
 
     public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
 

@@ -86,11 +86,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var batch in _batches.Batches)
         {
             var mesh = _meshes.Get(batch.Mesh);
-            if (batch.Models.Count == 1)
-            {
-                _surfaces.Draw(mesh, batch.Material, batch.Models[0]);
-                continue;
-            }
 
             // raylib multiplies column vectors: each copy's matrix is transposed once, here.
             _transposed.Clear();
@@ -99,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
                 _transposed.Add(Matrix4x4.Transpose(model));
             }
 
-            _surfaces.DrawInstanced(mesh, batch.Material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transposed));
+            _surfaces.Draw(mesh, batch.Material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transposed));
         }
 
         SurfacePainter.EndOpaque();

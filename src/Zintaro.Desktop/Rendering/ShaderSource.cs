@@ -19,8 +19,7 @@ internal static class ShaderSource
         return reader.ReadToEnd();
     }
 
-    /// <summary>The scene vertex shader, for single draws or for instanced ones.</summary>
-    public static string ReadSceneVertex(bool instanced) => VersionLine + (instanced ? "#define INSTANCED\n" : string.Empty) + Read(SceneVertex);
+    public static string ReadSceneVertex() => VersionLine + Read(SceneVertex);
 
     /// <summary>A scene fragment shader with the shared lighting code in front of it.</summary>
     public static string ReadSceneFragment(string fileName) => VersionLine + Read(Lighting) + "\n" + Read(fileName);

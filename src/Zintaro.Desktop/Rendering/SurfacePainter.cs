@@ -22,30 +22,30 @@ internal sealed unsafe class SurfacePainter : IDisposable
     /// <summary>How strongly an obstacle's glow reaches the bloom.</summary>
     private const float ObstacleGlowStrength = 1f;
 
-    private readonly Surface[] _surfaces;
+    private readonly Program[] _surfaces;
     private readonly Program[] _programs;
     private readonly GpuCache<EngineTexture, Texture2D> _textures;
     private readonly Texture2D _white;
 
-    private SurfacePainter(Surface[] surfaces, GpuCache<EngineTexture, Texture2D> textures)
+    private SurfacePainter(Program[] surfaces, GpuCache<EngineTexture, Texture2D> textures)
     {
         _surfaces = surfaces;
 
         // Every program once (two kinds share the lit surface), listed here so a frame walks an array.
-        _programs = [.. surfaces.Distinct().SelectMany(static surface => new[] { surface.Single, surface.Instanced })];
+        _programs = [.. surfaces.Distinct()];
         _textures = textures;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public static SurfacePainter Load(GpuCache<EngineTexture, Texture2D> textures)
     {
-        var surfaces = new Surface[Enum.GetValues<ShaderKind>().Length];
-        var lit = Surface.Load("lit.fs.glsl");
+        var surfaces = new Program[Enum.GetValues<ShaderKind>().Length];
+        var lit = Program.Load("lit.fs.glsl");
         surfaces[(int)ShaderKind.Lit] = lit;
         surfaces[(int)ShaderKind.Textured] = lit;
-        surfaces[(int)ShaderKind.Unlit] = Surface.Load("unlit.fs.glsl");
-        surfaces[(int)ShaderKind.Road] = Surface.Load("road.fs.glsl");
-        surfaces[(int)ShaderKind.Obstacle] = Surface.Load("obstacle.fs.glsl");
+        surfaces[(int)ShaderKind.Unlit] = Program.Load("unlit.fs.glsl");
+        surfaces[(int)ShaderKind.Road] = Program.Load("road.fs.glsl");
+        surfaces[(int)ShaderKind.Obstacle] = Program.Load("obstacle.fs.glsl");
         return new SurfacePainter(surfaces, textures);
     }
 
@@ -61,15 +61,10 @@ internal sealed unsafe class SurfacePainter : IDisposable
             program.Shader.Set("ambientColor", ambientRgb);
         }
 
-        var road = For(ShaderKind.Road);
-        road.Single.Shader.Set("lineGlow", RoadLineGlow);
-        road.Instanced.Shader.Set("lineGlow", RoadLineGlow);
-        var obstacle = For(ShaderKind.Obstacle);
-        foreach (var program in (ReadOnlySpan<Program>)[obstacle.Single, obstacle.Instanced])
-        {
-            program.Shader.Set("viewPosition", camera.GlPosition);
-            program.Shader.Set("glowStrength", ObstacleGlowStrength);
-        }
+        For(ShaderKind.Road).Shader.Set("lineGlow", RoadLineGlow);
+        var obstacle = For(ShaderKind.Obstacle).Shader;
+        obstacle.Set("viewPosition", camera.GlPosition);
+        obstacle.Set("glowStrength", ObstacleGlowStrength);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -77,20 +72,15 @@ internal sealed unsafe class SurfacePainter : IDisposable
 
     public static void EndOpaque() => Rlgl.EnableColorBlend();
 
-    /// <param name="glModel">The mesh's model matrix in GL space, for row vectors (System.Numerics order).</param>
-    public void Draw(Mesh mesh, Material material, Matrix4x4 glModel)
-    {
-        var program = Prepare(For(material.Shader).Single, material);
-
-        // raylib multiplies column vectors: transpose the System.Numerics matrix once, here.
-        Raylib.DrawMesh(mesh, program.Material, Matrix4x4.Transpose(glModel));
-    }
-
-    /// <summary>Many copies of one mesh with one material in a single draw call (llvmpipe pays per call, not per triangle).</summary>
+    /// <summary>
+    /// Copies of one mesh with one material in a single draw call (llvmpipe pays per call, not per
+    /// triangle). A lone mesh is drawn the same way, as one copy: one program per look instead of a
+    /// second one for single draws, each of which costs the GL driver about half a MB.
+    /// </summary>
     /// <param name="transposedGlModels">Each copy's GL model matrix, already transposed for raylib.</param>
-    public void DrawInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transposedGlModels)
+    public void Draw(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transposedGlModels)
     {
-        var program = Prepare(For(material.Shader).Instanced, material);
+        var program = Prepare(For(material.Shader), material);
         fixed (Matrix4x4* models = transposedGlModels)
         {
             Raylib.DrawMeshInstanced(mesh, program.Material, models, transposedGlModels.Length);
@@ -99,9 +89,9 @@ internal sealed unsafe class SurfacePainter : IDisposable
 
     public void Dispose()
     {
-        foreach (var surface in _surfaces.Distinct())
+        foreach (var program in _programs)
         {
-            surface.Dispose();
+            program.Dispose();
         }
     }
 
@@ -115,7 +105,7 @@ internal sealed unsafe class SurfacePainter : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private Surface For(ShaderKind kind) => _surfaces[(int)kind];
+    private Program For(ShaderKind kind) => _surfaces[(int)kind];
 
     /// <summary>Puts the material's colours and texture where the program reads them.</summary>
     private Program Prepare(Program program, Material material)
@@ -141,16 +131,16 @@ internal sealed unsafe class SurfacePainter : IDisposable
         return program;
     }
 
-    /// <summary>A shader with the raylib material that carries it to DrawMesh.</summary>
+    /// <summary>A shader with the raylib material that carries it to DrawMeshInstanced.</summary>
     private sealed class Program(GpuShader shader, Raylib_cs.Material material) : IDisposable
     {
         public GpuShader Shader { get; } = shader;
 
         public Raylib_cs.Material Material { get; } = material;
 
-        public static Program Load(string fragmentFile, bool instanced)
+        public static Program Load(string fragmentFile)
         {
-            var shader = GpuShader.LoadScene(fragmentFile, instanced);
+            var shader = GpuShader.LoadScene(fragmentFile);
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader.Shader;
             return new Program(shader, material);
@@ -161,22 +151,6 @@ internal sealed unsafe class SurfacePainter : IDisposable
             // UnloadMaterial would unload the default texture too; free only the maps and our shader.
             Raylib.MemFree(Material.Maps);
             Shader.Dispose();
-        }
-    }
-
-    /// <summary>One look, built for single draws and for instanced ones.</summary>
-    private sealed class Surface(Program single, Program instanced) : IDisposable
-    {
-        public Program Single { get; } = single;
-
-        public Program Instanced { get; } = instanced;
-
-        public static Surface Load(string fragmentFile) => new(Program.Load(fragmentFile, false), Program.Load(fragmentFile, true));
-
-        public void Dispose()
-        {
-            Single.Dispose();
-            Instanced.Dispose();
         }
     }
 }

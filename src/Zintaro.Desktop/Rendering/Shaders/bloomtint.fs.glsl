@@ -1,6 +1,7 @@
 #version 330
 // The scene with its glow in one pass: the scene target, plus the blurred glow tinted by the colour
 // the game sets each frame. The scene's alpha holds glow, not opacity, so the result is opaque.
+// Strength 0 shows the scene alone.
 in vec2 fragTexCoord;
 
 uniform sampler2D texture0;
