@@ -74,10 +74,7 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
 
-        var font = Raylib.LoadFontEx(path, AtlasSize, _codepoints, _codepoints.Length);
-
-        // A file raylib cannot read comes back as its default font: treat that as missing.
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (FontAtlas.Load(path, AtlasSize, _codepoints) is not { } font || !Raylib.IsFontValid(font))
         {
             log.Warn($"the font {path} could not be loaded");
             return null;
