@@ -5,16 +5,42 @@ namespace Zintaro.Desktop.Interface;
 /// <summary>
 /// Loads a TrueType or OpenType face as raylib's own loader does (the same glyphs, padding and
 /// packing, so text draws the same), but keeps less: the atlas texture only as tall as its rows of
-/// glyphs (raylib rounds it up to a square of a power of two, a third of it empty here), and no
-/// CPU copy of each glyph, which only CPU-side text drawing reads and the window never does.
+/// glyphs (raylib makes it a power-of-two square, a third or more of it empty here), and no CPU
+/// copy of each glyph, which only CPU-side text drawing reads and the window never does.
 /// </summary>
 internal static unsafe class FontAtlas
 {
     /// <summary>Pixels between glyphs in the atlas, raylib's own choice for TTF faces.</summary>
-    private const int GlyphPadding = 4;
+    public const int GlyphPadding = 4;
 
-    /// <summary>The face at <paramref name="path"/>, or null when the file cannot be read or parsed.</summary>
+    /// <summary>The face at <paramref name="path"/> on the GPU, or null when the file cannot be read or parsed.</summary>
     public static Font? Load(string path, int size, int[] codepoints)
+    {
+        if (Pack(path, size, codepoints) is not { } packed)
+        {
+            return null;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(packed.Atlas);
+        Raylib.UnloadImage(packed.Atlas);
+
+        // UnloadFont frees all of it: the glyphs, the rectangles and the texture.
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = packed.Recs,
+            Glyphs = packed.Glyphs,
+        };
+    }
+
+    /// <summary>
+    /// The face's glyphs packed into an atlas image in memory (no GPU needed), cut below the last
+    /// row, with each glyph's place in it; the glyphs keep their metrics but not their own images.
+    /// </summary>
+    public static Packed? Pack(string path, int size, int[] codepoints)
     {
         byte[] data;
         try
@@ -41,24 +67,13 @@ internal static unsafe class FontAtlas
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, codepoints.Length, atlas.Height)));
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
 
-        // UnloadFont frees all of it: the glyphs, the rectangles and the texture.
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return new Packed(atlas, glyphs, recs);
     }
 
     /// <summary>The atlas rows down to the lowest glyph and its padding; raylib fills them from the top.</summary>
@@ -71,5 +86,15 @@ internal static unsafe class FontAtlas
         }
 
         return Math.Min(atlasHeight, (int)MathF.Ceiling(bottom) + GlyphPadding);
+    }
+
+    /// <summary>An atlas image (grey and alpha) and the glyphs' metrics and places in it, all in raylib's memory.</summary>
+    internal readonly struct Packed(Image atlas, GlyphInfo* glyphs, Rectangle* recs)
+    {
+        public Image Atlas { get; } = atlas;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
     }
 }

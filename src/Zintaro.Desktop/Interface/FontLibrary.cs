@@ -7,10 +7,10 @@ namespace Zintaro.Desktop.Interface;
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Glyph atlas size in pixels: the canvas draws most text at 40-90 units, about half that on a 540-wide window.</summary>
-    private const int AtlasSize = 64;
+    public const int AtlasSize = 64;
 
     // ASCII, Latin-1 and the few symbols the game's labels use.
-    private static readonly int[] _codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
+    public static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
         0x2605, 0x2606, 0x2190, 0x2192, 0x2022, 0x2026, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x2715];
 
     private readonly List<Font> _loaded;
@@ -74,7 +74,7 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
 
-        if (FontAtlas.Load(path, AtlasSize, _codepoints) is not { } font || !Raylib.IsFontValid(font))
+        if (FontAtlas.Load(path, AtlasSize, Codepoints) is not { } font || !Raylib.IsFontValid(font))
         {
             log.Warn($"the font {path} could not be loaded");
             return null;

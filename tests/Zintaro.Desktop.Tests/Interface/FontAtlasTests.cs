@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Zintaro.Desktop.Interface;
+
+namespace Zintaro.Desktop.Tests.Interface;
+
+/// <summary>The glyph atlas is packed on the CPU, so these need no window: the desktop's own faces, as the game loads them.</summary>
+public sealed unsafe class FontAtlasTests
+{
+    [Theory]
+    [InlineData(FontLocator.Regular)]
+    [InlineData(FontLocator.Bold)]
+    public void The_atlas_is_cut_below_its_last_row_and_every_glyph_stays_inside_it(string face)
+    {
+        var packed = Pack(face);
+        try
+        {
+            var atlas = packed.Atlas;
+            Assert.Equal(1024, atlas.Width);
+            Assert.InRange(atlas.Height, FontLibrary.AtlasSize, 1023);
+            for (var i = 0; i < FontLibrary.Codepoints.Length; i++)
+            {
+                var rec = packed.Recs[i];
+                Assert.True(rec.X >= 0 && rec.Y >= 0 && rec.X + rec.Width <= atlas.Width && rec.Y + rec.Height + FontAtlas.GlyphPadding <= atlas.Height,
+                    $"glyph U+{FontLibrary.Codepoints[i]:X4} at {rec.X},{rec.Y} {rec.Width}x{rec.Height} is not inside the {atlas.Width}x{atlas.Height} atlas");
+            }
+        }
+        finally
+        {
+            Free(packed);
+        }
+    }
+
+    [Fact]
+    public void The_last_glyphs_packed_keep_their_ink()
+    {
+        var packed = Pack(FontLocator.Regular);
+        try
+        {
+            // The check and the cross mark come last, in the bottom row: the one a cut too tight would lose.
+            var last = FontLibrary.Codepoints.Length - 1;
+            Assert.Equal(0x2715, FontLibrary.Codepoints[last]);
+            Assert.True(InkIn(packed, last) > 100, "the cross mark has no ink left in the atlas");
+            Assert.True(InkIn(packed, last - 1) > 100, "the check mark has no ink left in the atlas");
+        }
+        finally
+        {
+            Free(packed);
+        }
+    }
+
+    private static FontAtlas.Packed Pack(string face)
+    {
+        var path = FontLocator.Find(face, FontLocator.SearchDirectories(Environment.GetEnvironmentVariable));
+        Assert.True(path is not null, $"{face} is not installed (fonts-dejavu-core)");
+        var packed = FontAtlas.Pack(path, FontLibrary.AtlasSize, FontLibrary.Codepoints);
+        Assert.True(packed.HasValue, $"{path} did not load");
+        return packed.Value;
+    }
+
+    /// <summary>Atlas pixels inside the glyph's rectangle that are not transparent (grey and alpha, two bytes a pixel); none past the atlas's last row.</summary>
+    private static int InkIn(FontAtlas.Packed packed, int glyph)
+    {
+        var rec = packed.Recs[glyph];
+        var pixels = (byte*)packed.Atlas.Data;
+        var ink = 0;
+        for (var y = (int)rec.Y; y < Math.Min((int)(rec.Y + rec.Height), packed.Atlas.Height); y++)
+        {
+            for (var x = (int)rec.X; x < (int)(rec.X + rec.Width); x++)
+            {
+                ink += pixels[(((y * packed.Atlas.Width) + x) * 2) + 1] > 0 ? 1 : 0;
+            }
+        }
+
+        return ink;
+    }
+
+    private static void Free(FontAtlas.Packed packed)
+    {
+        Raylib.UnloadImage(packed.Atlas);
+        Raylib.UnloadFontData(packed.Glyphs, FontLibrary.Codepoints.Length);
+        Raylib.MemFree(packed.Recs);
+    }
+}
