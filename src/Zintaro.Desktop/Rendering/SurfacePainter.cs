@@ -22,50 +22,42 @@ internal sealed unsafe class SurfacePainter : IDisposable
     /// <summary>How strongly an obstacle's glow reaches the bloom.</summary>
     private const float ObstacleGlowStrength = 1f;
 
-    private readonly Program[] _surfaces;
-    private readonly Program[] _programs;
+    /// <summary>The road's own program, and one for every other look, picked by a uniform.</summary>
+    private readonly Program _road;
+    private readonly Program _looks;
     private readonly GpuCache<EngineTexture, Texture2D> _textures;
     private readonly Texture2D _white;
 
-    private SurfacePainter(Program[] surfaces, GpuCache<EngineTexture, Texture2D> textures)
+    private SurfacePainter(Program road, Program looks, GpuCache<EngineTexture, Texture2D> textures)
     {
-        _surfaces = surfaces;
-
-        // Every program once (two kinds share the lit surface), listed here so a frame walks an array.
-        _programs = [.. surfaces.Distinct()];
+        _road = road;
+        _looks = looks;
         _textures = textures;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public static SurfacePainter Load(GpuCache<EngineTexture, Texture2D> textures)
-    {
-        var surfaces = new Program[Enum.GetValues<ShaderKind>().Length];
-        var lit = Program.Load("lit.fs.glsl");
-        surfaces[(int)ShaderKind.Lit] = lit;
-        surfaces[(int)ShaderKind.Textured] = lit;
-        surfaces[(int)ShaderKind.Unlit] = Program.Load("unlit.fs.glsl");
-        surfaces[(int)ShaderKind.Road] = Program.Load("road.fs.glsl");
-        surfaces[(int)ShaderKind.Obstacle] = Program.Load("obstacle.fs.glsl");
-        return new SurfacePainter(surfaces, textures);
-    }
+    /// <summary>
+    /// Two programs for five kinds: each program costs the GL driver about half a MB (llvmpipe keeps
+    /// its machine code), so the looks that are cheap to work out share one.
+    /// </summary>
+    public static SurfacePainter Load(GpuCache<EngineTexture, Texture2D> textures) =>
+        new(Program.Load("road.fs.glsl"), Program.Load("surface.fs.glsl"), textures);
 
-    /// <summary>Sets what every surface shader shares this frame and switches blending off for opaque drawing.</summary>
+    /// <summary>Sets what every look shares this frame and switches blending off for opaque drawing.</summary>
     public void BeginOpaque(in CameraView camera, Vector3 engineLightDirection, EngineColor ambient)
     {
         // The scene gives the direction the light travels; the shaders want the way towards it.
         var towardsLight = Vector3.Normalize(Handedness.ToGl(-engineLightDirection));
         var ambientRgb = new Vector3(ambient.R, ambient.G, ambient.B);
-        foreach (var program in _programs)
+        foreach (var shader in (ReadOnlySpan<GpuShader>)[_road.Shader, _looks.Shader])
         {
-            program.Shader.Set("lightDirection", towardsLight);
-            program.Shader.Set("ambientColor", ambientRgb);
+            shader.Set("lightDirection", towardsLight);
+            shader.Set("ambientColor", ambientRgb);
         }
 
-        For(ShaderKind.Road).Shader.Set("lineGlow", RoadLineGlow);
-        var obstacle = For(ShaderKind.Obstacle).Shader;
-        obstacle.Set("viewPosition", camera.GlPosition);
-        obstacle.Set("glowStrength", ObstacleGlowStrength);
-
+        _road.Shader.Set("lineGlow", RoadLineGlow);
+        _looks.Shader.Set("viewPosition", camera.GlPosition);
+        _looks.Shader.Set("glowStrength", ObstacleGlowStrength);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
     }
@@ -74,13 +66,12 @@ internal sealed unsafe class SurfacePainter : IDisposable
 
     /// <summary>
     /// Copies of one mesh with one material in a single draw call (llvmpipe pays per call, not per
-    /// triangle). A lone mesh is drawn the same way, as one copy: one program per look instead of a
-    /// second one for single draws, each of which costs the GL driver about half a MB.
+    /// triangle). A lone mesh is drawn the same way, as one copy, so one program serves both.
     /// </summary>
     /// <param name="transposedGlModels">Each copy's GL model matrix, already transposed for raylib.</param>
     public void Draw(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transposedGlModels)
     {
-        var program = Prepare(For(material.Shader), material);
+        var program = Prepare(material);
         fixed (Matrix4x4* models = transposedGlModels)
         {
             Raylib.DrawMeshInstanced(mesh, program.Material, models, transposedGlModels.Length);
@@ -89,10 +80,8 @@ internal sealed unsafe class SurfacePainter : IDisposable
 
     public void Dispose()
     {
-        foreach (var program in _programs)
-        {
-            program.Dispose();
-        }
+        _road.Dispose();
+        _looks.Dispose();
     }
 
     /// <summary>The kind's own main colour when the material has it, else the material's main colour.</summary>
@@ -105,11 +94,18 @@ internal sealed unsafe class SurfacePainter : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private Program For(ShaderKind kind) => _surfaces[(int)kind];
-
-    /// <summary>Puts the material's colours and texture where the program reads them.</summary>
-    private Program Prepare(Program program, Material material)
+    /// <summary>The look the shared program takes for a kind (the values of its Look constants).</summary>
+    private static int LookOf(ShaderKind kind) => kind switch
     {
+        ShaderKind.Unlit => 1,
+        ShaderKind.Obstacle => 2,
+        _ => 0,
+    };
+
+    /// <summary>Puts the material's look, colours and texture where its program reads them.</summary>
+    private Program Prepare(Material material)
+    {
+        var program = material.Shader == ShaderKind.Road ? _road : _looks;
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         var texture = material.MainTexture;
         map->Texture = texture is null ? _white : _textures.Get(texture);
@@ -118,7 +114,7 @@ internal sealed unsafe class SurfacePainter : IDisposable
             case ShaderKind.Road:
                 map->Color = ToRaylib(ColorOr(material, ShaderProperties.RoadMainColor));
                 program.Shader.Set("lightColor", material.GetColor(ShaderProperties.RoadLightColor).ToVector4());
-                break;
+                return program;
             case ShaderKind.Obstacle:
                 map->Color = ToRaylib(ColorOr(material, ShaderProperties.ObstacleBaseColor));
                 program.Shader.Set("glowColor", material.GetColor(ShaderProperties.ObstacleGlowColor).ToVector4());
@@ -128,6 +124,7 @@ internal sealed unsafe class SurfacePainter : IDisposable
                 break;
         }
 
+        program.Shader.Set("look", LookOf(material.Shader));
         return program;
     }
 
