@@ -5,6 +5,7 @@ using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Navigation;
 using Zintaro.Engine.Physics;
+using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
@@ -23,6 +24,7 @@ public sealed class Runtime
     private List<GameObject> _destroyBatch = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
+    private readonly List<GameObject> _recycleQueue = [];
     private readonly FrameLoop _frameLoop;
 
     public Runtime(ISettingsStore store, WallClock wallClock, Logger? log = null, int seed = 0)
@@ -152,6 +154,34 @@ public sealed class Runtime
         _destroyQueue.Add(gameObject);
     }
 
+    /// <summary>
+    /// Removes an object at the end of the frame, as <see cref="Destroy(GameObject?)"/> does, but
+    /// keeps what a <see cref="TemplatePool"/> can reuse: an instance taken from a pool goes back to
+    /// it, and a part of such an instance is hidden until the instance is taken again (which shows
+    /// it as built). Any other object is destroyed.
+    /// </summary>
+    public void Recycle(GameObject? gameObject)
+    {
+        if (gameObject is null || gameObject.IsDestroyed || gameObject.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        if (gameObject.Pooled is not { } instance)
+        {
+            Destroy(gameObject);
+        }
+        else if (!ReferenceEquals(instance.Root, gameObject))
+        {
+            _recycleQueue.Add(gameObject);
+        }
+        else if (!instance.IsParked && !instance.IsQueuedForReturn)
+        {
+            instance.IsQueuedForReturn = true;
+            _recycleQueue.Add(gameObject);
+        }
+    }
+
     public void Destroy(GameObject gameObject, float delay) => _delayedDestroys.Add((gameObject, Clock.Time + delay));
 
     public void Destroy(Component component)
@@ -243,9 +273,31 @@ public sealed class Runtime
             }
         }
 
-        // OnDestroy may destroy more; keep going until the queues are empty.
-        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        // OnDisable and OnDestroy may recycle or destroy more; keep going until the queues are empty.
+        while (_recycleQueue.Count > 0 || _componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
+            // By index: returning an instance may queue more.
+            for (var i = 0; i < _recycleQueue.Count; i++)
+            {
+                var gameObject = _recycleQueue[i];
+                if (gameObject.Pooled is not { } instance || gameObject.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (ReferenceEquals(instance.Root, gameObject))
+                {
+                    instance.IsQueuedForReturn = false;
+                    instance.Pool.ReturnNow(instance);
+                }
+                else
+                {
+                    gameObject.SetActive(false);
+                }
+            }
+
+            _recycleQueue.Clear();
+
             for (var i = 0; i < _componentDestroyQueue.Count; i++)
             {
                 var component = _componentDestroyQueue[i];

@@ -46,7 +46,27 @@ public sealed class PaperCrumble : Behaviour
 
     protected override void OnEnable() => RoadBeneath.Hide();
 
-    protected override void Start() => _rest = [.. Children().Select(t => t.LocalPosition)];
+    protected override void Start()
+    {
+        // A reused section keeps its array: its tiles are as many as before, back where they were built.
+        var children = Children();
+        if (_rest.Length != children.Count)
+        {
+            _rest = new Vector3[children.Count];
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            _rest[i] = children[i].LocalPosition;
+        }
+    }
+
+    protected override void ResetForReuse()
+    {
+        _stay = 0f;
+        _fallSpeed = 0f;
+        _broken = false;
+    }
 
     protected override void OnTriggerStay(Collider other)
     {

@@ -31,7 +31,7 @@ public sealed partial class GameManager
 
         counter += 1;
         var material = HandedOnMaterial();
-        var piece = Runtime.Instantiate(RoadPref, SpawnPoint(), Quaternion.Identity);
+        var piece = Make(RoadPref, SpawnPoint());
         if (piece.Transform.GetChild(SurfaceChild).GameObject.GetComponent<MeshRenderer>() is { } surface)
         {
             surface.SharedMaterial = material;
@@ -55,7 +55,7 @@ public sealed partial class GameManager
         var k = Runtime.Random.Range(0, CurveRoadList.Length);
         counter += 1;
         var material = HandedOnMaterial();
-        var piece = Runtime.Instantiate(CurveRoadList[k], SpawnPoint(), Quaternion.Identity);
+        var piece = Make(CurveRoadList[k], SpawnPoint());
         if (piece.GetComponent<MeshRenderer>() is { } surface)
         {
             surface.SharedMaterial = material;
@@ -83,7 +83,8 @@ public sealed partial class GameManager
             return;
         }
 
-        Runtime.Destroy(RoadList[0]);
+        // A stocked piece goes back to its pool, its obstacles to theirs; "Road1" is destroyed.
+        Runtime.Recycle(RoadList[0]);
         RoadList.RemoveAt(0);
     }
 
@@ -108,6 +109,10 @@ public sealed partial class GameManager
             (AllObstacles[i], AllObstacles[j]) = (AllObstacles[j], AllObstacles[i]);
         }
     }
+
+    /// <summary>An unrotated instance of <paramref name="template"/> at <paramref name="position"/>, reused from the stock when it holds one.</summary>
+    private GameObject Make(Template template, Vector3 position) =>
+        Stock?.Take(template, position, Quaternion.Identity) ?? Runtime.Instantiate(template, position, Quaternion.Identity);
 
     private Material? HandedOnMaterial() =>
         RoadList[0].Transform.GetChild(SurfaceChild).GameObject.GetComponent<MeshRenderer>()?.SharedMaterial;

@@ -1,4 +1,5 @@
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
@@ -49,6 +50,9 @@ public sealed partial class GameManager : Behaviour
     public GameObject[] PointsList = [];
 
     public Template[] CurveRoadList = [];
+
+    /// <summary>Where road pieces and obstacles come from: stocked templates are reused, others built fresh.</summary>
+    public TemplateStock? Stock;
 
     public Text? ScoreText;
 

@@ -88,6 +88,7 @@ public static class MainScene
         game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
+        game.Stock = RoadStock.Create(runtime, game);
         game.ScoreBg = ui.ScoreBg;
         game.ScoreText = ui.ScoreText;
         game.ExitPopup = ui.ExitPopup;
