@@ -213,9 +213,11 @@ public sealed class Runtime
 
         GameObject? FindIn(Scene scene)
         {
-            foreach (var root in scene.RootObjects)
+            // By index: a foreach over the read-only view would box its enumerator at every look-up.
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = FindActive(root, name);
+                var found = FindActive(roots[i], name);
                 if (found is not null)
                 {
                     return found;

@@ -21,6 +21,15 @@ public sealed partial class GameManager
     /// <summary>The straight piece's target: this child of its child 1.</summary>
     public const int StraightTargetChild = 28;
 
+    /// <summary>
+    /// Pieces whose target names, and room in the target list, are made with the scene: more than
+    /// two hours of one run at the pace the road is made, so naming and listing a target allocates
+    /// nothing in play. Later pieces name theirs as they come.
+    /// </summary>
+    public const int PreparedTargets = 1024;
+
+    private readonly string[] _targetNames = [.. Enumerable.Range(0, PreparedTargets + 1).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+
     /// <summary>Appends a straight piece and makes its target the newest.</summary>
     public void RoadGenerator()
     {
@@ -122,7 +131,7 @@ public sealed partial class GameManager
     /// <summary>Names the new piece's target after the piece count and steers the ball toward it.</summary>
     private void RegisterTarget(GameObject target)
     {
-        var name = counter.ToString(CultureInfo.InvariantCulture);
+        var name = counter < _targetNames.Length ? _targetNames[counter] : counter.ToString(CultureInfo.InvariantCulture);
         target.Name = name;
         if (PlayerMove.Inst is { } follower && Runtime.Find(name) is { } found)
         {

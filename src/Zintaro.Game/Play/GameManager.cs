@@ -143,6 +143,8 @@ public sealed partial class GameManager : Behaviour
             PlayerMove.Inst?.targetList.Add(target);
         }
 
+        PlayerMove.Inst?.targetList.EnsureCapacity(PreparedTargets + 1);
+
         Runtime.Store.Set(StoredKeys.FirstRoad, StoredValues.NotFirstRoad);
         if (Runtime.Find(PlaySceneObjects.Road1) is { } road1)
         {
