@@ -62,7 +62,7 @@ internal static class RealRoadPieces
         Console.WriteLine($"stocking the road's pools at the play scene's load (the real road): {watch.Elapsed.TotalMilliseconds / Times:F2} ms and {bytes / 1024.0 / Times:F0} KB");
     }
 
-    private static void MakePiece(GameManager game, HeadlessHost host, int i)
+    internal static void MakePiece(GameManager game, HeadlessHost host, int i)
     {
         if (i % 2 == 0)
         {

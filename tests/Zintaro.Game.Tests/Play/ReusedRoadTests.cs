@@ -89,7 +89,12 @@ public sealed class ReusedRoadTests
         Assert.True(removed && itsPiece.ActiveSelf, "the piece never came back");
         Assert.Equal(stocked, stock.Pools.Sum(p => p.Made));
         Assert.Equal(builtAt, pickup.Transform.LocalPosition);
-        Assert.Single(pickup.Transform.Parent!.Children, v => v.GameObject.ActiveSelf);
+        var variants = pickup.Transform.Parent!.GetComponent<DisplayRandomOb>()!.ObList;
+        Assert.Single(variants, v => v.ActiveSelf);
+
+        // The stretch of road under the slot is shown unless a fragile section stands in for it.
+        var fragileShown = variants.Any(v => v.ActiveSelf && v.CompareTag(Tags.PaperRoad));
+        Assert.Equal(!fragileShown, itsPiece.Transform.Find("SlotRoad")!.GameObject.ActiveSelf);
     }
 
     [Fact]
