@@ -89,7 +89,7 @@ public sealed class ReusedRoadTests
         Assert.True(removed && itsPiece.ActiveSelf, "the piece never came back");
         Assert.Equal(stocked, stock.Pools.Sum(p => p.Made));
         Assert.Equal(builtAt, pickup.Transform.LocalPosition);
-        var variants = pickup.Transform.Parent!.GetComponent<DisplayRandomOb>()!.ObList;
+        var variants = pickup.Transform.Parent!.GameObject.GetComponent<DisplayRandomOb>()!.ObList;
         Assert.Single(variants, v => v.ActiveSelf);
 
         // The stretch of road under the slot is shown unless a fragile section stands in for it.
