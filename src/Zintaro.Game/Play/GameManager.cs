@@ -1,6 +1,6 @@
 using Zintaro.Engine.Core;
-using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Physics;
+using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;

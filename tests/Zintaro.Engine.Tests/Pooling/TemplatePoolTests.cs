@@ -12,13 +12,13 @@ namespace Zintaro.Engine.Tests.Pooling;
 
 public sealed class TemplatePoolTests
 {
-    private static readonly Vector3 Spot = new(5f, 0f, 0f);
+    private static readonly Vector3 _spot = new(5f, 0f, 0f);
 
     [Fact]
     public void Stocked_instances_wait_unwoken_out_of_sight_and_out_of_the_physics()
     {
         var (host, pool, log) = Stocked(3);
-        var mover = Mover(host.Runtime, Spot);
+        var mover = Mover(host.Runtime, _spot);
 
         host.RunFrames(3);
 
@@ -33,7 +33,7 @@ public sealed class TemplatePoolTests
     public void A_reused_instance_is_what_a_fresh_build_would_be()
     {
         var (host, pool, log) = Stocked(1);
-        var gate = pool.Take(Spot, Quaternion.Identity);
+        var gate = pool.Take(_spot, Quaternion.Identity);
         host.RunFrames(2);
         var part = gate.Transform.GetChild(0);
 
@@ -54,12 +54,12 @@ public sealed class TemplatePoolTests
         Assert.Null(host.Runtime.Find("Gate(Clone)"));
         log.Clear();
 
-        var again = pool.Take(Spot + Vector3.UnitX, Quaternion.Identity);
+        var again = pool.Take(_spot + Vector3.UnitX, Quaternion.Identity);
         host.RunFrame();
 
         Assert.Same(gate, again);
         Assert.Equal(1, pool.Made);
-        Assert.Equal(Spot + Vector3.UnitX, again.Transform.Position);
+        Assert.Equal(_spot + Vector3.UnitX, again.Transform.Position);
         Assert.Equal("Bar", part.GameObject.Name);
         Assert.Equal("Obstacle", part.GameObject.Tag);
         Assert.Equal(new Vector3(0f, 1f, 0f), part.LocalPosition);
@@ -76,7 +76,7 @@ public sealed class TemplatePoolTests
     public void A_returned_instance_hears_OnDisable_and_its_calls_coroutines_and_tweens_stop()
     {
         var (host, pool, log) = Stocked(1);
-        var gate = pool.Take(Spot, Quaternion.Identity);
+        var gate = pool.Take(_spot, Quaternion.Identity);
         host.RunFrame();
         var bar = gate.Transform.GetChild(0).GameObject.GetComponent<Recorder>()!;
         bar.Invoke(bar.Ring, 0.5f);
@@ -92,7 +92,7 @@ public sealed class TemplatePoolTests
         Assert.Empty(log);
         Assert.True(tween.IsDone);
 
-        pool.Take(Spot, Quaternion.Identity);
+        pool.Take(_spot, Quaternion.Identity);
         host.RunFrames(30);
         Assert.DoesNotContain("Bar.Ring", log);
     }
@@ -102,8 +102,8 @@ public sealed class TemplatePoolTests
     {
         var (host, pool, _) = Stocked(1);
         var rivets = new TemplatePool(host.Runtime, new Template("Rivet", root => root.AddComponent<SphereCollider>()));
-        var gate = pool.Take(Spot, Quaternion.Identity);
-        var rivet = rivets.Take(Spot, Quaternion.Identity);
+        var gate = pool.Take(_spot, Quaternion.Identity);
+        var rivet = rivets.Take(_spot, Quaternion.Identity);
         rivet.Transform.SetParent(gate.Transform);
         var sticker = host.Runtime.CreateObject("Sticker", gate.Transform);
         var bar = gate.Transform.GetChild(0).GameObject;
@@ -118,7 +118,7 @@ public sealed class TemplatePoolTests
         Assert.Equal(1, rivets.Idle);
         Assert.Null(rivet.Transform.Parent);
         Assert.False(rivet.ActiveInHierarchy);
-        var again = pool.Take(Spot, Quaternion.Identity);
+        var again = pool.Take(_spot, Quaternion.Identity);
         Assert.Equal(2, again.Transform.ChildCount);
         Assert.True(bar.ActiveInHierarchy);
     }
@@ -127,13 +127,13 @@ public sealed class TemplatePoolTests
     public void An_instance_that_lost_a_part_is_not_reused()
     {
         var (host, pool, _) = Stocked(1);
-        var gate = pool.Take(Spot, Quaternion.Identity);
+        var gate = pool.Take(_spot, Quaternion.Identity);
         host.Runtime.Destroy(gate.Transform.GetChild(0).GameObject);
         host.RunFrame();
 
         host.Runtime.Recycle(gate);
         host.RunFrame();
-        var fresh = pool.Take(Spot, Quaternion.Identity);
+        var fresh = pool.Take(_spot, Quaternion.Identity);
 
         Assert.True(gate.IsDestroyed);
         Assert.NotSame(gate, fresh);
@@ -145,13 +145,13 @@ public sealed class TemplatePoolTests
     public void A_reused_trigger_reports_a_fresh_entry_to_what_stands_in_it()
     {
         var (host, pool, _) = Stocked(1);
-        var mover = Mover(host.Runtime, Spot + Vector3.UnitY).GetComponent<Recorder>()!;
-        var gate = pool.Take(Spot, Quaternion.Identity);
+        var mover = Mover(host.Runtime, _spot + Vector3.UnitY).GetComponent<Recorder>()!;
+        var gate = pool.Take(_spot, Quaternion.Identity);
         host.RunFrames(2);
         host.Runtime.Recycle(gate);
         host.RunFrames(2);
 
-        pool.Take(Spot, Quaternion.Identity);
+        pool.Take(_spot, Quaternion.Identity);
         host.RunFrames(2);
 
         Assert.Equal(["Mover.OnTriggerEnter:Bar", "Mover.OnTriggerEnter:Bar"], mover.Log.Where(e => e.Contains("Enter", StringComparison.Ordinal) || e.Contains("Exit", StringComparison.Ordinal)));
