@@ -190,6 +190,7 @@ public sealed class GameObject
     {
         IsDestroyed = true;
         _components = _noComponents;
+        Pooled = null;
         Transform.Detach();
         Transform.ReleaseChildren();
         Scene = null;

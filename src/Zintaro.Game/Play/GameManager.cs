@@ -176,6 +176,12 @@ public sealed partial class GameManager : Behaviour
         GenerateObstacles();
     }
 
+    /// <summary>
+    /// The stock's pieces go with the scene. <see cref="Inst"/> still names this controller in the
+    /// menu, until the next run's wakes, so the stock is let go here rather than kept for that long.
+    /// </summary>
+    protected override void OnDestroy() => Stock = null;
+
     protected override void Update()
     {
         var ball = movePlayer.Inst;

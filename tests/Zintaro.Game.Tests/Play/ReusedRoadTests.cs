@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Rendering;
 using Zintaro.Game.Obstacles;
 using Zintaro.Game.Play;
+using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Obstacles;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.Obstacles;
@@ -128,6 +130,36 @@ public sealed class ReusedRoadTests
         Assert.Equal(stocked, stock.Pools.Sum(p => p.Made));
         Assert.All(play.Game.RoadList, piece => Assert.True(piece.ActiveInHierarchy, $"{piece} is in the road but not shown"));
         Assert.Equal(play.Game.counter.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Follower.targetList[^1].Name);
+    }
+
+    [Fact]
+    public void Leaving_the_run_for_the_menu_lets_go_of_its_stocked_pieces()
+    {
+        var (play, piece) = PlayWithAPieceBackInStock();
+
+        play.Game.YesBtn();
+        play.Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(SceneNames.Dashboard, play.ActiveScene);
+        Assert.False(piece.IsAlive, "a piece of the run's stock outlived its scene");
+    }
+
+    /// <summary>A run whose newest curve went back to its pool, and a weak reference to that piece.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (PlayScene Play, WeakReference Piece) PlayWithAPieceBackInStock()
+    {
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
+        play.Game.CurveGenerator();
+        play.Frames(1);
+        var piece = play.Game.RoadList[^1];
+        play.Game.RoadList.Remove(piece);
+        play.Runtime.Recycle(piece);
+        play.Frames(1);
+        Assert.False(piece.ActiveSelf);
+        return (play, new WeakReference(piece));
     }
 
     /// <summary>Adds the next piece, a curve after a straight and a straight after a curve, removes the oldest beyond four and runs a frame.</summary>
