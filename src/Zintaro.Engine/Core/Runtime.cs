@@ -278,27 +278,7 @@ public sealed class Runtime
         // OnDisable and OnDestroy may recycle or destroy more; keep going until the queues are empty.
         while (_recycleQueue.Count > 0 || _componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
-            // By index: returning an instance may queue more.
-            for (var i = 0; i < _recycleQueue.Count; i++)
-            {
-                var gameObject = _recycleQueue[i];
-                if (gameObject.Pooled is not { } instance || gameObject.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (ReferenceEquals(instance.Root, gameObject))
-                {
-                    instance.IsQueuedForReturn = false;
-                    instance.Pool.ReturnNow(instance);
-                }
-                else
-                {
-                    gameObject.SetActive(false);
-                }
-            }
-
-            _recycleQueue.Clear();
+            ReturnRecycled();
 
             for (var i = 0; i < _componentDestroyQueue.Count; i++)
             {
@@ -328,6 +308,32 @@ public sealed class Runtime
 
             _destroyBatch.Clear();
         }
+    }
+
+    /// <summary>Puts the recycled instances back into their pools and hides the recycled parts of instances.</summary>
+    private void ReturnRecycled()
+    {
+        // By index: returning an instance may queue more.
+        for (var i = 0; i < _recycleQueue.Count; i++)
+        {
+            var gameObject = _recycleQueue[i];
+            if (gameObject.Pooled is not { } instance || gameObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(instance.Root, gameObject))
+            {
+                instance.IsQueuedForReturn = false;
+                instance.Pool.ReturnNow(instance);
+            }
+            else
+            {
+                gameObject.SetActive(false);
+            }
+        }
+
+        _recycleQueue.Clear();
     }
 
     private void DestroyNow(GameObject root)
