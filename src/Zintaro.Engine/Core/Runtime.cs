@@ -20,6 +20,9 @@ namespace Zintaro.Engine.Core;
 /// </summary>
 public sealed class Runtime
 {
+    // Sets the effects' seed apart from the game's own.
+    private const int EffectsSeedSalt = 7919;
+
     private List<GameObject> _destroyQueue = [];
     private List<GameObject> _destroyBatch = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -41,7 +44,10 @@ public sealed class Runtime
         Input = new InputState();
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
-        Rendering = new RenderWorld();
+        // Visual effects take their own numbers, so how many a blast or a coin flight draws never
+        // shifts the road a seed lays; seeded from the game's seed, a run still plays the same.
+        EffectsRandom = new GameRandom(seed ^ EffectsSeedSalt);
+        Rendering = new RenderWorld(EffectsRandom);
         Application = new GameApplication(this);
         Resources = new ResourceLibrary();
         Random = new GameRandom(seed);
@@ -75,7 +81,11 @@ public sealed class Runtime
 
     public ResourceLibrary Resources { get; }
 
+    /// <summary>The game's random numbers: the road, the obstacles, the wheel's prize; what a seed replays.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The random numbers of what only shows: particles, the flight of coins.</summary>
+    public GameRandom EffectsRandom { get; }
 
     public TweenSystem Tweens { get; }
 
