@@ -7,8 +7,9 @@ namespace Zintaro.Desktop.Rendering;
 /// Puts the scene target on screen with glow: a bright pass (glow from the target's alpha, plus
 /// anything over the threshold) at a quarter of the size, one separable blur, and one pass that
 /// draws the scene with the glow added, tinted. At strength 0 only the scene is shown, by the same
-/// last pass with nothing added. Two programs in all: each costs the GL driver about half a MB
-/// (llvmpipe keeps their machine code), so the quarter-size passes share one.
+/// last pass with nothing added: one program fewer, each of which costs the GL driver about half a
+/// MB (llvmpipe keeps its machine code). The bright pass and the blur keep a program each: in one
+/// program picked by a uniform, llvmpipe works out both branches for every pixel, most of a ms a frame.
 /// </summary>
 internal sealed class BloomPipeline : IDisposable
 {
@@ -16,7 +17,8 @@ internal sealed class BloomPipeline : IDisposable
 
     /// <summary>Texels between blur taps: spreading them widens the halo at no extra cost, and bilinear sampling hides the gaps.</summary>
     private const float BlurSpread = 1.75f;
-    private readonly GpuShader _glowPasses = GpuShader.LoadSprite("glow.fs.glsl");
+    private readonly GpuShader _bright = GpuShader.LoadSprite("bright.fs.glsl");
+    private readonly GpuShader _blur = GpuShader.LoadSprite("blur.fs.glsl");
     private readonly GpuShader _tint = GpuShader.LoadSprite("bloomtint.fs.glsl");
     private readonly RenderTarget _glow = new();
     private readonly RenderTarget _blurred = new();
@@ -43,7 +45,8 @@ internal sealed class BloomPipeline : IDisposable
 
     public void Dispose()
     {
-        _glowPasses.Dispose();
+        _bright.Dispose();
+        _blur.Dispose();
         _tint.Dispose();
         _glow.Dispose();
         _blurred.Dispose();
@@ -57,17 +60,15 @@ internal sealed class BloomPipeline : IDisposable
         _blurred.EnsureSize(width, height);
 
         // Uniforms are set between starting the shader and drawing; no closures, this runs every frame.
-        Begin(_glow, _glowPasses);
-        _glowPasses.Set("blurPass", 0);
-        _glowPasses.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
-        _glowPasses.Set("threshold", threshold);
+        Begin(_glow, _bright);
+        _bright.Set("texelSize", new Vector2(1f / scene.Width, 1f / scene.Height));
+        _bright.Set("threshold", threshold);
         Draw(_glow, scene);
-        Begin(_blurred, _glowPasses);
-        _glowPasses.Set("blurPass", 1);
-        _glowPasses.Set("direction", new Vector2(BlurSpread / width, 0f));
+        Begin(_blurred, _blur);
+        _blur.Set("direction", new Vector2(BlurSpread / width, 0f));
         Draw(_blurred, _glow);
-        Begin(_glow, _glowPasses);
-        _glowPasses.Set("direction", new Vector2(0f, BlurSpread / height));
+        Begin(_glow, _blur);
+        _blur.Set("direction", new Vector2(0f, BlurSpread / height));
         Draw(_glow, _blurred);
     }
 
