@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Zintaro.Bench.Desktop;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
@@ -16,7 +15,8 @@ namespace Zintaro.Bench.Game;
 /// after the first minute the resident memory stays flat (within 2 MB). Unpaced, 30 minutes of game
 /// time take a second or two; <c>--paced</c> gives every frame its own 1/30 s of wall time, as a
 /// player's game has (a runtime that does work by the wall clock, such as a tiering compiler, then
-/// gets it). Usage: <c>soak [--minutes N] [--memory-store] [--paced]</c>.
+/// gets it). <c>--native</c> runs it in this bench compiled ahead of time, as the game is installed.
+/// Usage: <c>soak [--minutes N] [--memory-store] [--paced] [--native]</c>.
 /// </summary>
 public static class ContinuousRunBench
 {
@@ -52,8 +52,12 @@ public static class ContinuousRunBench
 
     public static void Run(string[] args)
     {
-        var minutesAt = Array.IndexOf(args, "--minutes");
-        var minutes = minutesAt >= 0 && minutesAt + 1 < args.Length ? int.Parse(args[minutesAt + 1], CultureInfo.InvariantCulture) : DefaultMinutes;
+        if (args.Contains(NativeBuild.Flag))
+        {
+            Environment.Exit(NativeBuild.RunBench(Name, args));
+        }
+
+        var minutes = (int)BenchArguments.Number(args, "--minutes", DefaultMinutes);
         var directory = Directory.CreateTempSubdirectory("zintaro-soak-").FullName;
         try
         {
@@ -65,7 +69,7 @@ public static class ContinuousRunBench
             var paced = args.Contains("--paced");
             var resident = new List<double>();
             var retained = new List<double>();
-            Console.WriteLine($"one continuous run, {minutes} minutes of game time{(paced ? " at the wall clock's pace" : string.Empty)}, {(args.Contains("--memory-store") ? "progress in memory" : "real progress store")}, {(RuntimeFeature.IsDynamicCodeCompiled ? "compiled while it runs (JIT)" : "compiled ahead (native)")}; per minute:");
+            Console.WriteLine($"one continuous run, {minutes} minutes of game time{(paced ? " at the wall clock's pace" : string.Empty)}, {(args.Contains("--memory-store") ? "progress in memory" : "real progress store")}, {NativeBuild.Describe()}; per minute:");
             Console.WriteLine("  minute   resident MB   managed MB   after a full collection: resident MB   managed MB   road objects   score");
             for (var minute = 1; minute <= minutes; minute++)
             {
