@@ -236,7 +236,7 @@ public static class DesktopBench
     {
         var processPath = Environment.ProcessPath!;
         string[] self = Path.GetFileNameWithoutExtension(processPath) == "dotnet"
-            ? [processPath, typeof(DesktopBench).Assembly.Location]
+            ? [processPath, Environment.GetCommandLineArgs()[0]]
             : [processPath];
         string[] command = [.. wrapper, .. self, .. args];
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };

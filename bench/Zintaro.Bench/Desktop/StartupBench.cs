@@ -10,8 +10,10 @@ namespace Zintaro.Bench.Desktop;
 /// <c>--frames 1</c> (start, the first menu frame, a normal quit) on one returning player's data
 /// directory, after one start that creates it. For each start: the game's own start-up line (the
 /// first menu frame's time from the process's start and the resident memory then) and the whole
-/// process's wall time as this benchmark sees it. Usage: <c>startup [--runs N] [--game PATH]</c>;
-/// without a DISPLAY it runs itself under xvfb-run. Target: first menu frame at most 0.3 s.
+/// process's wall time as this benchmark sees it. <c>--compare PATH</c> starts another build of the
+/// game in turn with it, start for start, on a data directory of its own, so both meet the same load.
+/// Usage: <c>startup [--runs N] [--game PATH] [--compare PATH]</c>; without a DISPLAY it runs itself
+/// under xvfb-run. Target: first menu frame at most 0.3 s.
 /// </summary>
 public static partial class StartupBench
 {
@@ -34,24 +36,30 @@ public static partial class StartupBench
         var gameAt = Array.IndexOf(args, "--game");
         var built = gameAt < 0 ? NativeBuild.Publish(NativeBuild.GameProject) : null;
         var game = built is null ? Path.GetFullPath(args[gameAt + 1]) : Path.Combine(built, NativeBuild.GameExecutable);
+        var compareAt = Array.IndexOf(args, "--compare");
+        string[] games = compareAt < 0 ? [game] : [game, Path.GetFullPath(args[compareAt + 1])];
         var scratch = Directory.CreateTempSubdirectory("zintaro-startup-").FullName;
         try
         {
-            Start(game, scratch);
-            var starts = Enumerable.Range(0, runs).Select(_ => Start(game, scratch)).ToList();
-            Console.WriteLine($"{game} --frames 1, {runs} starts after a first one (a returning player):");
-            Console.WriteLine("  first menu frame (the game's line) ms   whole process ms   resident at the first frame MB");
-            foreach (var (first, whole, resident) in starts)
+            var folders = games.Select((_, i) => Path.Combine(scratch, i.ToString(CultureInfo.InvariantCulture))).ToArray();
+            var starts = games.Select(static _ => new List<(double FirstFrameMs, double WholeMs, double ResidentMb)>()).ToArray();
+            for (var i = 0; i < games.Length; i++)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {first,37:F0}   {whole,16:F0}   {resident,30:F0}"));
+                Start(games[i], folders[i]);
             }
 
-            var firsts = starts.Select(static s => s.FirstFrameMs).Order().ToList();
-            var wholes = starts.Select(static s => s.WholeMs).Order().ToList();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  first menu frame: median {firsts[firsts.Count / 2]:F0} ms ({firsts[0]:F0}-{firsts[^1]:F0})   target <= {TargetMs} ms at the median: {(firsts[firsts.Count / 2] <= TargetMs ? "met" : "MISSED")}, in every start: {(firsts[^1] <= TargetMs ? "met" : "MISSED")}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  whole process (start, first menu frame, quit): median {wholes[wholes.Count / 2]:F0} ms ({wholes[0]:F0}-{wholes[^1]:F0})"));
+            for (var run = 0; run < runs; run++)
+            {
+                for (var i = 0; i < games.Length; i++)
+                {
+                    starts[i].Add(Start(games[i], folders[i]));
+                }
+            }
+
+            for (var i = 0; i < games.Length; i++)
+            {
+                Report(games[i], starts[i]);
+            }
         }
         finally
         {
@@ -61,6 +69,23 @@ public static partial class StartupBench
                 Directory.Delete(built, recursive: true);
             }
         }
+    }
+
+    private static void Report(string game, List<(double FirstFrameMs, double WholeMs, double ResidentMb)> starts)
+    {
+        Console.WriteLine($"{game} --frames 1, {starts.Count} starts after a first one (a returning player):");
+        Console.WriteLine("  first menu frame (the game's line) ms   whole process ms   resident at the first frame MB");
+        foreach (var (first, whole, resident) in starts)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {first,37:F0}   {whole,16:F0}   {resident,30:F0}"));
+        }
+
+        var firsts = starts.Select(static s => s.FirstFrameMs).Order().ToList();
+        var wholes = starts.Select(static s => s.WholeMs).Order().ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  first menu frame: median {firsts[firsts.Count / 2]:F0} ms ({firsts[0]:F0}-{firsts[^1]:F0})   target <= {TargetMs} ms at the median: {(firsts[firsts.Count / 2] <= TargetMs ? "met" : "MISSED")}, in every start: {(firsts[^1] <= TargetMs ? "met" : "MISSED")}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  whole process (start, first menu frame, quit): median {wholes[wholes.Count / 2]:F0} ms ({wholes[0]:F0}-{wholes[^1]:F0})"));
     }
 
     /// <summary>One start with its own log, in the scratch folder's data, settings and log folders.</summary>
