@@ -19,9 +19,6 @@ namespace Zintaro.Engine.Hosting;
 [JsonSerializable(typeof(long[]))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int))]
-[JsonSerializable(typeof(uint))]
 [JsonSerializable(typeof(long))]
 [JsonSerializable(typeof(bool))]
-[JsonSerializable(typeof(float))]
-[JsonSerializable(typeof(double))]
 internal sealed partial class AutomationJson : JsonSerializerContext;
