@@ -12,9 +12,10 @@ namespace Zintaro.Bench.Desktop;
 /// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
 /// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
 /// process (one window per process). Usage: <c>desktop [--frames N] [--native]</c>; without a
-/// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of time,
-/// as the game is installed, and holds its resident memory against the bare window both ways: compiled
-/// ahead too (the fair pair) and compiled while it runs, as the bench without <c>--native</c> builds it. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
+/// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of
+/// time, as the game is installed, and holds its resident memory against the bare window both ways:
+/// compiled ahead too (the fair pair) and compiled while it runs, as the bench without
+/// <c>--native</c> builds it. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
 /// bloom, first frame under 0.5 s, resident memory under 200 MB.
 /// </summary>
 public static class DesktopBench
