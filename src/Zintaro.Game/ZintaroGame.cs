@@ -32,7 +32,6 @@ public sealed class ZintaroGame : IGameDefinition
         MenuArt.Register(runtime.Resources);
         ShopArt.Register(runtime.Resources);
         WheelArt.Register(runtime.Resources);
-        EndOfRunParts.Register(runtime.Resources);
         ReminderIcons.Register(runtime.Resources);
     }
 

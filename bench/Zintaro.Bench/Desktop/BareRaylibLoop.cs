@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zintaro.Desktop.Hosting;
 using Zintaro.Desktop.Interface;
 using Zintaro.Desktop.Rendering;
 using Zintaro.Engine.Core;
@@ -110,6 +111,6 @@ internal static unsafe class BareRaylibLoop
             Raylib.EndDrawing();
         }
 
-        return (samples.Median(), FrameSamples.ResidentMegabytes());
+        return (samples.Median(), ResidentMemory.Megabytes());
     }
 }

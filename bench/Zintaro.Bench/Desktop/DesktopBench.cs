@@ -170,7 +170,7 @@ public static class DesktopBench
                     return ScriptOutcome.Running;
                 }
 
-                resident = FrameSamples.ResidentMegabytes();
+                resident = ResidentMemory.Megabytes();
                 return ScriptOutcome.Quit;
             },
         };

@@ -33,18 +33,4 @@ internal sealed class FrameSamples(int warmUpFrames, int measuredFrames)
     }
 
     public double Max() => _milliseconds.Count == 0 ? double.NaN : _milliseconds.Max();
-
-    /// <summary>Resident memory of this process in MiB, from /proc.</summary>
-    public static double ResidentMegabytes()
-    {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-            {
-                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
-            }
-        }
-
-        return double.NaN;
-    }
 }

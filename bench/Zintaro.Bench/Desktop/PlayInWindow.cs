@@ -55,13 +55,13 @@ internal static class PlayInWindow
                 else if (frame == warmUp + CountedFrames)
                 {
                     (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-                    residentStart = FrameSamples.ResidentMegabytes();
+                    residentStart = ResidentMemory.Megabytes();
                 }
 
                 frame++;
                 if (samples.Done)
                 {
-                    residentEnd = FrameSamples.ResidentMegabytes();
+                    residentEnd = ResidentMemory.Megabytes();
                     return ScriptOutcome.Quit;
                 }
 
@@ -90,7 +90,7 @@ internal static class PlayInWindow
             Raylib.EndDrawing();
         }
 
-        var resident = FrameSamples.ResidentMegabytes();
+        var resident = ResidentMemory.Megabytes();
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"0 {resident:F1}"));
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zintaro.Bench.Desktop;
+using Zintaro.Desktop.Hosting;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Storage;
@@ -82,10 +82,10 @@ public static class ContinuousRunBench
                     PlayFrameBench.Frames(run, host, MinuteFrames);
                 }
 
-                resident.Add(FrameSamples.ResidentMegabytes());
+                resident.Add(ResidentMemory.Megabytes());
                 var managed = GC.GetTotalMemory(false) / 1048576.0;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-                retained.Add(FrameSamples.ResidentMegabytes());
+                retained.Add(ResidentMemory.Megabytes());
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {minute,6}   {resident[^1],11:F1}   {managed,10:F1}   {retained[^1],36:F1}   {GC.GetTotalMemory(false) / 1048576.0,10:F1}   {run.Runtime.Scenes.ActiveScene.RootObjects.Count,12}   {run.Score,5}"));
             }

@@ -68,6 +68,8 @@ public static class PlayFrameBench
         allocation.Print("  ");
         Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   target no gen1/gen2: {Verdict(collections.Item2 == 0 && collections.Item3 == 0)}");
         Console.WriteLine($"  score {run.Score}, road pieces made {run.PiecesMade}, errors logged {run.Runtime.Log.Errors.Count}");
+        RealRoadPieces.Run();
+        PlayAgainHeap.Run();
     }
 
     internal static void Frames(PlayRun run, HeadlessHost host, int count)

@@ -37,7 +37,8 @@ internal sealed class PlayRun
     public static int StartFrames => 5 * FrameRate;
 
     /// <param name="store">The progress store; null keeps it in memory.</param>
-    public static PlayRun Create(Logger log, ISettingsStore? store = null)
+    /// <param name="scene">The scene's options; null builds the clear road.</param>
+    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null)
     {
         var game = new ZintaroGame();
         game.ResetProcessState();
@@ -54,7 +55,7 @@ internal sealed class PlayRun
                 services.AddComponent<AnalyticsEvents>();
             }
 
-            MainScene.Build(ctx, _clearRoad);
+            MainScene.Build(ctx, scene ?? _clearRoad);
         }));
         game.Install(runtime);
         runtime.Boot(SceneNames.MainIndex);

@@ -26,7 +26,7 @@ internal sealed class StartupTimes
     public void Mark(string phase)
     {
         var now = Stopwatch.GetTimestamp();
-        _phases.Add((phase, Stopwatch.GetElapsedTime(_phaseStart, now).TotalMilliseconds, ResidentMegabytes()));
+        _phases.Add((phase, Stopwatch.GetElapsedTime(_phaseStart, now).TotalMilliseconds, ResidentMemory.Megabytes()));
         _phaseStart = now;
     }
 
@@ -54,26 +54,6 @@ internal sealed class StartupTimes
         }
 
         return line.Append(" MB").ToString();
-    }
-
-    /// <summary>This process's resident memory in MiB, from /proc (0 where there is none).</summary>
-    private static double ResidentMegabytes()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                {
-                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
-                }
-            }
-        }
-        catch (IOException)
-        {
-        }
-
-        return 0;
     }
 
     // The process's start as the kernel counts it; its clock ticks are 10 ms here, so this part is that coarse.

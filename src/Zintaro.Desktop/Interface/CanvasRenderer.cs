@@ -96,28 +96,29 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
         var color = ImagePainter.ToRaylib(text.Color, alpha);
         var lines = _layouts.LinesFor(text, size, font, fontSize, spacing);
         var thicken = text.Bold && !fonts.HasBoldFace;
+        _letters.OfLines(text.Letters, lines);
         if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
         {
             var rim = ImagePainter.ToRaylib(text.OutlineColor, alpha);
             var boldShift = thicken ? fontSize * FauxBoldOffset / 2f : 0f;
-            foreach (var line in lines)
+            for (var i = 0; i < lines.Count; i++)
             {
-                var letters = _letters.Of(line.Of(text.Letters));
+                var letters = _letters.Line(i);
                 foreach (var direction in _outlineDirections)
                 {
                     var offset = direction * text.OutlineWidth;
-                    Raylib.DrawTextEx(font, letters, line.Position + offset + new Vector2(boldShift, 0f), fontSize, spacing, rim);
+                    Raylib.DrawTextEx(font, letters, lines[i].Position + offset + new Vector2(boldShift, 0f), fontSize, spacing, rim);
                 }
             }
         }
 
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var letters = _letters.Of(line.Of(text.Letters));
-            Raylib.DrawTextEx(font, letters, line.Position, fontSize, spacing, color);
+            var letters = _letters.Line(i);
+            Raylib.DrawTextEx(font, letters, lines[i].Position, fontSize, spacing, color);
             if (thicken)
             {
-                Raylib.DrawTextEx(font, letters, line.Position + new Vector2(fontSize * FauxBoldOffset, 0f), fontSize, spacing, color);
+                Raylib.DrawTextEx(font, letters, lines[i].Position + new Vector2(fontSize * FauxBoldOffset, 0f), fontSize, spacing, color);
             }
         }
     }

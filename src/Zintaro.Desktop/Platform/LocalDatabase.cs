@@ -13,9 +13,10 @@ namespace Zintaro.Desktop.Platform;
 /// the game wait for the disk. A file the game may read but not write (a read-only data folder) is
 /// read as it is, and every write to it fails as a storage failure; a file that cannot be opened
 /// at all is tried again at the next operation. Every statement takes its values as parameters,
-/// never spliced into the text.
+/// never spliced into the text. Each such file is a subclass that names its path and tables and
+/// speaks its own statements.
 /// </summary>
-internal sealed class LocalDatabase(string path, int schemaVersion, string schema, Logger log) : ISessionFile
+internal abstract class LocalDatabase(string path, int schemaVersion, string schema, Logger log) : ISessionFile
 {
     private WriteAheadDatabase? _database;
     private SqliteConnection? _readOnly;
@@ -24,14 +25,28 @@ internal sealed class LocalDatabase(string path, int schemaVersion, string schem
     public string FilePath { get; } = path;
 
     /// <summary>Runs one statement with named parameters ("$name").</summary>
-    public int Execute(string sql, params (string Name, object Value)[] parameters)
+    protected int Execute(string sql, params (string Name, object Value)[] parameters)
     {
         using var command = Command(sql, parameters);
         return command.ExecuteNonQuery();
     }
 
+    /// <summary>Every row of a query with named parameters, each made into a <typeparamref name="T"/> by <paramref name="read"/>, in the order the query gives.</summary>
+    protected List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            rows.Add(read(reader));
+        }
+
+        return rows;
+    }
+
     /// <summary>A statement with named parameters on the open file, creating the file and its tables on first use.</summary>
-    public SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    protected SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
     {
         var command = Connection().CreateCommand();
         command.CommandText = sql;
@@ -61,6 +76,17 @@ internal sealed class LocalDatabase(string path, int schemaVersion, string schem
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         _disposed = true;
         _database?.Dispose();
         _database = null;

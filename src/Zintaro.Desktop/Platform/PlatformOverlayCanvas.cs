@@ -4,7 +4,7 @@ using Zintaro.Engine.UI;
 namespace Zintaro.Desktop.Platform;
 
 /// <summary>
-/// The canvas the platform's own screens (sign-in prompt, leaderboard) are drawn on: made on first
+/// The canvas the platform's own screens (leaderboard, notices) are drawn on: made on first
 /// use, above every canvas of the game, and kept across scene loads like the services it serves.
 /// </summary>
 internal sealed class PlatformOverlayCanvas(Runtime runtime)

@@ -46,7 +46,7 @@ public static class PlatformServices
         var scores = new ScoreDatabase(dataDirectory, log);
         files.Add(scores);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
-            scores, new SilentSignIn(settings.SignInAccepted), new LeaderboardOverlay(overlays), settings.LeaderboardId, DesktopUser.DisplayName(),
+            scores, settings.SignInAccepted, new LeaderboardOverlay(overlays), settings.LeaderboardId, DesktopUser.DisplayName(),
             runtime.WallClock, log));
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
 

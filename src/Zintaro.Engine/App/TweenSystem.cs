@@ -18,6 +18,22 @@ public sealed class TweenSystem(Runtime runtime)
         return tween;
     }
 
+    /// <summary>Stops every move of <paramref name="root"/> or of an object under it, without its completion.</summary>
+    internal void CancelMoving(Transform root)
+    {
+        foreach (var tween in _running)
+        {
+            for (var node = tween.Target; node is not null; node = node.Parent)
+            {
+                if (node == root)
+                {
+                    tween.Cancel();
+                    break;
+                }
+            }
+        }
+    }
+
     internal void Advance()
     {
         _finished.Clear();

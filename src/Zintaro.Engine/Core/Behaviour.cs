@@ -24,6 +24,7 @@ public abstract class Behaviour : Component
     private const int MaxEndedCalls = 256;
 
     private bool _enabled = true;
+    private bool _builtEnabled = true;
     private List<Coroutine>? _coroutines;
     private List<NamedCall>? _namedCalls;
     private List<NamedCall>? _endedCalls;
@@ -108,6 +109,15 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>
+    /// A pooled instance this behaviour is on is about to be taken again: put back every field that
+    /// play changes to the value a fresh build gives it. Awake, OnEnable and Start then run again,
+    /// as for a new object. The timers were stopped when the instance went back to its pool.
+    /// </summary>
+    protected internal virtual void ResetForReuse()
     {
     }
 
@@ -197,6 +207,23 @@ public abstract class Behaviour : Component
     public void Destroy(GameObject gameObject, float delay) => Runtime.Destroy(gameObject, delay);
 
     internal void StopCoroutinesOnDeactivate() => StopAllCoroutines();
+
+    /// <summary>Stops every coroutine and pending call, keeping their lists (and the ended calls) for the object's next use.</summary>
+    internal void StopTimers()
+    {
+        StopAllCoroutines();
+        CancelInvoke();
+    }
+
+    internal override void RememberBuiltState() => _builtEnabled = _enabled;
+
+    internal override void RestoreBuiltState()
+    {
+        base.RestoreBuiltState();
+        _enabled = _builtEnabled;
+        Started = false;
+        StartPending = false;
+    }
 
     internal void ReleaseTimers()
     {

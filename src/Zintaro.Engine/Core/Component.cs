@@ -48,5 +48,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>Records the settings the template's build left, so a pooled instance can be put back to them.</summary>
+    internal virtual void RememberBuiltState()
+    {
+    }
+
+    /// <summary>
+    /// Puts back what <see cref="RememberBuiltState"/> recorded and forgets what happened since, as
+    /// a pooled instance is taken again: it must be what a fresh build would be.
+    /// </summary>
+    internal virtual void RestoreBuiltState() => WasAwoken = false;
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -40,6 +40,9 @@ public sealed class GameObject
 
     internal bool IsMarkedForDestroy { get; set; }
 
+    /// <summary>The pooled instance this object is a built part of (its root included), if it came from a pool.</summary>
+    internal Pooling.PooledInstance? Pooled { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
@@ -187,6 +190,7 @@ public sealed class GameObject
     {
         IsDestroyed = true;
         _components = _noComponents;
+        Pooled = null;
         Transform.Detach();
         Transform.ReleaseChildren();
         Scene = null;

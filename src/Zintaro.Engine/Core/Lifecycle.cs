@@ -52,6 +52,12 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>How many components the constructions under way have added so far.</summary>
+    internal int ConstructedCount => _constructed.Count;
+
+    /// <summary>The components added since <paramref name="from"/> (a <see cref="ConstructedCount"/>), in the order they were added.</summary>
+    internal Component[] ConstructedSince(int from) => [.. System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_constructed)[from..]];
+
     internal void ComponentAdded(Component component)
     {
         if (_constructionDepth > 0)

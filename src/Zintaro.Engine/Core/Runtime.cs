@@ -5,6 +5,7 @@ using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Navigation;
 using Zintaro.Engine.Physics;
+using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
@@ -19,10 +20,14 @@ namespace Zintaro.Engine.Core;
 /// </summary>
 public sealed class Runtime
 {
+    // Sets the effects' seed apart from the game's own.
+    private const int EffectsSeedSalt = 7919;
+
     private List<GameObject> _destroyQueue = [];
     private List<GameObject> _destroyBatch = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
+    private readonly List<GameObject> _recycleQueue = [];
     private readonly FrameLoop _frameLoop;
 
     public Runtime(ISettingsStore store, WallClock wallClock, Logger? log = null, int seed = 0)
@@ -39,7 +44,10 @@ public sealed class Runtime
         Input = new InputState();
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
-        Rendering = new RenderWorld();
+        // Visual effects take their own numbers, so how many a blast or a coin flight draws never
+        // shifts the road a seed lays; seeded from the game's seed, a run still plays the same.
+        EffectsRandom = new GameRandom(seed ^ EffectsSeedSalt);
+        Rendering = new RenderWorld(EffectsRandom);
         Application = new GameApplication(this);
         Resources = new ResourceLibrary();
         Random = new GameRandom(seed);
@@ -73,7 +81,11 @@ public sealed class Runtime
 
     public ResourceLibrary Resources { get; }
 
+    /// <summary>The game's random numbers: the road, the obstacles, the wheel's prize; what a seed replays.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The random numbers of what only shows: particles, the flight of coins.</summary>
+    public GameRandom EffectsRandom { get; }
 
     public TweenSystem Tweens { get; }
 
@@ -152,6 +164,34 @@ public sealed class Runtime
         _destroyQueue.Add(gameObject);
     }
 
+    /// <summary>
+    /// Removes an object at the end of the frame, as <see cref="Destroy(GameObject?)"/> does, but
+    /// keeps what a <see cref="TemplatePool"/> can reuse: an instance taken from a pool goes back to
+    /// it, and a part of such an instance is hidden until the instance is taken again (which shows
+    /// it as built). Any other object is destroyed.
+    /// </summary>
+    public void Recycle(GameObject? gameObject)
+    {
+        if (gameObject is null || gameObject.IsDestroyed || gameObject.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        if (gameObject.Pooled is not { } instance)
+        {
+            Destroy(gameObject);
+        }
+        else if (!ReferenceEquals(instance.Root, gameObject))
+        {
+            _recycleQueue.Add(gameObject);
+        }
+        else if (!instance.IsParked && !instance.IsQueuedForReturn)
+        {
+            instance.IsQueuedForReturn = true;
+            _recycleQueue.Add(gameObject);
+        }
+    }
+
     public void Destroy(GameObject gameObject, float delay) => _delayedDestroys.Add((gameObject, Clock.Time + delay));
 
     public void Destroy(Component component)
@@ -183,9 +223,11 @@ public sealed class Runtime
 
         GameObject? FindIn(Scene scene)
         {
-            foreach (var root in scene.RootObjects)
+            // By index: a foreach over the read-only view would box its enumerator at every look-up.
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = FindActive(root, name);
+                var found = FindActive(roots[i], name);
                 if (found is not null)
                 {
                     return found;
@@ -243,9 +285,11 @@ public sealed class Runtime
             }
         }
 
-        // OnDestroy may destroy more; keep going until the queues are empty.
-        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        // OnDisable and OnDestroy may recycle or destroy more; keep going until the queues are empty.
+        while (_recycleQueue.Count > 0 || _componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
+            ReturnRecycled();
+
             for (var i = 0; i < _componentDestroyQueue.Count; i++)
             {
                 var component = _componentDestroyQueue[i];
@@ -274,6 +318,32 @@ public sealed class Runtime
 
             _destroyBatch.Clear();
         }
+    }
+
+    /// <summary>Puts the recycled instances back into their pools and hides the recycled parts of instances.</summary>
+    private void ReturnRecycled()
+    {
+        // By index: returning an instance may queue more.
+        for (var i = 0; i < _recycleQueue.Count; i++)
+        {
+            var gameObject = _recycleQueue[i];
+            if (gameObject.Pooled is not { } instance || gameObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(instance.Root, gameObject))
+            {
+                instance.IsQueuedForReturn = false;
+                instance.Pool.ReturnNow(instance);
+            }
+            else
+            {
+                gameObject.SetActive(false);
+            }
+        }
+
+        _recycleQueue.Clear();
     }
 
     private void DestroyNow(GameObject root)

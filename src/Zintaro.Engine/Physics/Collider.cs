@@ -13,6 +13,7 @@ namespace Zintaro.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _enabled = true;
+    private bool _builtEnabled = true;
     private PhysicsWorld? _world;
     private Vector3 _sweepFrom;
     private Vector3 _stepStart;
@@ -133,6 +134,15 @@ public abstract class Collider : Component
     }
 
     internal override void OnDeactivated() => LeavePairs();
+
+    internal override void RememberBuiltState() => _builtEnabled = _enabled;
+
+    internal override void RestoreBuiltState()
+    {
+        base.RestoreBuiltState();
+        _enabled = _builtEnabled;
+        _sweptAtStep = -1;
+    }
 
     private void LeavePairs() => Stint++;
 }

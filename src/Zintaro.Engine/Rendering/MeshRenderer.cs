@@ -8,6 +8,7 @@ public sealed class MeshRenderer : TrackedComponent
 {
     private Material? _sharedMaterial;
     private bool _ownsMaterial;
+    private (bool Enabled, Mesh? Mesh, Material? Material, bool OwnsMaterial) _built;
 
     public Mesh? Mesh { get; set; }
 
@@ -56,6 +57,14 @@ public sealed class MeshRenderer : TrackedComponent
 
     /// <summary>Whether the renderer should draw it: enabled, on an active object, with a mesh and a material.</summary>
     public bool IsVisible => Enabled && Mesh is not null && _sharedMaterial is not null && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    internal override void RememberBuiltState() => _built = (Enabled, Mesh, _sharedMaterial, _ownsMaterial);
+
+    internal override void RestoreBuiltState()
+    {
+        base.RestoreBuiltState();
+        (Enabled, Mesh, _sharedMaterial, _ownsMaterial) = _built;
+    }
 
     private protected override void Join() => Runtime.Rendering.Add(this);
 

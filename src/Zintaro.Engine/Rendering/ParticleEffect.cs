@@ -113,6 +113,13 @@ public sealed class ParticleEffect : TrackedComponent
         _lastOrigin = null;
     }
 
+    internal override void RestoreBuiltState()
+    {
+        base.RestoreBuiltState();
+        PlayCount = 0;
+        _burstPending = false;
+    }
+
     /// <summary>Ages and moves the live particles, then emits the new ones of this step.</summary>
     internal void Advance(float gameSeconds, float realSeconds, GameRandom random)
     {

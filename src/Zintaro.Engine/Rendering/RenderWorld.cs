@@ -6,18 +6,15 @@ namespace Zintaro.Engine.Rendering;
 /// <summary>
 /// What the host draws each frame: the mesh renderers, cameras, particle effects and post-process
 /// volumes on active objects, listed in the order they became active. The engine advances the
-/// particles; the renderer reads everything here and changes nothing.
+/// particles, with the runtime's random numbers for effects (never the game's, so a blast does
+/// not change the road that follows); the renderer reads everything here and changes nothing.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld(GameRandom particleRandom)
 {
-    // Particles take their own random numbers, so visual effects never shift the game's sequence.
-    private const int ParticleSeed = 7919;
-
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<ParticleEffect> _particleEffects = [];
     private readonly List<PostProcessVolume> _volumes = [];
-    private readonly GameRandom _particleRandom = new(ParticleSeed);
 
     /// <summary>Renderers on active objects; draw those whose <see cref="MeshRenderer.IsVisible"/> is true.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -61,7 +58,7 @@ public sealed class RenderWorld
         // An effect may finish and stay listed; the list itself only changes with activation.
         foreach (var effect in _particleEffects)
         {
-            effect.Advance(gameSeconds, realSeconds, _particleRandom);
+            effect.Advance(gameSeconds, realSeconds, particleRandom);
         }
     }
 

@@ -33,8 +33,14 @@ public readonly record struct RoundedBox(float CornerRadius)
     /// <summary>Only the top corners are rounded (a title bar over a panel's body).</summary>
     public bool SquareBottom { get; init; }
 
+    /// <summary>
+    /// The face reaches the picture's edges, with no transparent margin round it: a card with no
+    /// shadow whose outline is the image's own rectangle.
+    /// </summary>
+    public bool EdgeToEdge { get; init; }
+
     /// <summary>Transparent margin round the face (room for the shadow): where the face begins inside the image's rectangle.</summary>
-    public int Padding => ShadowSoftness > 0f ? (int)MathF.Ceiling(ShadowSoftness / 2f) + 1 : 1;
+    public int Padding => EdgeToEdge ? 0 : ShadowSoftness > 0f ? (int)MathF.Ceiling(ShadowSoftness / 2f) + 1 : 1;
 
     /// <summary>Space under the face taken by the lip and the shadow.</summary>
     public float BottomExtra => Lip + ShadowDepth;

@@ -34,36 +34,21 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            var parent = BeginChange();
-            _anchorMin = value;
-            EndChange(parent);
-        }
+        set => Change(ref _anchorMin, value);
     }
 
     /// <summary>Where the element's bottom-right anchor lies in the parent, as fractions of the parent's size.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            var parent = BeginChange();
-            _anchorMax = value;
-            EndChange(parent);
-        }
+        set => Change(ref _anchorMax, value);
     }
 
     /// <summary>The element's own point that is positioned, scaled and turned about, as fractions of its size.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set
-        {
-            var parent = BeginChange();
-            _pivot = value;
-            EndChange(parent);
-        }
+        set => Change(ref _pivot, value);
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, canvas units, y down.</summary>
@@ -75,24 +60,14 @@ public sealed class RectTransform : Component
             return _anchoredPosition;
         }
 
-        set
-        {
-            var parent = BeginChange();
-            _anchoredPosition = value;
-            EndChange(parent);
-        }
+        set => Change(ref _anchoredPosition, value);
     }
 
     /// <summary>Size beyond what the anchors span; the whole size when both anchors coincide.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            var parent = BeginChange();
-            _sizeDelta = value;
-            EndChange(parent);
-        }
+        set => Change(ref _sizeDelta, value);
     }
 
     /// <summary>Layout size in canvas units (before any scale): what a viewport's width means.</summary>
@@ -166,6 +141,14 @@ public sealed class RectTransform : Component
     }
 
     private void AdoptTransformMoves() => BeginChange();
+
+    /// <summary>One value of the layout set: any move of the transform taken on first, the new layout written after.</summary>
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        var parent = BeginChange();
+        field = value;
+        EndChange(parent);
+    }
 
     /// <summary>
     /// Before a change: takes on any move of the transform, and returns the parent's rectangle for

@@ -39,6 +39,11 @@ public sealed class PlayerMove : Behaviour
 
     private Rigidbody? _body;
 
+    /// <summary>The fragile road's giving way, made once: the stay schedules it at every physics step.</summary>
+    private readonly Action _giveWay;
+
+    public PlayerMove() => _giveWay = Paperroad;
+
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess()
     {
@@ -114,7 +119,7 @@ public sealed class PlayerMove : Behaviour
         // countdown breaks the stay as leaving does.
         if (StandsInPlay())
         {
-            Invoke(Paperroad, PaperRoadSeconds);
+            Invoke(_giveWay, PaperRoadSeconds);
         }
         else
         {

@@ -129,7 +129,9 @@ public sealed partial class movePlayer
 
     private void CollectMultiplier(Collider pickup)
     {
-        Destroy(pickup.GameObject);
+        // Gone from the road at the end of the frame; a pickup that is a part of a reused road piece
+        // is hidden until its piece comes back, rather than destroyed, so the piece stays whole.
+        Runtime.Recycle(pickup.GameObject);
         _2XPowerCollectAnim.Show();
         if (_multiplierEnd is { IsFinished: false })
         {

@@ -29,7 +29,16 @@ public sealed class PaperCrumble : Behaviour
     private const float PopSpeed = 2.5f;
 
     /// <summary>The holder whose children are the tiles and their crack lines.</summary>
-    public Transform? Tiles;
+    public Transform? Tiles
+    {
+        get => _tiles;
+        set
+        {
+            // Room for the tiles' resting places is made with the section, not at its first showing in play.
+            _tiles = value;
+            _rest = new Vector3[value?.ChildCount ?? 0];
+        }
+    }
 
     /// <summary>The burst of paper shards the section gives off as it breaks.</summary>
     public ParticleEffect? Shards;
@@ -37,6 +46,7 @@ public sealed class PaperCrumble : Behaviour
     /// <summary>The stretch of road the section takes the place of, hidden while it is shown: the tiles are the road there.</summary>
     public GameObject? RoadBeneath;
 
+    private Transform? _tiles;
     private Vector3[] _rest = [];
     private float _stay;
     private float _fallSpeed;
@@ -46,7 +56,27 @@ public sealed class PaperCrumble : Behaviour
 
     protected override void OnEnable() => RoadBeneath.Hide();
 
-    protected override void Start() => _rest = [.. Children().Select(t => t.LocalPosition)];
+    protected override void Start()
+    {
+        // A reused section keeps its array: its tiles are as many as before, back where they were built.
+        var children = Children();
+        if (_rest.Length != children.Count)
+        {
+            _rest = new Vector3[children.Count];
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            _rest[i] = children[i].LocalPosition;
+        }
+    }
+
+    protected override void ResetForReuse()
+    {
+        _stay = 0f;
+        _fallSpeed = 0f;
+        _broken = false;
+    }
 
     protected override void OnTriggerStay(Collider other)
     {

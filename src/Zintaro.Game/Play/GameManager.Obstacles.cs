@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zintaro.Engine.Core;
 
 namespace Zintaro.Game.Play;
@@ -15,7 +14,7 @@ public sealed partial class GameManager
         SuffleObstacleList();
         for (var i = 0; i < AllObstacles.Length; i++)
         {
-            var obstacle = Runtime.Instantiate(AllObstacles[i], points[i].Position, Quaternion.Identity);
+            var obstacle = Make(AllObstacles[i], points[i].Position);
             obstacle.Transform.SetParent(parent);
         }
     }

@@ -21,6 +21,15 @@ public sealed partial class GameManager
     /// <summary>The straight piece's target: this child of its child 1.</summary>
     public const int StraightTargetChild = 28;
 
+    /// <summary>
+    /// Pieces whose target names, and room in the target list, are made with the scene: more than
+    /// two hours of one run at the pace the road is made, so naming and listing a target allocates
+    /// nothing in play. Later pieces name theirs as they come.
+    /// </summary>
+    public const int PreparedTargets = 1024;
+
+    private readonly string[] _targetNames = [.. Enumerable.Range(0, PreparedTargets + 1).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+
     /// <summary>Appends a straight piece and makes its target the newest.</summary>
     public void RoadGenerator()
     {
@@ -31,7 +40,7 @@ public sealed partial class GameManager
 
         counter += 1;
         var material = HandedOnMaterial();
-        var piece = Runtime.Instantiate(RoadPref, SpawnPoint(), Quaternion.Identity);
+        var piece = Make(RoadPref, SpawnPoint());
         if (piece.Transform.GetChild(SurfaceChild).GameObject.GetComponent<MeshRenderer>() is { } surface)
         {
             surface.SharedMaterial = material;
@@ -55,7 +64,7 @@ public sealed partial class GameManager
         var k = Runtime.Random.Range(0, CurveRoadList.Length);
         counter += 1;
         var material = HandedOnMaterial();
-        var piece = Runtime.Instantiate(CurveRoadList[k], SpawnPoint(), Quaternion.Identity);
+        var piece = Make(CurveRoadList[k], SpawnPoint());
         if (piece.GetComponent<MeshRenderer>() is { } surface)
         {
             surface.SharedMaterial = material;
@@ -83,7 +92,8 @@ public sealed partial class GameManager
             return;
         }
 
-        Runtime.Destroy(RoadList[0]);
+        // A stocked piece goes back to its pool, its obstacles to theirs; "Road1" is destroyed.
+        Runtime.Recycle(RoadList[0]);
         RoadList.RemoveAt(0);
     }
 
@@ -109,6 +119,10 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>An unrotated instance of <paramref name="template"/> at <paramref name="position"/>, reused from the stock when it holds one.</summary>
+    private GameObject Make(Template template, Vector3 position) =>
+        Stock?.Take(template, position, Quaternion.Identity) ?? Runtime.Instantiate(template, position, Quaternion.Identity);
+
     private Material? HandedOnMaterial() =>
         RoadList[0].Transform.GetChild(SurfaceChild).GameObject.GetComponent<MeshRenderer>()?.SharedMaterial;
 
@@ -117,7 +131,7 @@ public sealed partial class GameManager
     /// <summary>Names the new piece's target after the piece count and steers the ball toward it.</summary>
     private void RegisterTarget(GameObject target)
     {
-        var name = counter.ToString(CultureInfo.InvariantCulture);
+        var name = counter < _targetNames.Length ? _targetNames[counter] : counter.ToString(CultureInfo.InvariantCulture);
         target.Name = name;
         if (PlayerMove.Inst is { } follower && Runtime.Find(name) is { } found)
         {

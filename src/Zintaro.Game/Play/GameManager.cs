@@ -1,5 +1,6 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Physics;
+using Zintaro.Engine.Pooling;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
@@ -49,6 +50,9 @@ public sealed partial class GameManager : Behaviour
     public GameObject[] PointsList = [];
 
     public Template[] CurveRoadList = [];
+
+    /// <summary>Where road pieces and obstacles come from: stocked templates are reused, others built fresh.</summary>
+    public TemplateStock? Stock;
 
     public Text? ScoreText;
 
@@ -139,6 +143,8 @@ public sealed partial class GameManager : Behaviour
             PlayerMove.Inst?.targetList.Add(target);
         }
 
+        PlayerMove.Inst?.targetList.EnsureCapacity(PreparedTargets + 1);
+
         Runtime.Store.Set(StoredKeys.FirstRoad, StoredValues.NotFirstRoad);
         if (Runtime.Find(PlaySceneObjects.Road1) is { } road1)
         {
@@ -169,6 +175,12 @@ public sealed partial class GameManager : Behaviour
 
         GenerateObstacles();
     }
+
+    /// <summary>
+    /// The stock's pieces go with the scene. <see cref="Inst"/> still names this controller in the
+    /// menu, until the next run's wakes, so the stock is let go here rather than kept for that long.
+    /// </summary>
+    protected override void OnDestroy() => Stock = null;
 
     protected override void Update()
     {

@@ -22,7 +22,11 @@ public abstract class GenerationTrigger : Behaviour
             AppendPiece(game);
         }
 
-        Runtime.Store.Delete(StoredKeys.FirstRoad);
+        // Gone after the first piece of a run: deleting it again would write to the progress file for nothing.
+        if (Runtime.Store.Has(StoredKeys.FirstRoad))
+        {
+            Runtime.Store.Delete(StoredKeys.FirstRoad);
+        }
     }
 
     /// <summary>Adds this trigger's kind of piece to the road.</summary>

@@ -35,8 +35,20 @@ public sealed class PaperRoad : Behaviour
     /// </summary>
     private bool _holdsCollapsedBall;
 
+    /// <summary>The collapse, made once: the stay schedules it at every physics step.</summary>
+    private readonly Action _collapse;
+
+    public PaperRoad() => _collapse = Paperroad;
+
     /// <summary>Forgets the collapse flag, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => PaperOut = false;
+
+    protected override void ResetForReuse()
+    {
+        isPlayingBlast = false;
+        GameOverPaperRoad = true;
+        _holdsCollapsedBall = false;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -67,7 +79,7 @@ public sealed class PaperRoad : Behaviour
         }
         else if (movePlayer.Inst is { isGameOver: false })
         {
-            Invoke(Paperroad, CollapseSeconds);
+            Invoke(_collapse, CollapseSeconds);
         }
     }
 

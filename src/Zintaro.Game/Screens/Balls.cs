@@ -1,8 +1,6 @@
-using Zintaro.Game.Screens.Dashboard;
-
 namespace Zintaro.Game.Screens;
 
-/// <summary>A ball of the ball shop; while the shop exists each ball hides the loading overlay every frame.</summary>
+/// <summary>A ball of the ball shop.</summary>
 public sealed class Balls : ShopItem
 {
     /// <summary>The last ball registered; the shop's purchase runs through it.</summary>
@@ -14,6 +12,4 @@ public sealed class Balls : ShopItem
     internal static void ResetForNewProcess() => Inst = null;
 
     protected override void Awake() => Inst = this;
-
-    protected override void Update() => DashBoardHandle.Inst?.HidePreloader();
 }

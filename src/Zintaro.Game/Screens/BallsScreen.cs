@@ -10,7 +10,9 @@ namespace Zintaro.Game.Screens;
 
 /// <summary>
 /// The ball-skin shop. At creation it gives the items their pictures and prices; the loading
-/// overlay is hidden at creation, every frame, and once more 2 s of real time after it opened.
+/// overlay is hidden at creation, in every frame's update pass and again after all updates, and
+/// once more 2 s of real time after it opened. The screen hides it once per pass for all its
+/// balls: hiding it again for each of the 41 would change nothing.
 /// </summary>
 public sealed class BallsScreen : ShopScreen
 {
@@ -56,6 +58,8 @@ public sealed class BallsScreen : ShopScreen
     }
 
     protected override void Start() => StartCoroutine(DesableLoader());
+
+    protected override void Update() => DashBoardHandle.Inst?.HidePreloader();
 
     protected override void LateUpdate() => DashBoardHandle.Inst?.HidePreloader();
 

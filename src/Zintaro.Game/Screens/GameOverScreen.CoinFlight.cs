@@ -47,7 +47,7 @@ public sealed partial class GameOverScreen
         var start = coinStartPosition?.Transform.Position ?? Transform.Position;
         for (var i = 0; i < amount; i++)
         {
-            var duration = Runtime.Random.Range(minAnimDuration, maxAnimDuration);
+            var duration = Runtime.EffectsRandom.Range(minAnimDuration, maxAnimDuration);
             if (i >= VisibleCoins)
             {
                 _unseenLandings.Add(Time.Time + duration);

@@ -1,4 +1,5 @@
 using Zintaro.Engine.Core;
+using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
@@ -9,15 +10,28 @@ namespace Zintaro.Game.Screens;
 /// <summary>
 /// One item of a shop (<see cref="Balls"/>, <see cref="Backgrounds"/>). Its button opens the buy
 /// popup; the purchase itself acts on the popup's item, whichever item runs it. By child index:
-/// 0 the price area (its child 0 the price label), 1 the picture, 2 the selection mark.
+/// 0 the price area (its child 0 the price label), 1 the picture, 2 the selection mark; the item
+/// itself is child 0 of its entry (its holder) in the shop's list.
 /// </summary>
 public abstract class ShopItem : Behaviour
 {
+    /// <summary>The child index of an item's price area.</summary>
+    public const int PriceChild = 0;
+
+    /// <summary>The child index of an item's picture.</summary>
+    public const int PictureChild = 1;
+
     /// <summary>The child index of an item's selection mark.</summary>
     public const int MarkChild = 2;
 
     /// <summary>The item's number: its 0-based place in the shop's list; item 0 is the free default.</summary>
     public int Itemno;
+
+    /// <summary>The price label of the item in <paramref name="holder"/>; null where the entry lacks one.</summary>
+    public static Text? PriceLabel(GameObject holder) => Child(Child(Child(holder, 0), PriceChild), 0)?.GetComponent<Text>();
+
+    /// <summary>The picture of the item in <paramref name="holder"/>; null where the entry lacks one.</summary>
+    public static Image? Picture(GameObject holder) => Child(Child(holder, 0), PictureChild)?.GetComponent<Image>();
 
     /// <summary>The shop this item belongs to.</summary>
     protected abstract ShopScreen? Screen { get; }
@@ -81,4 +95,7 @@ public abstract class ShopItem : Behaviour
             screen.LogPurchase(events);
         }
     }
+
+    private static GameObject? Child(GameObject? parent, int index) =>
+        parent.IsAlive() && index < parent!.Transform.ChildCount ? parent.Transform.GetChild(index).GameObject : null;
 }

@@ -18,9 +18,6 @@ namespace Zintaro.Game.Screens;
 /// </summary>
 public abstract class ShopScreen : Behaviour
 {
-    /// <summary>The child index of an item's picture.</summary>
-    private const int PictureChild = 1;
-
     /// <summary>The screen sizes (width × height, pixels) whose grid cells are fitted to the viewport.</summary>
     private static readonly (int Width, int Height)[] _fittedScreens = [(1080, 2160), (1080, 2340), (1080, 2264), (720, 1520)];
 
@@ -143,7 +140,7 @@ public abstract class ShopScreen : Behaviour
 
         SetCloseInteractable(false);
         var coins = store.Get(StoredKeys.TotalCoin);
-        var priceText = PriceLabel(item)?.Value ?? string.Empty;
+        var priceText = ShopItem.PriceLabel(Items[item])?.Value ?? string.Empty;
         if (BuyCoinValuText is not null)
         {
             BuyCoinValuText.Value = priceText;
@@ -151,7 +148,7 @@ public abstract class ShopScreen : Behaviour
 
         if (BuyPicture is not null)
         {
-            BuyPicture.Sprite = ItemObject(item).Transform.GetChild(PictureChild).GameObject.GetComponent<Image>()?.Sprite;
+            BuyPicture.Sprite = ShopItem.Picture(Items[item])?.Sprite;
         }
 
         BuyPopup.Show();
@@ -184,8 +181,6 @@ public abstract class ShopScreen : Behaviour
             Runtime.Log.Info($"{GetType().Name}: the preloader could not be hidden ({exception.Message})");
         }
     }
-
-    private Text? PriceLabel(int item) => ItemObject(item).Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>();
 
     private void ShowBuyButton(bool affordable)
     {

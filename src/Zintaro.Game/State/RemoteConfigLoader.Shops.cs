@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
-using Zintaro.Engine.UI;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 
 namespace Zintaro.Game.State;
@@ -34,20 +34,12 @@ public sealed partial class RemoteConfigLoader
     {
         for (var i = 1; i < AllBalls.Count; i++)
         {
-            if (Picture(AllBalls[i]) is { } picture)
+            if (ShopItem.Picture(AllBalls[i]) is { } picture)
             {
                 picture.Sprite = Runtime.Resources.Load<Sprite>(BallPicturePrefix + i.ToString(CultureInfo.InvariantCulture));
             }
         }
     }
-
-    /// <summary>The price label of an item holder: its item's price area's label.</summary>
-    public static Text? PriceLabel(GameObject holder) => Child(Child(Child(holder, 0), 0), 0)?.GetComponent<Text>();
-
-    private static Image? Picture(GameObject holder) => Child(Child(holder, 0), 1)?.GetComponent<Image>();
-
-    private static GameObject? Child(GameObject? parent, int index) =>
-        parent.IsAlive() && index < parent!.Transform.ChildCount ? parent.Transform.GetChild(index).GameObject : null;
 
     private void WritePrices(string list, List<GameObject> items, string key)
     {
@@ -59,7 +51,7 @@ public sealed partial class RemoteConfigLoader
 
         for (var i = 0; i < items.Count && i < prices.Length; i++)
         {
-            if (PriceLabel(items[i]) is { } label)
+            if (ShopItem.PriceLabel(items[i]) is { } label)
             {
                 label.Value = prices[i].ToString(CultureInfo.InvariantCulture);
             }

@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Zintaro.Desktop.Platform.Leaderboard;
-using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
@@ -125,9 +124,35 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.False(view.Unavailable);
     }
 
-    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen, ScoreDatabase? scores = null)
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    public void Sign_in_follows_the_setting_unless_the_player_signed_in_at_an_earlier_start(bool signedInBefore, bool accepted, bool signedIn)
     {
-        var client = new LocalGameServicesClient(scores ?? OpenScores(), new SilentSignIn(true), screen, Board, Me, clock, new Logger());
+        var clock = new WallClock(_start);
+        if (signedInBefore)
+        {
+            Open(clock, new RecordingScreen()).Authenticate(_ => { });
+        }
+
+        var client = Open(clock, new RecordingScreen(), signInAccepted: accepted);
+        var answers = new List<bool>();
+        client.Authenticate(answers.Add);
+        client.Authenticate(answers.Add);
+
+        Assert.Equal([signedIn, signedIn], answers);
+        Assert.Equal(signedIn, client.IsAuthenticated);
+
+        // A later start signs in a player who has signed in once, whatever the setting says.
+        var later = new List<bool>();
+        Open(clock, new RecordingScreen(), signInAccepted: false).Authenticate(later.Add);
+        Assert.Equal([signedIn], later);
+    }
+
+    private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen, ScoreDatabase? scores = null, bool signInAccepted = true)
+    {
+        var client = new LocalGameServicesClient(scores ?? OpenScores(), signInAccepted, screen, Board, Me, clock, new Logger());
         client.Initialize();
         client.Activate();
         return client;

@@ -1,11 +1,27 @@
 using System.Numerics;
+using Zintaro.Engine.App;
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
+using Zintaro.Engine.Storage;
 using Zintaro.Engine.Tests.UI;
 
 namespace Zintaro.Engine.Tests.Rendering;
 
 public sealed class ParticleEffectTests
 {
+    [Fact]
+    public void A_blast_of_any_size_leaves_the_games_numbers_as_the_seed_gives_them_and_replays_with_the_seed()
+    {
+        var small = Blast(seed: 42, count: 5);
+        var dense = Blast(seed: 42, count: 500);
+        var again = Blast(seed: 42, count: 500);
+        var otherSeed = Blast(seed: 43, count: 500);
+
+        Assert.Equal(Draws(small.Runtime), Draws(dense.Runtime));
+        Assert.Equal(Positions(dense.Effect), Positions(again.Effect));
+        Assert.NotEqual(Positions(dense.Effect), Positions(otherSeed.Effect));
+    }
+
     [Fact]
     public void A_burst_emits_all_at_once_and_ends_when_its_particles_die()
     {
@@ -117,4 +133,28 @@ public sealed class ParticleEffectTests
         world.Advance(0.1f, 0.1f);
         Assert.All(trail.Particles.Skip(8), p => Assert.Equal(-30f, p.Position.X));
     }
+
+    private static (Runtime Runtime, ParticleEffect Effect) Blast(int seed, int count)
+    {
+        ParticleEffect blast = null!;
+        var runtime = new Runtime(new MemorySettingsStore(), new WallClock(new DateTime(2026, 1, 1)), seed: seed);
+        runtime.Scenes.Register(new SceneDefinition("Test", ctx => blast = ctx.Create("Blast").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Burst;
+            p.BurstCount = count;
+            p.Lifetime = 1f;
+            p.PlayOnAwake = true;
+        })));
+        runtime.Boot();
+        for (var i = 0; i < 5; i++)
+        {
+            runtime.RunFrame(1 / 30.0);
+        }
+
+        return (runtime, blast);
+    }
+
+    private static float[] Draws(Runtime runtime) => [.. Enumerable.Range(0, 8).Select(_ => runtime.Random.Value)];
+
+    private static Vector3[] Positions(ParticleEffect effect) => [.. effect.Particles.Select(static p => p.Position)];
 }

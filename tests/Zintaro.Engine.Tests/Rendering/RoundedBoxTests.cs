@@ -42,6 +42,17 @@ public sealed class RoundedBoxTests
         Assert.Equal(0f, belowFace.R);
     }
 
+    [Fact]
+    public void An_edge_to_edge_card_fills_its_picture_to_the_edges_and_rounds_only_the_corners()
+    {
+        var card = new RoundedBox(20f) { EdgeToEdge = true }.Paint("card").Texture;
+        var middle = card.Width / 2;
+
+        Assert.Equal(0, FirstOpaqueRow(card, middle));
+        Assert.True(card.GetPixel(middle, card.Height - 1).A > 0.9f);
+        Assert.True(card.GetPixel(0, 0).A < 0.1f);
+    }
+
     private static int FirstOpaqueRow(Texture2D texture, int column)
     {
         for (var y = 0; y < texture.Height; y++)

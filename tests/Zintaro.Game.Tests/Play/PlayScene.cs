@@ -200,4 +200,22 @@ internal sealed class PlayScene
         GS.CoinContinue = true;
         Game.OnCountinueBtnClick();
     }
+
+    /// <summary>How far <paramref name="point"/> is from the centre line of the nearest shown road piece.</summary>
+    public float DistanceToLiveRoad(Vector3 point)
+    {
+        var best = float.PositiveInfinity;
+        foreach (var surface in Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<RoadSurface>()))
+        {
+            var world = surface.Points.Select(surface.Transform.TransformPoint).ToArray();
+            for (var i = 1; i < world.Length; i++)
+            {
+                var segment = world[i] - world[i - 1];
+                var t = Math.Clamp(Vector3.Dot(point - world[i - 1], segment) / segment.LengthSquared(), 0f, 1f);
+                best = MathF.Min(best, Vector3.Distance(point, world[i - 1] + (segment * t)));
+            }
+        }
+
+        return best;
+    }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zintaro.Engine.Core;
-using Zintaro.Engine.Navigation;
 using Zintaro.Game.Tests.State;
 
 namespace Zintaro.Game.Tests.Play;
@@ -48,7 +46,7 @@ public sealed class SoakTests
             Assert.InRange(play.Game.RoadList.Count, 1, MaxPieces);
             Assert.True(play.Ball.Score >= lastScore, "the score went down");
             lastScore = play.Ball.Score;
-            var offRoad = DistanceToLiveRoad(play.Runtime, play.BallPosition - new Vector3(0f, 0.5f, 0f));
+            var offRoad = play.DistanceToLiveRoad(play.BallPosition - new Vector3(0f, 0.5f, 0f));
             Assert.True(offRoad < 0.05f, $"frame {frame}: the ball is {offRoad} off the road at {play.BallPosition}");
         }
 
@@ -87,22 +85,5 @@ public sealed class SoakTests
 
         var rolled = speed * frames * Math.Min(frameSeconds, 1.0 / 3.0);
         Assert.True(play.Ball.Score > rolled * 0.8, $"a score of {play.Ball.Score} after rolling some {rolled:0} units");
-    }
-
-    private static float DistanceToLiveRoad(Runtime runtime, Vector3 point)
-    {
-        var best = float.PositiveInfinity;
-        foreach (var surface in runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<RoadSurface>()))
-        {
-            var world = surface.Points.Select(surface.Transform.TransformPoint).ToArray();
-            for (var i = 1; i < world.Length; i++)
-            {
-                var segment = world[i] - world[i - 1];
-                var t = Math.Clamp(Vector3.Dot(point - world[i - 1], segment) / segment.LengthSquared(), 0f, 1f);
-                best = MathF.Min(best, Vector3.Distance(point, world[i - 1] + (segment * t)));
-            }
-        }
-
-        return best;
     }
 }

@@ -4,8 +4,10 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Navigation;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
+using Zintaro.Engine.Storage;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.State;
 using Zintaro.Game.Tests.State;
 
 namespace Zintaro.Game.Tests.Play;
@@ -13,6 +15,19 @@ namespace Zintaro.Game.Tests.Play;
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class TrackTests
 {
+    [Fact]
+    public void The_first_road_marker_goes_with_the_first_piece_and_no_later_piece_writes_for_it()
+    {
+        var store = new DeleteCountingStore();
+        var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
+        Assert.True(store.Has(StoredKeys.FirstRoad));
+        play.StartRolling();
+
+        Assert.True(play.Until(() => play.Game.counter >= 4, 120), "the road made fewer than four pieces");
+        Assert.False(store.Has(StoredKeys.FirstRoad));
+        Assert.Equal(1, store.Deletes(StoredKeys.FirstRoad.Name));
+    }
+
     [Fact]
     public void The_first_straight_piece_follows_Road1_with_target_one_and_the_road_material()
     {
@@ -205,5 +220,32 @@ public sealed class TrackTests
         var end = Surface(previous).Transform.TransformPoint(Surface(previous).Points[^1]);
         var start = Surface(next).Transform.TransformPoint(Surface(next).Points[0]);
         Assert.True(Vector3.Distance(end, start) < 1e-3f, $"{previous.Name} ends at {end}, {next.Name} starts at {start}");
+    }
+
+    /// <summary>The tests' store, counting each key's deletes: every delete is a write to the progress file.</summary>
+    private sealed class DeleteCountingStore : ISettingsStore
+    {
+        private readonly MemorySettingsStore _values = new();
+        private readonly Dictionary<string, int> _deletes = [];
+
+        public int Deletes(string key) => _deletes.GetValueOrDefault(key);
+
+        public bool HasKey(string key) => _values.HasKey(key);
+
+        public int GetInt(string key) => _values.GetInt(key);
+
+        public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => _values.SetInt(key, value);
+
+        public void SetString(string key, string value) => _values.SetString(key, value);
+
+        public void DeleteKey(string key)
+        {
+            _deletes[key] = Deletes(key) + 1;
+            _values.DeleteKey(key);
+        }
+
+        public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => _values.Snapshot();
     }
 }

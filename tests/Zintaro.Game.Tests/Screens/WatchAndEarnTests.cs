@@ -41,6 +41,8 @@ public sealed class WatchAndEarnTests
         Assert.Equal("59 : 59", _menu.TextOf(Clock));
         Assert.False(WatchButton.Interactable);
         Assert.Equal(MenuArt.WatchLocked, _menu.Game.PictureOn(Watch));
+        _menu.Frames(30);
+        Assert.Equal("59 : 58", _menu.TextOf(Clock));
 
         _menu.WatchVideo();
         Assert.Equal(800, _menu.Store.Get(StoredKeys.TotalCoin));

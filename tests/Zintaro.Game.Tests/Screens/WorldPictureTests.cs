@@ -1,10 +1,12 @@
 using System.Numerics;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
+using Zintaro.Game.State;
 using Zintaro.Game.Tests.Play;
 using Zintaro.Game.Tests.State;
 using Zintaro.Game.Tests.Support;
@@ -71,6 +73,21 @@ public sealed class WorldPictureTests
     }
 
     [Fact]
+    public void A_menu_built_again_shows_the_same_world_pictures_without_painting_them_anew()
+    {
+        var menu = MenuGame.Start();
+        var first = ShopPictures();
+        var holders = RemoteConfigLoader.Inst!.AllBg.ToArray();
+
+        menu.Game.Load(SceneNames.Dashboard);
+        menu.Frames(1);
+
+        Assert.DoesNotContain(RemoteConfigLoader.Inst!.AllBg, holders.Contains);
+        Assert.Equal(BackgroundArt.Count, first.Count(static p => p is not null));
+        Assert.Equal(first, ShopPictures());
+    }
+
+    [Fact]
     public void Every_worlds_road_stands_out_from_its_sky_and_no_two_worlds_look_alike()
     {
         MenuGame.Start().Tap(nameof(DashBoardHandle.RoadBtnClick));
@@ -93,6 +110,9 @@ public sealed class WorldPictureTests
             }
         }
     }
+
+    /// <summary>The background shop's pictures in the menu as built, whether or not the shop has been opened.</summary>
+    private static Sprite?[] ShopPictures() => [.. RemoteConfigLoader.Inst!.AllBg.Select(static holder => ShopItem.Picture(holder)?.Sprite)];
 
     private static Image PictureImage(int item) =>
         BackgroundScreen.Inst!.ItemObject(item).Transform.GetChild(1).GameObject.GetComponent<Image>()!;

@@ -2,6 +2,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.Support;
@@ -133,7 +134,7 @@ public sealed class RemoteConfigLoaderTests
 
         loader.SetBallPrice();
 
-        Assert.Equal(labels, loader.AllBalls.Select(static item => RemoteConfigLoader.PriceLabel(item)!.Value));
+        Assert.Equal(labels, loader.AllBalls.Select(static item => ShopItem.PriceLabel(item)!.Value));
         Assert.False(DashBoardHandle.Inst.Preloader!.ActiveSelf);
         Assert.False(DashBoardHandle.Inst.PreloaderAnim!.GetBool(DashBoardHandle.PlayParameter));
     }
@@ -153,7 +154,7 @@ public sealed class RemoteConfigLoaderTests
 
         loader.SetBgPrice();
 
-        Assert.All(loader.AllBg, item => Assert.Equal("100", RemoteConfigLoader.PriceLabel(item)!.Value));
+        Assert.All(loader.AllBg, item => Assert.Equal("100", ShopItem.PriceLabel(item)!.Value));
         Assert.Single(warnings, w => w.Contains("bg_price", StringComparison.Ordinal));
     }
 

@@ -18,10 +18,8 @@ public enum FetchOutcome
 /// </summary>
 internal sealed class FakeRemoteConfig : IRemoteConfigService
 {
-
+    private readonly RemoteConfigStaging _values = new();
     private TaskCompletionSource? _pending;
-    private Dictionary<string, RemoteConfigValue>? _fetched;
-    private Dictionary<string, RemoteConfigValue> _active = [];
 
     public RemoteConfigDependencyStatus Dependencies { get; set; } = RemoteConfigDependencyStatus.Available;
 
@@ -67,26 +65,16 @@ internal sealed class FakeRemoteConfig : IRemoteConfigService
         }
     }
 
-    public bool Activate()
-    {
-        if (_fetched is null)
-        {
-            return false;
-        }
+    public bool Activate() => _values.Activate();
 
-        _active = _fetched;
-        _fetched = null;
-        return true;
-    }
-
-    public RemoteConfigValue GetValue(string key) => _active.TryGetValue(key, out var value) ? value : RemoteConfigValue.Missing;
+    public RemoteConfigValue GetValue(string key) => _values.GetValue(key);
 
     private Task Finish(FetchOutcome outcome)
     {
         switch (outcome)
         {
             case FetchOutcome.Success:
-                _fetched = Document.ToDictionary(static p => p.Key, static p => new RemoteConfigValue(p.Value));
+                _values.Stage(Document.ToDictionary(static p => p.Key, static p => new RemoteConfigValue(p.Value)));
                 Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, DateTime.MinValue, DateTime.MinValue);
                 return Task.CompletedTask;
             case FetchOutcome.Error:

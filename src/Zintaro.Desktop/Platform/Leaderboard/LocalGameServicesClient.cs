@@ -1,4 +1,3 @@
-using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
@@ -6,9 +5,10 @@ using Zintaro.Engine.Services;
 namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
-/// The desktop's game-services client. The local player signs in through a prompt that can be
-/// declined (a player who accepted once is signed in without asking at later starts); every
-/// reported score is kept in <see cref="ScoreDatabase"/>, and the leaderboard screen shows the
+/// The desktop's game-services client. The local player is the desktop user, so nobody is asked
+/// to sign in: a player who signed in once is signed in again at later starts, and a new one
+/// takes the build setting's answer (accepting unless it says "decline", which lets tests reach a
+/// declined sign-in). Every reported score is kept in <see cref="ScoreDatabase"/>, and the leaderboard screen shows the
 /// best of them. Like the platform clients, it must be initialised and activated before use.
 /// </summary>
 internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomationReport
@@ -19,23 +19,22 @@ internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomation
     public const int ListedScores = 10;
 
     private readonly ScoreDatabase _scores;
-    private readonly ISignInPrompt _prompt;
+    private readonly bool _signInAccepted;
     private readonly ILeaderboardScreen _screen;
     private readonly string _leaderboardId;
     private readonly string _playerName;
     private readonly WallClock _clock;
     private readonly Logger _log;
     private readonly List<long> _reported = [];
-    private readonly List<Action<bool>> _awaitingSignIn = [];
     private bool _initialized;
     private bool _active;
     private bool _debugLog;
 
-    public LocalGameServicesClient(ScoreDatabase scores, ISignInPrompt prompt, ILeaderboardScreen screen, string leaderboardId,
+    public LocalGameServicesClient(ScoreDatabase scores, bool signInAccepted, ILeaderboardScreen screen, string leaderboardId,
         string playerName, WallClock clock, Logger log)
     {
         _scores = scores;
-        _prompt = prompt;
+        _signInAccepted = signInAccepted;
         _screen = screen;
         _leaderboardId = leaderboardId;
         _playerName = playerName;
@@ -62,26 +61,12 @@ internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomation
     public void Authenticate(Action<bool> completed)
     {
         RequireActive();
-        if (IsAuthenticated)
+        if (!IsAuthenticated)
         {
-            completed(true);
-            return;
+            FinishSignIn(SignedInBefore() || _signInAccepted);
         }
 
-        _awaitingSignIn.Add(completed);
-        if (_awaitingSignIn.Count > 1)
-        {
-            // The prompt is already open; its answer goes to every caller.
-            return;
-        }
-
-        if (SignedInBefore())
-        {
-            FinishSignIn(true);
-            return;
-        }
-
-        _prompt.Ask(_playerName, FinishSignIn);
+        completed(IsAuthenticated);
     }
 
     /// <summary>Keeps the score whether or not the player is signed in: it is the local player's all the same.</summary>
@@ -136,13 +121,6 @@ internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomation
             {
                 Debug($"could not remember the sign-in ({exception.Message})");
             }
-        }
-
-        var callbacks = _awaitingSignIn.ToArray();
-        _awaitingSignIn.Clear();
-        foreach (var callback in callbacks)
-        {
-            callback(accepted);
         }
     }
 

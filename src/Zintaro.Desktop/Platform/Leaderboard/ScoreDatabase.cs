@@ -1,6 +1,5 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
-using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform.Leaderboard;
 
@@ -9,7 +8,8 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 /// keeps every reported score with its time, the players who have accepted signing in, and the
 /// run history: every settled run's score and end time (only new bests are reported as scores).
 /// </summary>
-internal sealed class ScoreDatabase(string dataDirectory, Logger log) : ISessionFile
+internal sealed class ScoreDatabase(string dataDirectory, Logger log)
+    : LocalDatabase(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log)
 {
     public const string FileName = "scores.db";
 
@@ -36,85 +36,57 @@ internal sealed class ScoreDatabase(string dataDirectory, Logger log) : ISession
         ) STRICT;
         """;
 
-    private readonly LocalDatabase _database = new(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log);
-
-    public string FilePath => _database.FilePath;
-
-    public void Sync() => _database.Sync();
-
-    public void Dispose() => _database.Dispose();
-
     public void AddScore(string leaderboardId, string player, long score, DateTime reportedAt) =>
-        _database.Execute(
+        Execute(
             "INSERT INTO scores (leaderboard, player, score, reported_at) VALUES ($board, $player, $score, $at)",
             ("$board", leaderboardId), ("$player", player), ("$score", score), ("$at", LocalTime.Format(reportedAt)));
 
     /// <summary>The best <paramref name="count"/> scores, highest first; of equal scores the earlier one ranks higher.</summary>
-    public IReadOnlyList<LeaderboardEntry> BestScores(string leaderboardId, int count)
-    {
-        using var command = _database.Command(
+    public IReadOnlyList<LeaderboardEntry> BestScores(string leaderboardId, int count) =>
+        Query(
             "SELECT player, score, reported_at FROM scores WHERE leaderboard = $board ORDER BY score DESC, reported_at, id LIMIT $count",
+            static reader => new LeaderboardEntry(reader.GetString(0), reader.GetInt64(1), LocalTime.Parse(reader.GetString(2))),
             ("$board", leaderboardId), ("$count", count));
-        using var reader = command.ExecuteReader();
-        var entries = new List<LeaderboardEntry>();
-        while (reader.Read())
-        {
-            entries.Add(new LeaderboardEntry(reader.GetString(0), reader.GetInt64(1), LocalTime.Parse(reader.GetString(2))));
-        }
-
-        return entries;
-    }
 
     /// <summary>The player's best and its rank among every player's best; null before the player's first score.</summary>
-    public PlayerStanding? Standing(string leaderboardId, string player)
-    {
-        using var command = _database.Command("""
+    public PlayerStanding? Standing(string leaderboardId, string player) =>
+        Query("""
             WITH bests AS (SELECT player, MAX(score) AS best FROM scores WHERE leaderboard = $board GROUP BY player)
             SELECT mine.best,
                    (SELECT COUNT(*) FROM bests WHERE best > mine.best) + 1,
                    (SELECT COUNT(*) FROM bests)
             FROM bests AS mine WHERE mine.player = $player
             """,
-            ("$board", leaderboardId), ("$player", player));
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? new PlayerStanding(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2)) : null;
-    }
+            static reader => new PlayerStanding(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2)),
+            ("$board", leaderboardId), ("$player", player)).SingleOrDefault();
 
     public bool HasSignedIn(string player)
     {
-        using var command = _database.Command("SELECT 1 FROM players WHERE name = $player", ("$player", player));
+        using var command = Command("SELECT 1 FROM players WHERE name = $player", ("$player", player));
         return command.ExecuteScalar() is not null;
     }
 
     public void RecordSignIn(string player, DateTime at) =>
-        _database.Execute(
+        Execute(
             "INSERT INTO players (name, signed_in_at) VALUES ($player, $at) ON CONFLICT (name) DO UPDATE SET signed_in_at = excluded.signed_in_at",
             ("$player", player), ("$at", LocalTime.Format(at)));
 
     /// <summary>Keeps a new run; returns its id, with which a later settlement of the same run updates it.</summary>
     public long AddRun(long score, DateTime endedAt)
     {
-        using var command = _database.Command(
+        using var command = Command(
             "INSERT INTO runs (score, ended_at) VALUES ($score, $at) RETURNING id", ("$score", score), ("$at", LocalTime.Format(endedAt)));
         return (long)command.ExecuteScalar()!;
     }
 
     public void UpdateRun(long id, long score, DateTime endedAt) =>
-        _database.Execute("UPDATE runs SET score = $score, ended_at = $at WHERE id = $id",
+        Execute("UPDATE runs SET score = $score, ended_at = $at WHERE id = $id",
             ("$score", score), ("$at", LocalTime.Format(endedAt)), ("$id", id));
 
     /// <summary>The last <paramref name="count"/> runs in the order they were played, oldest first.</summary>
-    public IReadOnlyList<RunRecord> RecentRuns(int count)
-    {
-        using var command = _database.Command(
-            "SELECT score, ended_at FROM (SELECT id, score, ended_at FROM runs ORDER BY id DESC LIMIT $count) ORDER BY id", ("$count", count));
-        using var reader = command.ExecuteReader();
-        var runs = new List<RunRecord>();
-        while (reader.Read())
-        {
-            runs.Add(new RunRecord(reader.GetInt64(0), LocalTime.Parse(reader.GetString(1))));
-        }
-
-        return runs;
-    }
+    public IReadOnlyList<RunRecord> RecentRuns(int count) =>
+        Query(
+            "SELECT score, ended_at FROM (SELECT id, score, ended_at FROM runs ORDER BY id DESC LIMIT $count) ORDER BY id",
+            static reader => new RunRecord(reader.GetInt64(0), LocalTime.Parse(reader.GetString(1))),
+            ("$count", count));
 }

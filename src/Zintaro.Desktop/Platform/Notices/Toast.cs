@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
@@ -7,12 +8,17 @@ namespace Zintaro.Desktop.Platform.Notices;
 
 /// <summary>
 /// A short note over everything the game shows, on a dark rounded card, that fades away by itself.
-/// It lets the pointer through, so it never takes a tap meant for the game.
+/// It lets the pointer through, so it never takes a tap meant for the game. Every toast's card is
+/// the same white rounded box, painted once for the game and tinted dark here.
 /// </summary>
 internal class Toast(PlatformOverlayCanvas canvas, ToastStyle style)
 {
     private const float Padding = 36f;
     private const float IconSize = 96f;
+    private const string CardPath = "Notices/Card";
+
+    // Nine-sliced, so its corners keep their round at any size.
+    private static readonly RoundedBox _card = new(36f) { EdgeToEdge = true };
 
     // Pinned by their left edge, middle height (a child's offset places its own anchor point).
     private static readonly Vector2 _leftMiddle = new(0f, 0.5f);
@@ -37,7 +43,7 @@ internal class Toast(PlatformOverlayCanvas canvas, ToastStyle style)
 
     private void Build()
     {
-        var box = Widgets.Box(canvas.Root, style.Name, style.Anchor, style.Offset, style.Size, _background, RoundedCard.Create());
+        var box = Widgets.Box(canvas.Root, style.Name, style.Anchor, style.Offset, style.Size, _background, Card(canvas.Runtime.Resources));
         box.Type = ImageType.Sliced;
         box.PreserveAspect = false;
         box.RaycastTarget = false;
@@ -62,5 +68,16 @@ internal class Toast(PlatformOverlayCanvas canvas, ToastStyle style)
         _root = box.GameObject;
         _fade = _root.AddComponent<ToastFade>();
         _fade.Attach(style.ShownSeconds, [.. parts]);
+    }
+
+    private static Sprite Card(ResourceLibrary resources)
+    {
+        if (resources.Load<Sprite>(CardPath) is { } card)
+        {
+            return card;
+        }
+
+        resources.Register(CardPath, static () => _card.Paint(CardPath));
+        return resources.Load<Sprite>(CardPath)!;
     }
 }

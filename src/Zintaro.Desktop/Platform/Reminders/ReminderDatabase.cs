@@ -1,7 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
-using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Platform.Reminders;
 
@@ -9,7 +8,8 @@ namespace Zintaro.Desktop.Platform.Reminders;
 /// The local scheduler's channels and notifications: "reminders.db" in the data directory, so a
 /// reminder scheduled before the game closed is still known at the next start.
 /// </summary>
-internal sealed class ReminderDatabase(string dataDirectory, Logger log) : ISessionFile
+internal sealed class ReminderDatabase(string dataDirectory, Logger log)
+    : LocalDatabase(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log)
 {
     public const string FileName = "reminders.db";
 
@@ -37,16 +37,8 @@ internal sealed class ReminderDatabase(string dataDirectory, Logger log) : ISess
         ) STRICT;
         """;
 
-    private readonly LocalDatabase _database = new(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log);
-
-    public string FilePath => _database.FilePath;
-
-    public void Sync() => _database.Sync();
-
-    public void Dispose() => _database.Dispose();
-
     public void SaveChannel(NotificationChannel channel) =>
-        _database.Execute("""
+        Execute("""
             INSERT INTO channels (id, name, importance, description) VALUES ($id, $name, $importance, $description)
             ON CONFLICT (id) DO UPDATE SET name = excluded.name, importance = excluded.importance, description = excluded.description
             """,
@@ -54,14 +46,14 @@ internal sealed class ReminderDatabase(string dataDirectory, Logger log) : ISess
 
     public bool HasChannel(string id)
     {
-        using var command = _database.Command("SELECT 1 FROM channels WHERE id = $id", ("$id", id));
+        using var command = Command("SELECT 1 FROM channels WHERE id = $id", ("$id", id));
         return command.ExecuteScalar() is not null;
     }
 
     /// <summary>Stores a new scheduled notification and returns its identifier.</summary>
     public int Add(LocalNotification notification, string channelId)
     {
-        using var command = _database.Command("""
+        using var command = Command("""
             INSERT INTO notifications (channel, title, body, small_icon, large_icon, fire_time)
             VALUES ($channel, $title, $body, $small, $large, $fire) RETURNING id
             """,
@@ -71,25 +63,15 @@ internal sealed class ReminderDatabase(string dataDirectory, Logger log) : ISess
     }
 
     public void MarkDelivered(int id, uint? desktopId) =>
-        _database.Execute("UPDATE notifications SET delivered = 1, desktop_id = $desktop WHERE id = $id",
+        Execute("UPDATE notifications SET delivered = 1, desktop_id = $desktop WHERE id = $id",
             ("$id", id), ("$desktop", desktopId is { } value ? (object)(long)value : DBNull.Value));
 
-    public void Delete(int id) => _database.Execute("DELETE FROM notifications WHERE id = $id", ("$id", id));
+    public void Delete(int id) => Execute("DELETE FROM notifications WHERE id = $id", ("$id", id));
 
-    public void DeleteAll() => _database.Execute("DELETE FROM notifications");
+    public void DeleteAll() => Execute("DELETE FROM notifications");
 
-    public List<StoredReminder> All()
-    {
-        using var command = _database.Command("SELECT id, channel, title, body, small_icon, large_icon, fire_time, delivered, desktop_id FROM notifications ORDER BY id");
-        using var reader = command.ExecuteReader();
-        var reminders = new List<StoredReminder>();
-        while (reader.Read())
-        {
-            reminders.Add(Read(reader));
-        }
-
-        return reminders;
-    }
+    public List<StoredReminder> All() =>
+        Query("SELECT id, channel, title, body, small_icon, large_icon, fire_time, delivered, desktop_id FROM notifications ORDER BY id", Read);
 
     private static StoredReminder Read(SqliteDataReader reader) => new(
         reader.GetInt32(0),

@@ -19,15 +19,15 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
     /// <summary>How long a fetch waits for the whole answer, unless told otherwise.</summary>
     public static readonly TimeSpan DefaultTimeOut = TimeSpan.FromSeconds(5);
 
-    private readonly string _configured;
-    private readonly string _baseDirectory;
+    private readonly bool _sourceConfigured;
+    private readonly RemoteConfigSource? _source;
+    private readonly string _sourceProblem;
     private readonly Func<bool> _isOnline;
     private readonly WallClock _clock;
     private readonly Logger _log;
     private readonly HttpClient _http;
     private readonly bool _waitForFetch;
-    private IReadOnlyDictionary<string, RemoteConfigValue>? _fetched;
-    private IReadOnlyDictionary<string, RemoteConfigValue> _active = new Dictionary<string, RemoteConfigValue>();
+    private readonly RemoteConfigStaging _values = new();
 
     /// <param name="source">The configured source (build setting or --remote-config).</param>
     /// <param name="baseDirectory">Where a relative file source is looked up: the executable's folder.</param>
@@ -36,8 +36,9 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
     public DesktopRemoteConfig(string source, string baseDirectory, Func<bool> isOnline, WallClock clock, Logger log, bool waitForFetch = false,
         TimeSpan? timeOut = null)
     {
-        _configured = source;
-        _baseDirectory = baseDirectory;
+        // The configured source does not change while the game runs: read it once.
+        _sourceConfigured = !string.IsNullOrWhiteSpace(source);
+        _source = RemoteConfigSource.TryParse(source, baseDirectory, out var parsed, out _sourceProblem) ? parsed : null;
         _isOnline = isOnline;
         _clock = clock;
         _log = log;
@@ -49,22 +50,22 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
 
     public Task<RemoteConfigDependencyStatus> CheckDependenciesAsync()
     {
-        if (RemoteConfigSource.TryParse(_configured, _baseDirectory, out _, out var problem))
+        if (_source is not null)
         {
             return Task.FromResult(RemoteConfigDependencyStatus.Available);
         }
 
-        _log.Info($"Remote configuration: {problem}");
-        return Task.FromResult(string.IsNullOrWhiteSpace(_configured)
-            ? RemoteConfigDependencyStatus.UnavailableMissing
-            : RemoteConfigDependencyStatus.UnavailableOther);
+        _log.Info($"Remote configuration: {_sourceProblem}");
+        return Task.FromResult(_sourceConfigured
+            ? RemoteConfigDependencyStatus.UnavailableOther
+            : RemoteConfigDependencyStatus.UnavailableMissing);
     }
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        if (!RemoteConfigSource.TryParse(_configured, _baseDirectory, out var source, out var problem))
+        if (_source is not { } source)
         {
-            return Task.FromException(new InvalidOperationException(problem));
+            return Task.FromException(new InvalidOperationException(_sourceProblem));
         }
 
         if (!_isOnline())
@@ -81,19 +82,9 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
         return fetch;
     }
 
-    public bool Activate()
-    {
-        if (_fetched is null)
-        {
-            return false;
-        }
+    public bool Activate() => _values.Activate();
 
-        _active = _fetched;
-        _fetched = null;
-        return true;
-    }
-
-    public RemoteConfigValue GetValue(string key) => _active.TryGetValue(key, out var value) ? value : RemoteConfigValue.Missing;
+    public RemoteConfigValue GetValue(string key) => _values.GetValue(key);
 
     public void Dispose() => _http.Dispose();
 
@@ -160,7 +151,7 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
             return;
         }
 
-        _fetched = values;
+        _values.Stage(values);
         Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, DateTime.MinValue, _clock.Now);
     }
 

@@ -22,6 +22,9 @@ public static partial class DashboardScene
     /// <summary>How far a world's picture stays from its card's edges and from the price.</summary>
     private const float WorldMargin = 14f;
 
+    /// <summary>The radius of a world picture's corners: the card's, less the margin round the picture.</summary>
+    internal const float WorldCorner = MenuArt.CardCorner - WorldMargin;
+
     /// <summary>How far the price area stands above its card's bottom edge.</summary>
     private const float PriceLift = 18f;
 
@@ -32,7 +35,7 @@ public static partial class DashboardScene
     private static readonly PictureFrame _ballFrame = new(new Vector2(0f, 24f), new Vector2(230f), PreserveAspect: true);
 
     /// <summary>A world fills its card above the price, its corners as round as the card's inside the margin.</summary>
-    private static readonly PictureFrame _worldFrame = new(
+    internal static readonly PictureFrame WorldFrame = new(
         new Vector2(0f, WorldMargin),
         new Vector2(_shopCell.X - (2f * WorldMargin), _shopCell.Y - PriceLift - _priceArea.Y - (2f * WorldMargin)),
         PreserveAspect: false);
@@ -48,9 +51,8 @@ public static partial class DashboardScene
         var dash = menu.Dash;
         dash.BallsScreen = ShopScreen(menu, nameof(DashBoardHandle.BallsScreen), BallArt.Count, menu.BallItems,
             _ballFrame, item => menu.W.Load(RemoteConfigLoader.BallPicturePrefix + item.ToString(CultureInfo.InvariantCulture)), firstPictureOnly: true);
-        var worlds = new BackgroundPicture(_worldFrame.Size, MenuArt.CardCorner - WorldMargin);
         dash.BackgroundScreen = ShopScreen(menu, nameof(DashBoardHandle.BackgroundScreen), BackgroundArt.Count, menu.BackgroundItems,
-            _worldFrame, worlds.Paint, firstPictureOnly: false);
+            WorldFrame, item => menu.W.Load(MenuArt.WorldPicture(item)), firstPictureOnly: false);
         var wheel = Widgets.Panel(menu.Canvas, nameof(DashBoardHandle.SpinWheelScreen), Color.White);
         wheel.GetComponent<Image>()!.Sprite = menu.W.Load(MenuArt.Backdrop);
         wheel.SetActive(false);
@@ -111,5 +113,5 @@ public static partial class DashboardScene
     }
 
     /// <summary>Where an item's picture sits on its card, from the card's top middle, and whether it keeps its own shape.</summary>
-    private readonly record struct PictureFrame(Vector2 Offset, Vector2 Size, bool PreserveAspect);
+    internal readonly record struct PictureFrame(Vector2 Offset, Vector2 Size, bool PreserveAspect);
 }

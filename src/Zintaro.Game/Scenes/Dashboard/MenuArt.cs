@@ -12,8 +12,9 @@ namespace Zintaro.Game.Scenes.Dashboard;
 /// <summary>
 /// The menu's own pictures, painted in code and loaded by name: the backdrop, a plain rounded card
 /// (nine-sliced, tinted by its image colour) and a small rounded bar, the round icon buttons of the
-/// main panel, the watch button's locked face, the spinner, and the ball shop's pictures
-/// ("AllBalls/N"). The icons themselves are the interface kit's (<see cref="IconSprites"/>).
+/// main panel, the watch button's locked face, the spinner, the ball shop's pictures
+/// ("AllBalls/N") and the background shop's ("Worlds/N"), each painted at its first use and
+/// kept for every later build of the menu. The icons themselves are the interface kit's (<see cref="IconSprites"/>).
 /// </summary>
 public static class MenuArt
 {
@@ -30,6 +31,9 @@ public static class MenuArt
     public const string CloseButton = "Menu/CloseButton";
     public const string WatchLocked = "Menu/WatchLocked";
     public const string Spinner = "Menu/Spinner";
+
+    /// <summary>Where the background shop's pictures are found: this prefix and the item number, "Worlds/3".</summary>
+    public const string WorldPicturePrefix = "Worlds/";
 
     /// <summary>The radius of a card's corners, in canvas units.</summary>
     public const float CardCorner = 40f;
@@ -69,7 +73,19 @@ public static class MenuArt
             var item = i;
             resources.Register(RemoteConfigLoader.BallPicturePrefix + item.ToString(CultureInfo.InvariantCulture), () => BallPicture.Create(item));
         }
+
+        // The worlds share their road and corners, worked out once at the first world painted.
+        var worlds = new Lazy<BackgroundPicture>(
+            static () => new BackgroundPicture(DashboardScene.WorldFrame.Size, DashboardScene.WorldCorner), LazyThreadSafetyMode.None);
+        for (var i = 0; i < BackgroundArt.Count; i++)
+        {
+            var item = i;
+            resources.Register(WorldPicture(item), () => worlds.Value.Paint(item));
+        }
     }
+
+    /// <summary>The path of background item <paramref name="item"/>'s shop picture.</summary>
+    public static string WorldPicture(int item) => WorldPicturePrefix + item.ToString(CultureInfo.InvariantCulture);
 
     private static Sprite Gradient(string name, Color top, Color bottom)
     {

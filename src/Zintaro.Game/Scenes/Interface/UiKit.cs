@@ -150,17 +150,18 @@ public static class UiKit
         return image;
     }
 
-    private static Sprite? Load(GameObject anywhere, string path)
+    /// <summary>A picture of the kit's by its path; a runtime the game did not install (a bare test scene) gets the kit's and the icons' pictures at first use.</summary>
+    public static Sprite Load(GameObject anywhere, string path)
     {
+        ArgumentNullException.ThrowIfNull(anywhere);
         var resources = anywhere.Runtime.Resources;
         if (resources.Load<Sprite>(path) is { } sprite)
         {
             return sprite;
         }
 
-        // A runtime the game did not install (a bare test scene) still gets the kit's look.
         KitSprites.Register(resources);
         IconSprites.Register(resources);
-        return resources.Load<Sprite>(path);
+        return resources.Load<Sprite>(path) ?? throw new InvalidOperationException($"no picture {path}");
     }
 }

@@ -51,8 +51,8 @@ internal static class ContinueOfferUi
         game.FirstTimeObj = first;
         game.SecondTimeObj = second;
         game.CoinBtn = coinButton;
-        game.Enable = EndOfRunParts.Load(canvas, KitSprites.Button);
-        game.Disable = EndOfRunParts.Load(canvas, EndOfRunParts.ButtonShort);
+        game.Enable = UiKit.Load(canvas, KitSprites.Button);
+        game.Disable = UiKit.Load(canvas, KitSprites.ButtonShort);
         offer.SetActive(false);
     }
 
@@ -67,7 +67,7 @@ internal static class ContinueOfferUi
     /// <summary>The countdown ring, emptying clockwise from the top, with the score and the best inside it.</summary>
     private static (Text Score, Text Best) ScoreInRing(GameObject panel)
     {
-        var ring = EndOfRunParts.Load(panel, EndOfRunParts.Ring);
+        var ring = UiKit.Load(panel, KitSprites.Ring);
         var track = Widgets.Box(panel, "CountdownTrack", Widgets.Centre, new Vector2(0f, RingY), new Vector2(RingSide), new Color(1f, 1f, 1f, 0.1f), ring);
         track.RaycastTarget = false;
         var fill = Widgets.Box(panel, nameof(TimerCountDown), Widgets.Centre, new Vector2(0f, RingY), new Vector2(RingSide), UiPalette.Gold, ring);
@@ -80,7 +80,7 @@ internal static class ContinueOfferUi
         var score = UiKit.Label(panel, nameof(ContinueScreen.ScoreText), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, RingY - 20f),
             new Vector2(400f, 170f), UiPalette.Text);
         score.Bold = true;
-        UiKit.Icon(panel, "BestIcon", EndOfRunParts.Load(panel, IconSprites.Trophy), Widgets.Centre, new Vector2(-60f, RingY + 110f), 58f, UiPalette.Gold);
+        UiKit.Icon(panel, "BestIcon", UiKit.Load(panel, IconSprites.Trophy), Widgets.Centre, new Vector2(-60f, RingY + 110f), 58f, UiPalette.Gold);
         var best = UiKit.Label(panel, nameof(ContinueScreen.BestScoreText), "0", TypeScale.Label, Widgets.Centre, new Vector2(80f, RingY + 110f),
             new Vector2(200f, 80f), UiPalette.Gold, TextAlignment.Left);
         best.Bold = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
@@ -9,42 +8,12 @@ using Zintaro.Game.Scenes.Interface;
 namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
-/// What the continue offer and the game-over screen share: the balance pill with its coin, the
-/// countdown ring, the coin button's short-of-coins face, and a button that leads with a number.
+/// What the continue offer and the game-over screen share: the balance pill with its coin and a
+/// button that leads with a number.
 /// </summary>
 internal static class EndOfRunParts
 {
-    public const string Ring = "EndOfRun/Ring";
-    public const string ButtonShort = "EndOfRun/ButtonShort";
-
-    private const int RingPixels = 256;
-    private const float RingThickness = 26f;
     private const float BalanceHeight = 116f;
-
-    /// <summary>The kit's button with a dimmed face: the coin continue while the balance is short of its price.</summary>
-    private static readonly RoundedBox _shortBox = KitSprites.ButtonBox with { Shade = 0.45f };
-
-    public static Sprite Load(GameObject anywhere, string path)
-    {
-        var resources = anywhere.Runtime.Resources;
-        if (resources.Load<Sprite>(path) is { } sprite)
-        {
-            return sprite;
-        }
-
-        // A runtime the game did not install (a bare test scene) still gets the pictures.
-        Register(resources);
-        KitSprites.Register(resources);
-        IconSprites.Register(resources);
-        return resources.Load<Sprite>(path)!;
-    }
-
-    public static void Register(ResourceLibrary resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(Ring, PaintRing);
-        resources.Register(ButtonShort, () => _shortBox.Paint(ButtonShort));
-    }
 
     /// <summary>
     /// The balance at the top of the screen: a dark pill with the coin icon (the coins fly to it)
@@ -53,11 +22,11 @@ internal static class EndOfRunParts
     public static (Text Label, Image Coin) Balance(GameObject parent, string labelName)
     {
         var pill = Widgets.Box(parent, "Balance", Widgets.TopRight, new Vector2(-36f, 48f), new Vector2(360f, BalanceHeight),
-            UiPalette.OverScene, Load(parent, KitSprites.Panel));
+            UiPalette.OverScene, UiKit.Load(parent, KitSprites.Panel));
         pill.Type = ImageType.Sliced;
         pill.PreserveAspect = false;
         pill.RaycastTarget = false;
-        var coin = UiKit.Icon(pill.GameObject, "BalanceCoin", Load(parent, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(22f, 0f), 84f, Color.White);
+        var coin = UiKit.Icon(pill.GameObject, "BalanceCoin", UiKit.Load(parent, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(22f, 0f), 84f, Color.White);
         var label = UiKit.Label(pill.GameObject, labelName, "0", TypeScale.Label, new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(216f, 90f),
             UiPalette.Gold, TextAlignment.Right);
         label.Bold = true;
@@ -79,17 +48,11 @@ internal static class EndOfRunParts
         var label = UiKit.Label(button.GameObject, name + "Text", headline, TypeScale.Label * 1.2f, Widgets.Centre, top + new Vector2(iconSide * 0.55f, 0f),
             new Vector2(face.Width - iconSide - 30f, face.Height * 0.6f), UiPalette.Text);
         label.Bold = true;
-        UiKit.Icon(button.GameObject, name + "Icon", Load(parent, icon), Widgets.Centre, top - new Vector2((face.Width / 2f) - (iconSide * 0.9f), 0f),
+        UiKit.Icon(button.GameObject, name + "Icon", UiKit.Load(parent, icon), Widgets.Centre, top - new Vector2((face.Width / 2f) - (iconSide * 0.9f), 0f),
             iconSide, Color.White);
         UiKit.Label(button.GameObject, name + "Caption", caption, TypeScale.Caption, Widgets.Centre, middle + new Vector2(0f, face.Height * 0.28f),
             new Vector2(face.Width - 20f, face.Height * 0.36f), UiPalette.Text);
         return button;
     }
 
-    private static Sprite PaintRing()
-    {
-        var canvas = PixelCanvas.Create(RingPixels, RingPixels, Ring);
-        canvas.FillRing(new Vector2(RingPixels / 2f), (RingPixels / 2f) - 1f, RingThickness, Color.White);
-        return Sprite.FromTexture(canvas.Texture, Ring);
-    }
 }

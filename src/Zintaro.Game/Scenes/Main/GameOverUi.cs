@@ -32,7 +32,7 @@ internal static class GameOverUi
         var score = UiKit.Label(panel, nameof(GameOverScreen.ScoreText), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, top + 130f),
             new Vector2(700f, 170f), UiPalette.Text);
         score.Bold = true;
-        UiKit.Icon(panel, "BestIcon", EndOfRunParts.Load(panel, IconSprites.Trophy), Widgets.Centre, new Vector2(-150f, top + 255f), 62f, UiPalette.Gold);
+        UiKit.Icon(panel, "BestIcon", UiKit.Load(panel, IconSprites.Trophy), Widgets.Centre, new Vector2(-150f, top + 255f), 62f, UiPalette.Gold);
         UiKit.Label(panel, "BestCaption", "BEST", TypeScale.Caption, Widgets.Centre, new Vector2(-60f, top + 258f), new Vector2(120f, 60f), UiPalette.MutedText);
         var best = UiKit.Label(panel, nameof(GameOverScreen.BestScoreText), "0", TypeScale.Label, Widgets.Centre, new Vector2(120f, top + 255f),
             new Vector2(200f, 80f), UiPalette.Gold, TextAlignment.Left);
@@ -51,7 +51,7 @@ internal static class GameOverUi
             game.RateNowBtnClick, "Rate", IconSprites.Star);
 
         var celebration = Celebration(panel, game, top);
-        var coin = EndOfRunParts.Load(canvas, IconSprites.Coin);
+        var coin = UiKit.Load(canvas, IconSprites.Coin);
         root.AddComponent<GameOverScreen>(s =>
         {
             s.ScoreText = score;
@@ -79,11 +79,11 @@ internal static class GameOverUi
     private static GameObject EarnedRow(GameObject panel, movePlayer ball, float y)
     {
         var strip = Widgets.Box(panel, "EarnedRow", Widgets.Centre, new Vector2(0f, y), new Vector2(620f, 130f), new Color(0f, 0f, 0f, 0.28f),
-            EndOfRunParts.Load(panel, KitSprites.Panel));
+            UiKit.Load(panel, KitSprites.Panel));
         strip.Type = ImageType.Sliced;
         strip.PreserveAspect = false;
         strip.RaycastTarget = false;
-        var start = UiKit.Icon(strip.GameObject, "EarnedCoin", EndOfRunParts.Load(panel, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(36f, 0f), CoinSide, Color.White);
+        var start = UiKit.Icon(strip.GameObject, "EarnedCoin", UiKit.Load(panel, IconSprites.Coin), new Vector2(0f, 0.5f), new Vector2(36f, 0f), CoinSide, Color.White);
         UiKit.Label(strip.GameObject, "EarnedCaption", "coins earned", TypeScale.Caption, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(280f, 60f),
             UiPalette.MutedText, TextAlignment.Left);
         var amount = UiKit.Label(strip.GameObject, nameof(movePlayer.FreeCoinGivenText), "0", TypeScale.Number * 0.8f, new Vector2(1f, 0.5f), new Vector2(-40f, 0f),
@@ -97,12 +97,12 @@ internal static class GameOverUi
     private static GameObject Celebration(GameObject panel, GameManager game, float top)
     {
         var banner = Widgets.Box(panel, nameof(GameManager.HighScoreScreen), Widgets.Centre, new Vector2(0f, top + 140f), new Vector2(840f, 360f),
-            UiPalette.Gold, EndOfRunParts.Load(panel, KitSprites.Panel));
+            UiPalette.Gold, UiKit.Load(panel, KitSprites.Panel));
         banner.Type = ImageType.Sliced;
         banner.PreserveAspect = false;
         var ink = UiPalette.PanelBody;
-        UiKit.Icon(banner.GameObject, "StarLeft", EndOfRunParts.Load(panel, IconSprites.Star), Widgets.Centre, new Vector2(-300f, -10f), 110f, Color.White);
-        UiKit.Icon(banner.GameObject, "StarRight", EndOfRunParts.Load(panel, IconSprites.Star), Widgets.Centre, new Vector2(300f, -10f), 110f, Color.White);
+        UiKit.Icon(banner.GameObject, "StarLeft", UiKit.Load(panel, IconSprites.Star), Widgets.Centre, new Vector2(-300f, -10f), 110f, Color.White);
+        UiKit.Icon(banner.GameObject, "StarRight", UiKit.Load(panel, IconSprites.Star), Widgets.Centre, new Vector2(300f, -10f), 110f, Color.White);
         var caption = UiKit.Label(banner.GameObject, "Caption", "NEW BEST!", TypeScale.Title, Widgets.Top, new Vector2(0f, 40f), new Vector2(560f, 110f), ink);
         caption.Bold = true;
         var value = UiKit.Label(banner.GameObject, nameof(GameManager.Highscoretext), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, 50f),

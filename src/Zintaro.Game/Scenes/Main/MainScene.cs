@@ -25,6 +25,10 @@ public static class MainScene
     /// <summary>The colours the scene's materials are made with, before the theme cycler takes over.</summary>
     public static readonly Theme StartingTheme = ThemeTable.Themes[0];
 
+    // The objects that keep the studs and the obstacles' frame in the road's colours.
+    private const string MarkingTintName = "MarkingTint";
+    private const string StructureTintName = "StructureTint";
+
     public static void Build(SceneBuildContext context) => Build(context, MainSceneOptions.Default);
 
     public static void Build(SceneBuildContext context, MainSceneOptions options)
@@ -88,6 +92,7 @@ public static class MainScene
         game.PointsList = startingPoints;
         game.RoadPref = new Template("Road", pieces.BuildStraight);
         game.CurveRoadList = [.. Enumerable.Range(0, CurvePlacement.Count).Select(k => new Template($"Curve{k}", root => pieces.BuildCurve(root, k)))];
+        game.Stock = RoadStock.Create(runtime, game);
         game.ScoreBg = ui.ScoreBg;
         game.ScoreText = ui.ScoreText;
         game.ExitPopup = ui.ExitPopup;
@@ -123,18 +128,18 @@ public static class MainScene
             ThemeTable.FillInto(c);
             c.DummyRoad = tutorialRoad.Transform.GetChild(GameManager.SurfaceChild).GameObject.GetComponent<MeshRenderer>();
         });
-        runtime.CreateObject(nameof(MarkingTint)).AddComponent<MarkingTint>(t =>
-        {
-            t.Road = road;
-            t.Studs = studs;
-        });
-        runtime.CreateObject(nameof(StructureTint)).AddComponent<StructureTint>(t =>
-        {
-            t.Road = road;
-            t.Structure = structure;
-        });
+        AddTint(runtime, MarkingTintName, road, studs, RoadTint.LightOf);
+        AddTint(runtime, StructureTintName, road, structure, StructureTint.FromRoad);
         var volume = runtime.CreateObject(nameof(PostProcessVolume));
         volume.AddComponent<PostProcessVolume>();
         volume.AddComponent<ChangeBloomColor>();
     }
+
+    private static void AddTint(Runtime runtime, string name, Material road, Material target, Func<Material, Color> colorFrom) =>
+        runtime.CreateObject(name).AddComponent<RoadTint>(t =>
+        {
+            t.Road = road;
+            t.Target = target;
+            t.ColorFrom = colorFrom;
+        });
 }

@@ -10,6 +10,19 @@ namespace Zintaro.Game.Screens.Dashboard;
 /// <summary>The daily reward and the watch-and-earn button with its lock.</summary>
 public sealed partial class DashBoardHandle
 {
+    // What the lock clock last showed: it is written once a second, not every frame.
+    private (int Minutes, int Seconds)? _lockClockShown;
+
+    // Which look the watch button was last given, so the lock timer's every-frame calls change it only when it differs.
+    private WatchLook _watchLook;
+
+    private enum WatchLook
+    {
+        AsBuilt,
+        Ready,
+        Locked,
+    }
+
     /// <summary>
     /// Runs once per arrival of the configuration: creates a missing balance, shows the video
     /// bonus on the watch button, and on a new day of the month opens the spin wheel (and the rate
@@ -80,9 +93,11 @@ public sealed partial class DashBoardHandle
             return;
         }
 
-        if (CountdownText?.GetComponent<Text>() is { } clock)
+        var shown = LockClock.Shown(lockTimer.timer);
+        if (shown != _lockClockShown && CountdownText?.GetComponent<Text>() is { } clock)
         {
             clock.Value = LockClock.Format(lockTimer.timer);
+            _lockClockShown = shown;
         }
     }
 
@@ -92,6 +107,11 @@ public sealed partial class DashBoardHandle
     /// <summary>The ready look: the bonus and the coin icon, interactable.</summary>
     internal void ShowWatchReady()
     {
+        if (_watchLook == WatchLook.Ready)
+        {
+            return;
+        }
+
         CoinText.Show();
         CoinImage.Show();
         CountdownText.Hide();
@@ -107,7 +127,13 @@ public sealed partial class DashBoardHandle
     }
 
     /// <summary>While the clock shows, the button stays disabled.</summary>
-    internal void KeepWatchLocked() => SetWatchButton(interactable: false);
+    internal void KeepWatchLocked()
+    {
+        if (_watchLook != WatchLook.Locked)
+        {
+            SetWatchButton(interactable: false);
+        }
+    }
 
     protected override void OnApplicationQuit() => Runtime.Store.Set(StoredKeys.DateQuit, DateQuitText.Format(Runtime.WallClock.Now));
 
@@ -126,6 +152,7 @@ public sealed partial class DashBoardHandle
 
     private void SetWatchButton(bool interactable)
     {
+        _watchLook = interactable ? WatchLook.Ready : WatchLook.Locked;
         if (WatchBtn?.GetComponent<Button>() is { } button)
         {
             button.Interactable = interactable;

@@ -8,6 +8,7 @@ using Zintaro.Engine.Storage;
 using Zintaro.Game;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Dashboard;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
@@ -121,7 +122,7 @@ public sealed class RemoteConfigLaunchTests : IDisposable
 
         loader.SetBallPrice();
 
-        Assert.Equal(["150", "200", DashboardScene.ScenePrice], loader.AllBalls.Select(static item => RemoteConfigLoader.PriceLabel(item)!.Value));
+        Assert.Equal(["150", "200", DashboardScene.ScenePrice], loader.AllBalls.Select(static item => ShopItem.PriceLabel(item)!.Value));
     }
 
     // A normal quit of the running game, so the next launch finds the data directory free.
