@@ -4,7 +4,8 @@
 #   ./install.sh [--prefix DIR]              publish and install (default prefix ~/.local)
 #   ./install.sh --uninstall [--prefix DIR]  remove exactly what the install put there
 #
-# Under the prefix: lib/zintaro/ (the self-contained linux-x64 game with its native libraries),
+# Under the prefix: lib/zintaro/ (the game compiled ahead of time to a native linux-x64 program, with
+# its native libraries),
 # bin/zintaro (a link to it), share/applications/zintaro.desktop and
 # share/icons/hicolor/SIZE/apps/zintaro.png. Every file and every folder the install made is listed
 # in lib/zintaro/install-manifest; the uninstall removes those and nothing else, so the player's
@@ -80,6 +81,9 @@ if $uninstall; then
 fi
 
 command -v dotnet >/dev/null 2>&1 || die "the .NET 10 SDK (dotnet) is needed to build the game"
+# The native compile links with the system's C toolchain.
+command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 \
+  || die "a C compiler and linker (clang, or gcc with libc6-dev) is needed to compile the game natively"
 
 # A new install replaces an old one under the same prefix.
 remove_installed || true
@@ -87,9 +91,11 @@ remove_installed || true
 staging="$(mktemp -d)"
 trap 'rm -rf -- "$staging"' EXIT
 
-echo "Publishing the game (linux-x64, self-contained)..."
-dotnet publish "$SOURCE_DIR/src/Zintaro.Desktop/Zintaro.Desktop.csproj" -c Release -r linux-x64 --self-contained \
-  -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none -o "$staging/publish" -nologo -v quiet \
+# Compiled ahead of time: the game starts without a runtime to load or code to compile, and keeps no
+# compiler that goes on recompiling (and growing) while it plays.
+echo "Publishing the game (linux-x64, compiled natively)..."
+dotnet publish "$SOURCE_DIR/src/Zintaro.Desktop/Zintaro.Desktop.csproj" -c Release -r linux-x64 \
+  -p:PublishAot=true -p:DebugType=none -p:StripSymbols=true -o "$staging/publish" -nologo -v quiet \
   || die "the publish failed"
 "$staging/publish/$APP" --write-icons "$staging/icons" >/dev/null || die "the game could not paint its icons"
 

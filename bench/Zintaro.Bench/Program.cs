@@ -15,6 +15,7 @@ public static class Program
         [DesktopBench.Name] = DesktopBench.Run,
         [PlayFrameBench.Name] = PlayFrameBench.Run,
         [ContinuousRunBench.Name] = ContinuousRunBench.Run,
+        [StartupBench.Name] = StartupBench.Run,
     };
 
     public static int Main(string[] args)

@@ -16,14 +16,6 @@ namespace Zintaro.Game;
 /// <summary>The game as a host sees it: its two scenes, its set-up and its shared values.</summary>
 public sealed class ZintaroGame : IGameDefinition
 {
-    /// <summary>The name every class with process-wide state gives its reset (its static <c>Inst</c>, flags).</summary>
-    private const string ResetMethodName = "ResetForNewProcess";
-
-    private static readonly MethodInfo[] _processResets = typeof(ZintaroGame).Assembly.GetTypes()
-        .Select(static t => t.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes))
-        .OfType<MethodInfo>()
-        .ToArray();
-
     public IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build),
@@ -45,17 +37,17 @@ public sealed class ZintaroGame : IGameDefinition
 
     /// <summary>
     /// A new application start: every class that keeps process-wide state (the shared values and
-    /// the static instances the behaviours register) is put back as a fresh process finds it. The
-    /// resets are found by name, so a class that adds one can never be forgotten here.
+    /// the static instances the behaviours register) is put back as a fresh process finds it.
     /// </summary>
     public void ResetProcessState()
     {
-        foreach (var reset in _processResets)
+        foreach (var reset in ProcessResets.All)
         {
-            reset.Invoke(null, null);
+            reset();
         }
     }
 
+    /// <summary>Every shared value by name. <see cref="GS"/> is named here, so its fields stay readable in the native program too.</summary>
     public IReadOnlyList<KeyValuePair<string, object?>> SharedState() =>
         typeof(GS).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(static f => !f.IsLiteral)

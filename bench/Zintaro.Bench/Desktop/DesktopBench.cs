@@ -11,8 +11,11 @@ namespace Zintaro.Bench.Desktop;
 /// The window's cost under Xvfb with software GL, at 540 x 960: the game's frame (200 meshes, bloom,
 /// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
 /// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
-/// process (one window per process). Usage: <c>desktop [--frames N]</c>; without a DISPLAY it runs
-/// itself under xvfb-run. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
+/// process (one window per process). Usage: <c>desktop [--frames N] [--native]</c>; without a
+/// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of
+/// time, as the game is installed, and holds its resident memory against the bare window both ways:
+/// compiled ahead too (the fair pair) and compiled while it runs, as the bench without
+/// <c>--native</c> builds it. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
 /// bloom, first frame under 0.5 s, resident memory under 200 MB.
 /// </summary>
 public static class DesktopBench
@@ -27,13 +30,14 @@ public static class DesktopBench
     private const string PlayFrame = "play";
     private const string BareWindow = "bare-window";
     private const string FirstFrameMarker = "first frame drawn";
+    private const string JitBareWindowFlag = "--jit-bare-window";
     private const int WarmUpFrames = 60;
     private const int DefaultFrames = 300;
     private const int StartRuns = 5;
 
     public static void Run(string[] args)
     {
-        var frames = args is [.., "--frames", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : DefaultFrames;
+        var frames = (int)BenchArguments.Number(args, "--frames", DefaultFrames);
         if (args is [ChildFlag, var mode, ..])
         {
             RunChild(mode, frames);
@@ -45,6 +49,13 @@ public static class DesktopBench
             Environment.Exit(RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
         }
 
+        if (args.Contains(NativeBuild.Flag))
+        {
+            var jitBare = Measure(BareWindow, frames).Mb;
+            Environment.Exit(NativeBuild.RunBench(Name, [.. args, JitBareWindowFlag, jitBare.ToString(CultureInfo.InvariantCulture)]));
+        }
+
+        var jitBareWindow = BenchArguments.Number(args, JitBareWindowFlag, double.NaN);
         var play = PlayInWindow.Parse(ChildLine(PlayFrame, frames));
         var bareWindow = Measure(BareWindow, frames);
         var game = Measure(GameFrame, frames);
@@ -53,6 +64,7 @@ public static class DesktopBench
         var starts = Enumerable.Range(0, StartRuns).Select(_ => TimeToFirstFrame()).Order().ToList();
         var firstFrame = starts[starts.Count / 2];
 
+        Console.WriteLine($"this bench {NativeBuild.Describe()}");
         Console.WriteLine($"desktop frame, 540x960, {BenchScene.Meshes} meshes + bloom + {BenchScene.Labels + BenchScene.Pictures} widgets, median of {frames} frames uncapped:");
         Console.WriteLine($"  game host                 {game.Ms,7:F2} ms   RSS {game.Mb,6:F1} MB   target < 10 ms, < 200 MB: {Verdict(game.Ms < 10 && game.Mb < 200)}");
         Console.WriteLine($"  bare raylib + same bloom  {bareBloom.Ms,7:F2} ms   ratio {game.Ms / bareBloom.Ms,5:F2}   target <= 1.3: {Verdict(game.Ms <= 1.3 * bareBloom.Ms)}");
@@ -65,7 +77,12 @@ public static class DesktopBench
         Console.WriteLine($"  allocated {play[3]} bytes a frame over 1000 frames on average   target 0: {Verdict(perFrame == 0)}");
         Console.WriteLine($"    {play[10]} frames without a new road piece: {play[11]} bytes in all; {play[12]} frames adding a road piece: {play[13]} bytes each");
         Console.WriteLine($"  collections during the minute: gen0 {play[4]}, gen1 {play[5]}, gen2 {play[6]}   target no gen1/gen2: {Verdict(play[5] == "0" && play[6] == "0")}");
-        Console.WriteLine($"  resident {play[7]} MB at the minute's start, {play[8]} MB at its end; bare raylib window {bareWindow.Mb:F1} MB, ratio {residentEnd / bareWindow.Mb:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * bareWindow.Mb)}   errors logged {play[9]}");
+        Console.WriteLine($"  resident {play[7]} MB at the minute's start, {play[8]} MB at its end; bare raylib window built the same way {bareWindow.Mb:F1} MB, ratio {residentEnd / bareWindow.Mb:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * bareWindow.Mb)}   errors logged {play[9]}");
+        if (!double.IsNaN(jitBareWindow))
+        {
+            Console.WriteLine($"  against the bare raylib window compiled while it runs (JIT) {jitBareWindow:F1} MB: ratio {residentEnd / jitBareWindow:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * jitBareWindow)}");
+        }
+
         Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   target < 500 ms: {Verdict(firstFrame < 0.5)}");
     }
 
@@ -201,7 +218,7 @@ public static class DesktopBench
     private static void Report(double ms, double mb) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:F3} {mb:F1}"));
 
-    private static (int ExitCode, string Output) RunSelf(string[] wrapper, string[] args, bool echo)
+    internal static (int ExitCode, string Output) RunSelf(string[] wrapper, string[] args, bool echo)
     {
         var start = StartSelf(wrapper, args);
         using var process = Process.Start(start)!;
@@ -220,7 +237,7 @@ public static class DesktopBench
     {
         var processPath = Environment.ProcessPath!;
         string[] self = Path.GetFileNameWithoutExtension(processPath) == "dotnet"
-            ? [processPath, typeof(DesktopBench).Assembly.Location]
+            ? [processPath, Environment.GetCommandLineArgs()[0]]
             : [processPath];
         string[] command = [.. wrapper, .. self, .. args];
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };

@@ -12,8 +12,11 @@ namespace Zintaro.Bench.Game;
 /// time by default, on the real SQLite progress store in a scratch folder: every simulated minute
 /// the resident memory, the managed heap and the road's size, then the same after a full garbage
 /// collection (what the run holds on to, without the garbage a collection would take). Target:
-/// after the first minute the resident memory stays flat (within 2 MB). Usage:
-/// <c>soak [--minutes N] [--memory-store]</c>.
+/// after the first minute the resident memory stays flat (within 2 MB). Unpaced, 30 minutes of game
+/// time take a second or two; <c>--paced</c> gives every frame its own 1/30 s of wall time, as a
+/// player's game has (a runtime that does work by the wall clock, such as a tiering compiler, then
+/// gets it). <c>--native</c> runs it in this bench compiled ahead of time, as the game is installed.
+/// Usage: <c>soak [--minutes N] [--memory-store] [--paced] [--native]</c>.
 /// </summary>
 public static class ContinuousRunBench
 {
@@ -31,9 +34,30 @@ public static class ContinuousRunBench
             $"  {what} after the first minute: {afterFirst.FirstOrDefault():F1} to {afterFirst.LastOrDefault():F1} MB, spread {spread:F1} MB   target flat (<= {FlatMegabytes} MB): {(spread <= FlatMegabytes ? "met" : "MISSED")}"));
     }
 
+    /// <summary>A minute of frames, each started no earlier than its place on the wall clock.</summary>
+    private static void PacedFrames(PlayRun run, HeadlessHost host, Stopwatch clock, int framesBefore)
+    {
+        for (var i = 0; i < MinuteFrames; i++)
+        {
+            var due = TimeSpan.FromSeconds((framesBefore + i) / (double)PlayRun.FrameRate);
+            var early = due - clock.Elapsed;
+            if (early > TimeSpan.Zero)
+            {
+                Thread.Sleep(early);
+            }
+
+            PlayFrameBench.Frames(run, host, 1);
+        }
+    }
+
     public static void Run(string[] args)
     {
-        var minutes = args is [.., "--minutes", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : DefaultMinutes;
+        if (args.Contains(NativeBuild.Flag))
+        {
+            Environment.Exit(NativeBuild.RunBench(Name, args));
+        }
+
+        var minutes = (int)BenchArguments.Number(args, "--minutes", DefaultMinutes);
         var directory = Directory.CreateTempSubdirectory("zintaro-soak-").FullName;
         try
         {
@@ -42,13 +66,22 @@ public static class ContinuousRunBench
             var run = PlayRun.Create(log, args.Contains("--memory-store") ? null : store);
             var host = new HeadlessHost(run.Runtime);
             var clock = Stopwatch.StartNew();
+            var paced = args.Contains("--paced");
             var resident = new List<double>();
             var retained = new List<double>();
-            Console.WriteLine($"one continuous run, {minutes} minutes of game time, {(args.Contains("--memory-store") ? "progress in memory" : "real progress store")}; per minute:");
+            Console.WriteLine($"one continuous run, {minutes} minutes of game time{(paced ? " at the wall clock's pace" : string.Empty)}, {(args.Contains("--memory-store") ? "progress in memory" : "real progress store")}, {NativeBuild.Describe()}; per minute:");
             Console.WriteLine("  minute   resident MB   managed MB   after a full collection: resident MB   managed MB   road objects   score");
             for (var minute = 1; minute <= minutes; minute++)
             {
-                PlayFrameBench.Frames(run, host, MinuteFrames);
+                if (paced)
+                {
+                    PacedFrames(run, host, clock, (minute - 1) * MinuteFrames);
+                }
+                else
+                {
+                    PlayFrameBench.Frames(run, host, MinuteFrames);
+                }
+
                 resident.Add(ResidentMemory.Megabytes());
                 var managed = GC.GetTotalMemory(false) / 1048576.0;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

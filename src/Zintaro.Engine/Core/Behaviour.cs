@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Timing;
 
@@ -8,6 +9,12 @@ namespace Zintaro.Engine.Core;
 /// A scripted component. The runtime calls the lifecycle methods a subclass overrides, in the order
 /// Awake, OnEnable, Start, then FixedUpdate/trigger callbacks, Update and LateUpdate every frame.
 /// </summary>
+/// <remarks>
+/// The annotation keeps every subclass's methods visible to the look-up of which per-frame methods
+/// it overrides, also in a trimmed or natively compiled program, where they would otherwise go
+/// unseen and the behaviour would silently get no frames.
+/// </remarks>
+[DynamicallyAccessedMembers(BehaviourHooks.Members)]
 public abstract class Behaviour : Component
 {
     /// <summary>

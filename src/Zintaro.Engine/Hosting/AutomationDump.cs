@@ -7,8 +7,6 @@ namespace Zintaro.Engine.Hosting;
 /// <summary>The JSON state written by --dump: scene, store, shared values, what is shown, texts, service records, frames, errors.</summary>
 public static class AutomationDump
 {
-    private static readonly JsonSerializerOptions _indented = new() { WriteIndented = true };
-
     public static Dictionary<string, object?> Collect(Runtime runtime, IGameDefinition game, long frames)
     {
         var dump = new Dictionary<string, object?>
@@ -35,7 +33,7 @@ public static class AutomationDump
     /// <summary>Writes the dump; a file that cannot be written is an <see cref="IOException"/> with one line of message.</summary>
     public static void Write(string path, Runtime runtime, IGameDefinition game, long frames)
     {
-        var json = JsonSerializer.Serialize(Collect(runtime, game, frames), _indented);
+        var json = JsonSerializer.Serialize(Collect(runtime, game, frames), AutomationJson.Default.DictionaryStringObject);
         try
         {
             CreateParentDirectory(path);
@@ -81,7 +79,7 @@ public static class AutomationDump
 
     /// <summary>Every stored key and value as a JSON object, sorted by key.</summary>
     public static string StoreJson(Storage.ISettingsStore store) =>
-        JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), _indented);
+        JsonSerializer.Serialize(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), AutomationJson.Default.DictionaryStringObject);
 
     private static void CreateParentDirectory(string path)
     {

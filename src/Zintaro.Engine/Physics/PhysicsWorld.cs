@@ -114,7 +114,9 @@ public sealed class PhysicsWorld
 
         _overlapping.Clear();
         _broadPhase.FindTriggerPairs(_overlapping);
-        _overlapping.Sort();
+        // Sorted through a comparison, not the pairs' own IComparable: without it the natively compiled
+        // engine's sort wraps the default comparer in a new delegate at every step.
+        _overlapping.Sort(static (a, b) => a.CompareTo(b));
         _triggers.Report(_overlapping);
     }
 }
