@@ -49,7 +49,7 @@ internal sealed class LeaderboardRow
         _name.WordWrap = false;
         _score = Widgets.Label(row, name + "Score", string.Empty, 50f, Vector2.Zero, new Vector2(510f, 0f), new Vector2(150f, Height), Color.White, TextAlignment.Right);
         _score.Bold = true;
-        _date = Widgets.Label(row, name + "Date", string.Empty, 34f, Vector2.Zero, new Vector2(680f, 0f), new Vector2(200f, Height), _dateColor, TextAlignment.Right);
+        _date = Widgets.Label(row, name + "Date", string.Empty, 36f, Vector2.Zero, new Vector2(680f, 0f), new Vector2(200f, Height), _dateColor, TextAlignment.Right);
     }
 
     public static string RowName(int rank) => $"LeaderboardRow{rank}";
