@@ -40,17 +40,18 @@ public static class PlatformServices
             () => runtime.Application.IsOnline, runtime.WallClock, log, waitForFetch: options.Headless));
 
         var overlays = new PlatformOverlayCanvas(runtime);
+        var shared = new Lazy<PlatformSprites>(PlatformSprites.Paint);
         // The service databases commit without syncing, like the progress store, and are synced
         // and closed with it.
         var files = runtime.Services.Get<SessionFiles>();
         var scores = new ScoreDatabase(dataDirectory, log);
         files.Add(scores);
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
-            scores, settings.SignInAccepted, new LeaderboardOverlay(overlays), settings.LeaderboardId, DesktopUser.DisplayName(),
+            scores, settings.SignInAccepted, new LeaderboardOverlay(overlays, shared), settings.LeaderboardId, DesktopUser.DisplayName(),
             runtime.WallClock, log));
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
 
-        InstallAds(runtime, options, settings, overlays);
+        InstallAds(runtime, options, settings, overlays, shared);
         if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
         {
             UnsavedProgressNotice.Watch(saving, overlays);
@@ -77,10 +78,11 @@ public static class PlatformServices
 
     // Headless or in the window alike, a shown video covers the game with the same overlay, so
     // scripts watch, skip and close videos the same way in both.
-    private static void InstallAds(Runtime runtime, HostOptions options, BuildSettings settings, PlatformOverlayCanvas overlays)
+    private static void InstallAds(Runtime runtime, HostOptions options, BuildSettings settings, PlatformOverlayCanvas overlays,
+        Lazy<PlatformSprites> shared)
     {
         var record = new AdsRecord();
-        var sprites = new Lazy<AdVideoSprites>(AdVideoSprites.Paint);
+        var sprites = new Lazy<AdVideoSprites>(() => AdVideoSprites.Paint(shared.Value));
         var video = new LocalRewardedVideo(runtime, AdFills.Parse(options.Ads), () => new AdVideoOverlay(overlays, sprites.Value, settings.AdVideoSeconds), record);
         runtime.Services.Register<IAdsPlatform>(new LocalAdsPlatform(video, runtime.Log));
         runtime.Services.Register<IScriptableAds>(video);

@@ -28,7 +28,7 @@ public sealed class LocalRewardedVideoTests
 
     private LocalRewardedVideo Video(AdFill fill)
     {
-        _video = new LocalRewardedVideo(_runtime, fill, () => new AdVideoOverlay(new PlatformOverlayCanvas(_runtime), AdVideoSprites.Paint(), 5f), _record)
+        _video = new LocalRewardedVideo(_runtime, fill, () => new AdVideoOverlay(new PlatformOverlayCanvas(_runtime), AdVideoSprites.Paint(PlatformSprites.Paint()), 5f), _record)
         {
             PausesGame = true,
         };

@@ -38,10 +38,8 @@ internal sealed partial class AdVideoOverlay
             _stripes = new RectTransform[StripeCount];
             for (var i = 0; i < StripeCount; i++)
             {
-                var stripe = Widgets.Box(road.GameObject, $"AdStripe{i}", new Vector2(0f, 0.5f), new Vector2(i * StripeGap, 0f), new Vector2(120f, 26f),
-                    Color.FromHex("FFD23F"), sprites.Pill);
-                stripe.Type = ImageType.Sliced;
-                stripe.PreserveAspect = false;
+                var stripe = PlatformSprites.Sliced(Widgets.Box(road.GameObject, $"AdStripe{i}", new Vector2(0f, 0.5f), new Vector2(i * StripeGap, 0f),
+                    new Vector2(120f, 26f), Color.FromHex("FFD23F"), sprites.Pill));
                 stripe.RaycastTarget = false;
                 _stripes[i] = stripe.GetComponent<RectTransform>()!;
             }

@@ -121,9 +121,7 @@ internal sealed partial class AdVideoOverlay
 
     private void Badge(AdVideoSprites sprites)
     {
-        var badge = Widgets.Box(_root, "AdBadge", Vector2.Zero, new Vector2(40f, 60f), new Vector2(230f, 90f), Color.FromHex("FFD23F"), sprites.Pill);
-        badge.Type = ImageType.Sliced;
-        badge.PreserveAspect = false;
+        var badge = PlatformSprites.Sliced(Widgets.Box(_root, "AdBadge", Vector2.Zero, new Vector2(40f, 60f), new Vector2(230f, 90f), Color.FromHex("FFD23F"), sprites.Pill));
         badge.RaycastTarget = false;
         var text = Widgets.Label(badge.GameObject, "AdBadgeText", "AD", 52f, Widgets.Centre, Vector2.Zero, new Vector2(200f, 80f), Color.FromHex("0B0F1F"));
         text.Bold = true;
@@ -132,9 +130,7 @@ internal sealed partial class AdVideoOverlay
     private GameObject PillButton(AdVideoSprites sprites, string name, string caption, Vector2 offset, Vector2 size, Color color, Action onClick)
     {
         var button = Widgets.Button(_root, name, Widgets.Bottom, offset, size, color, onClick, caption, sprites.Pill);
-        var image = button.GetComponent<Image>()!;
-        image.Type = ImageType.Sliced;
-        image.PreserveAspect = false;
+        PlatformSprites.Sliced(button.GetComponent<Image>()!);
         return button.GameObject;
     }
 }
