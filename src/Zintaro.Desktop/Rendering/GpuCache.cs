@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zintaro.Desktop.Rendering;
 
 /// <summary>
@@ -26,7 +28,8 @@ internal sealed class GpuCache<TSource, TGpu>(
     public TGpu Get(TSource source)
     {
         var current = version(source);
-        if (_entries.TryGetValue(source, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, source, out var known);
+        if (known)
         {
             if (entry.Version == current)
             {
@@ -37,10 +40,21 @@ internal sealed class GpuCache<TSource, TGpu>(
             unload(entry.Gpu);
         }
 
-        var gpu = upload(source);
+        TGpu gpu;
+        try
+        {
+            gpu = upload(source);
+        }
+        catch
+        {
+            // The slot was made for this upload: a failed one must not leave an empty copy to be drawn.
+            _entries.Remove(source);
+            throw;
+        }
+
+        entry = new Entry(gpu, current, _frame);
         UploadCount++;
-        _entries[source] = new Entry(gpu, current, _frame);
-        return gpu;
+        return entry.Gpu;
     }
 
     /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
@@ -74,12 +88,14 @@ internal sealed class GpuCache<TSource, TGpu>(
         _entries.Clear();
     }
 
-    private sealed class Entry(TGpu gpu, int version, long lastUsedFrame)
+    // A value kept in the table itself: a GPU mesh is a large struct, and an entry made anew for every
+    // re-upload of a road piece's mesh would be garbage in the middle of play.
+    private struct Entry(TGpu gpu, int version, long lastUsedFrame)
     {
-        public TGpu Gpu { get; } = gpu;
+        public readonly TGpu Gpu = gpu;
 
-        public int Version { get; } = version;
+        public readonly int Version = version;
 
-        public long LastUsedFrame { get; set; } = lastUsedFrame;
+        public long LastUsedFrame = lastUsedFrame;
     }
 }

@@ -32,7 +32,7 @@ internal static class MeshUploader
 
         if (indexed)
         {
-            CopyVertices(source, mesh, index => index);
+            CopyVertices(source, mesh, corners: null);
             mesh.AllocIndices();
             var indices = mesh.IndicesAs<ushort>();
             for (var i = 0; i < indices.Length; i++)
@@ -42,15 +42,19 @@ internal static class MeshUploader
         }
         else
         {
-            CopyVertices(source, mesh, corner => source.Indices[corner]);
+            CopyVertices(source, mesh, source.Indices);
         }
 
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    /// <summary>Fills the GPU mesh's vertex i from the engine's vertex <paramref name="sourceOf"/>(i).</summary>
-    private static void CopyVertices(EngineMesh source, Mesh mesh, Func<int, int> sourceOf)
+    /// <summary>
+    /// Fills the GPU mesh's vertex i from the engine's vertex i, or from vertex
+    /// <paramref name="corners"/>[i] for a mesh sent as a plain triangle list. No delegate: a piece's
+    /// mesh is sent again in the middle of play when its kind comes back.
+    /// </summary>
+    private static void CopyVertices(EngineMesh source, Mesh mesh, int[]? corners)
     {
         var vertices = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
@@ -59,7 +63,7 @@ internal static class MeshUploader
         var hasUvs = source.Uvs.Length == source.Vertices.Length;
         for (var i = 0; i < vertices.Length; i++)
         {
-            var from = sourceOf(i);
+            var from = corners is null ? i : corners[i];
             vertices[i] = source.Vertices[from];
             normals[i] = hasNormals ? source.Normals[from] : Vector3.UnitY;
             uvs[i] = hasUvs ? source.Uvs[from] : Vector2.Zero;
@@ -70,7 +74,7 @@ internal static class MeshUploader
             var target = mesh.ColorsAs<byte>();
             for (var i = 0; i < vertices.Length; i++)
             {
-                var (r, g, b, a) = colors[sourceOf(i)].ToRgba32();
+                var (r, g, b, a) = colors[corners is null ? i : corners[i]].ToRgba32();
                 target[i * 4] = r;
                 target[(i * 4) + 1] = g;
                 target[(i * 4) + 2] = b;

@@ -66,6 +66,20 @@ public sealed class GpuCacheTests
     }
 
     [Fact]
+    public void A_failed_upload_keeps_nothing_and_the_next_draw_tries_again()
+    {
+        using var cache = NewCache();
+        var road = new FakeMesh("road") { Broken = true };
+
+        Assert.Throws<InvalidOperationException>(() => cache.Get(road));
+        Assert.Equal(0, cache.Count);
+
+        road.Broken = false;
+        Assert.Equal("road v0", cache.Get(road));
+        Assert.Equal(1, cache.Count);
+    }
+
+    [Fact]
     public void Disposing_releases_everything()
     {
         var cache = NewCache();
@@ -81,6 +95,11 @@ public sealed class GpuCacheTests
         m => m.Version,
         m =>
         {
+            if (m.Broken)
+            {
+                throw new InvalidOperationException("the driver refused the upload");
+            }
+
             var gpu = $"{m.Name} v{m.Version}";
             _uploaded.Add(gpu);
             return gpu;
@@ -91,5 +110,7 @@ public sealed class GpuCacheTests
     private sealed record FakeMesh(string Name)
     {
         public int Version { get; set; }
+
+        public bool Broken { get; set; }
     }
 }
