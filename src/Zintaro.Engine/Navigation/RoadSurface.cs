@@ -27,6 +27,15 @@ public sealed class RoadSurface : Component
         set
         {
             _localPoints = [.. value];
+
+            // Sized here, with the piece, not at the first refresh: a stocked piece goes live in the
+            // middle of play, and its first refresh must not allocate.
+            if (_worldPoints.Length != _localPoints.Length)
+            {
+                _worldPoints = new Vector3[_localPoints.Length];
+                _distances = new float[_localPoints.Length];
+            }
+
             _pointsChanged = true;
             NotifyChanged();
         }
@@ -73,12 +82,6 @@ public sealed class RoadSurface : Component
 
         _worldMatrix = matrix;
         _pointsChanged = false;
-        if (_worldPoints.Length != _localPoints.Length)
-        {
-            _worldPoints = new Vector3[_localPoints.Length];
-            _distances = new float[_localPoints.Length];
-        }
-
         var travelled = 0f;
         _boundsMin = new Vector3(float.PositiveInfinity);
         _boundsMax = new Vector3(float.NegativeInfinity);
