@@ -124,8 +124,39 @@ public abstract class Behaviour : Component
     /// <summary>Starts a coroutine on this behaviour; it runs to its first yield at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
-        var coroutine = new Coroutine(routine);
+        var coroutine = new Coroutine(this, routine);
         (_coroutines ??= []).Add(coroutine);
+        Runtime.Timers.Track(this);
+        coroutine.Step(Runtime, this);
+        return coroutine;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> again in <paramref name="coroutine"/>, one this behaviour
+    /// started before, as <see cref="StartCoroutine"/> would start it in a new one (what still ran
+    /// in it is stopped), so a sequence started often costs no new objects. The routine is reset
+    /// first; with no coroutine yet, a new one is started.
+    /// </summary>
+    public Coroutine RestartCoroutine(Coroutine? coroutine, WaitThenCall routine)
+    {
+        if (coroutine is null)
+        {
+            routine.Reset();
+            return StartCoroutine(routine);
+        }
+
+        if (coroutine.Owner != this)
+        {
+            throw new InvalidOperationException("A coroutine is started again only on the behaviour that started it.");
+        }
+
+        routine.Reset();
+        coroutine.Restart(routine);
+
+        // A new coroutine would come last in the list; an ended one may still be in it until the frame's end.
+        _coroutines ??= [];
+        _coroutines.Remove(coroutine);
+        _coroutines.Add(coroutine);
         Runtime.Timers.Track(this);
         coroutine.Step(Runtime, this);
         return coroutine;

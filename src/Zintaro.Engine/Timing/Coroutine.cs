@@ -15,7 +15,14 @@ public sealed class Coroutine
     private bool _resumeOnRealClock;
     private long _resumeAfterFrame;
 
-    internal Coroutine(IEnumerator routine) => _stack.Push(routine);
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    /// <summary>The behaviour the coroutine runs on.</summary>
+    internal Behaviour Owner { get; }
 
     public bool IsFinished { get; private set; }
 
@@ -23,6 +30,17 @@ public sealed class Coroutine
     {
         IsFinished = true;
         _stack.Clear();
+    }
+
+    /// <summary>Runs <paramref name="routine"/> from its start in this coroutine, as a new coroutine would: whatever ran in it is stopped.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        _stack.Clear();
+        _stack.Push(routine);
+        _resumeAt = 0;
+        _resumeOnRealClock = false;
+        _resumeAfterFrame = 0;
+        IsFinished = false;
     }
 
     internal bool IsDue(Clock clock)

@@ -112,7 +112,11 @@ public sealed class TimerScheduler
                 return;
             }
 
-            coroutine.Step(_runtime, owner);
+            // One started again by an earlier step of this frame has already run its first step.
+            if (coroutine.IsDue(clock))
+            {
+                coroutine.Step(_runtime, owner);
+            }
         }
     }
 

@@ -14,7 +14,14 @@ public sealed partial class movePlayer
     /// <summary>Real seconds a multiplier lasts.</summary>
     public const float MultiplierSeconds = 10f;
 
+    private static readonly WaitForSecondsRealtime _multiplierWait = new(MultiplierSeconds);
+
+    /// <summary>The multiplier's timed end, made once and started again at every pickup.</summary>
+    private readonly WaitThenCall _multiplierSequence;
+
     private Coroutine? _multiplierEnd;
+
+    public movePlayer() => _multiplierSequence = new WaitThenCall(_multiplierWait, PlayAndStopPartical);
 
     /// <summary>Score already added to "TotalScore" by an earlier settlement of this run.</summary>
     internal int SettledScore { get; set; }
@@ -71,10 +78,9 @@ public sealed partial class movePlayer
         Runtime.Clock.TimeScale = 1f;
     }
 
-    /// <summary>Returns the multiplier's timed end: after the real-time window, the pace from before the pickup comes back.</summary>
-    public IEnumerator PlayAndStopPartical()
+    /// <summary>The multiplier's end, after its real-time window: the pace from before the pickup comes back.</summary>
+    public void PlayAndStopPartical()
     {
-        yield return new WaitForSecondsRealtime(MultiplierSeconds);
         _2XPowerCollectAnim.Hide();
         if (_ajent is not null)
         {
@@ -133,12 +139,8 @@ public sealed partial class movePlayer
         // is hidden until its piece comes back, rather than destroyed, so the piece stays whole.
         Runtime.Recycle(pickup.GameObject);
         _2XPowerCollectAnim.Show();
-        if (_multiplierEnd is { IsFinished: false })
-        {
-            // Already doubled: the window starts again and the pace saved at the first pickup stays.
-            StopCoroutine(_multiplierEnd);
-        }
-        else if (_ajent is not null)
+        // Already doubled, the window starts again below and the pace saved at the first pickup stays.
+        if (_multiplierEnd is not { IsFinished: false } && _ajent is not null)
         {
             Speed = _ajent.Speed;
             Acc = _ajent.Acceleration;
@@ -147,6 +149,6 @@ public sealed partial class movePlayer
         }
 
         GS.PowerCollected = true;
-        _multiplierEnd = StartCoroutine(PlayAndStopPartical());
+        _multiplierEnd = RestartCoroutine(_multiplierEnd, _multiplierSequence);
     }
 }

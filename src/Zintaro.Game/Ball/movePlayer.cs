@@ -4,7 +4,6 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Navigation;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
-using Zintaro.Engine.Timing;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Play;
 using Zintaro.Game.State;
@@ -155,12 +154,8 @@ public sealed partial class movePlayer : Behaviour
         Transform.Rotate(new Vector3(0f, 0f, SpinDegreesPerFrame));
     }
 
-    /// <summary>Returns a sequence that hides the speed-up trail after 5 s of real time.</summary>
-    public IEnumerator StopTrail()
-    {
-        yield return new WaitForSecondsRealtime(SpeedTrailSeconds);
-        SpeedUptrail.Hide();
-    }
+    /// <summary>Hides the speed-up trail: the end of a marker's sequence, <see cref="SpeedTrailSeconds"/> of real time after its pass.</summary>
+    public void StopTrail() => SpeedUptrail.Hide();
 
     /// <summary>The tutorial's start: one frame later the first hint is shown.</summary>
     public IEnumerator ShowTutorial()

@@ -1,5 +1,6 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Physics;
+using Zintaro.Engine.Timing;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.State;
@@ -15,6 +16,18 @@ public sealed class DisplayTrail : Behaviour
 {
     /// <summary>From this score on a speed-up also shows the trail.</summary>
     public const int TrailFromScore = 2;
+
+    private static readonly WaitForSecondsRealtime _trailWait = new(movePlayer.SpeedTrailSeconds);
+
+    /// <summary>The trail's hiding, made once and started again at every pass.</summary>
+    private readonly WaitThenCall _trailSequence;
+
+    private Coroutine? _trailEnd;
+
+    /// <summary>The ball whose trail the running sequence hides.</summary>
+    private movePlayer? _trailOf;
+
+    public DisplayTrail() => _trailSequence = new WaitThenCall(_trailWait, HideTrail);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -35,9 +48,24 @@ public sealed class DisplayTrail : Behaviour
             ball.SpeedUptrail.Show();
 
             // The hiding runs on this marker, so it ends early if the marker's piece is removed.
-            StartCoroutine(ball.StopTrail());
+            StartTrailEnd(ball);
         }
     }
+
+    private void StartTrailEnd(movePlayer ball)
+    {
+        if (_trailEnd is { IsFinished: false })
+        {
+            // Passed again before the trail went: the earlier hiding keeps its own time, beside this one.
+            StartCoroutine(new WaitThenCall(_trailWait, ball.StopTrail));
+            return;
+        }
+
+        _trailOf = ball;
+        _trailEnd = RestartCoroutine(_trailEnd, _trailSequence);
+    }
+
+    private void HideTrail() => _trailOf?.StopTrail();
 
     /// <summary>A value raised by <paramref name="percent"/> of itself.</summary>
     public static float SpedUp(float value, float percent) => (value * percent / 100f) + value;
