@@ -56,6 +56,28 @@ public sealed class MultiplierTests
     }
 
     [Fact]
+    public void A_pickup_after_an_ended_window_doubles_the_pace_again_for_a_full_ten_seconds()
+    {
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
+        var speed = play.Agent.Speed;
+        play.StartRolling();
+        PickUp(play);
+        play.Seconds(10.5);
+        Assert.False(GS.PowerCollected);
+
+        PickUp(play);
+        Assert.Equal(2 * speed, play.Agent.Speed);
+        play.Seconds(9.8);
+        Assert.True(GS.PowerCollected);
+        Assert.True(play.Ball._2XPowerCollectAnim.IsShown());
+
+        play.Seconds(0.4);
+        Assert.False(GS.PowerCollected);
+        Assert.Equal(speed, play.Agent.Speed);
+        Assert.False(play.Ball._2XPowerCollectAnim.IsShown());
+    }
+
+    [Fact]
     public void A_run_left_while_shielded_does_not_leave_the_next_run_immune()
     {
         var play = PlayScene.Start(scene: PlayScene.ClearRoad);

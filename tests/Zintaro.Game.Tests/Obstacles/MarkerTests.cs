@@ -113,6 +113,49 @@ public sealed class MarkerTests
     }
 
     [Fact]
+    public void The_same_marker_passed_again_within_five_seconds_still_hides_the_trail_five_seconds_after_the_first_pass()
+    {
+        var scene = FieldWithMarkers();
+        PassMarker(scene, _markerXs[0], 5);
+        scene.RunSeconds(2);
+        PassMarker(scene, _markerXs[0], 5);
+        scene.RunSeconds(2.8);
+        Assert.True(scene.Rig.SpeedTrail.IsShown());
+
+        scene.RunSeconds(0.2);
+        Assert.False(scene.Rig.SpeedTrail.IsShown());
+
+        // The second pass's hiding still runs: a trail shown again meanwhile goes at its five seconds.
+        scene.Rig.SpeedTrail.Show();
+        scene.RunSeconds(1.9);
+        Assert.True(scene.Rig.SpeedTrail.IsShown());
+        scene.RunSeconds(0.2);
+        Assert.False(scene.Rig.SpeedTrail.IsShown());
+        scene.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_marker_hidden_mid_sequence_and_passed_again_hides_the_trail_five_seconds_after_the_new_pass()
+    {
+        var scene = FieldWithMarkers();
+        var marker = scene.Runtime.Find($"SpeedUp{_markerXs[0]}")!;
+        PassMarker(scene, _markerXs[0], 5);
+        scene.RunSeconds(1);
+        marker.SetActive(false);
+        scene.RunSeconds(1);
+        marker.SetActive(true);
+        scene.RunSeconds(4);
+        Assert.True(scene.Rig.SpeedTrail.IsShown());
+
+        PassMarker(scene, _markerXs[0], 5);
+        scene.RunSeconds(4.8);
+        Assert.True(scene.Rig.SpeedTrail.IsShown());
+        scene.RunSeconds(0.2);
+        Assert.False(scene.Rig.SpeedTrail.IsShown());
+        scene.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_counter_counts_each_entry_of_a_named_obstacle_and_skips_one_with_an_empty_name()
     {
         var scene = new ObstacleScene(s =>
