@@ -42,6 +42,7 @@ internal static class RealRoadPieces
         Console.WriteLine($"real road (obstacles, fragile sections, pickups, markers), {CountedPieces} pieces made and removed by the generators after {WarmUpPieces}, four frames each:");
         Console.WriteLine($"  {bytes} bytes in all, {bytes / (double)CountedPieces:F1} a piece   target 0: {(bytes == 0 ? "met" : "MISSED")}");
         Console.WriteLine($"  pieces and obstacles built: {stocked} at the scene's load ({RoadStock.Straights} straights, {RoadStock.EachCurve} of each curve, {RoadStock.EachObstacle} of each obstacle), {built - stocked} more in play (a pool run dry), errors logged {log.Errors.Count}");
+        RoadPasses.Run(game, host, log);
     }
 
     /// <summary>What stocking the pools costs a scene load: the scene's stock made again in a scene of its own, its code compiled by the load.</summary>

@@ -23,6 +23,9 @@ public abstract class Behaviour : Component
     /// </summary>
     private const int MaxEndedCalls = 256;
 
+    /// <summary>Room in the coroutine list made for a kept coroutine, so its start does not grow the list.</summary>
+    private const int KeptCoroutineRoom = 4;
+
     private bool _enabled = true;
     private bool _builtEnabled = true;
     private List<Coroutine>? _coroutines;
@@ -132,19 +135,23 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
-    /// Starts <paramref name="routine"/> again in <paramref name="coroutine"/>, one this behaviour
-    /// started before, as <see cref="StartCoroutine"/> would start it in a new one (what still ran
-    /// in it is stopped), so a sequence started often costs no new objects. The routine is reset
-    /// first; with no coroutine yet, a new one is started.
+    /// A coroutine of this behaviour that has not run, for <see cref="RestartCoroutine"/>: kept from
+    /// the object's build, a sequence started in it costs nothing even the first time.
     /// </summary>
-    public Coroutine RestartCoroutine(Coroutine? coroutine, WaitThenCall routine)
+    public Coroutine KeepCoroutine()
     {
-        if (coroutine is null)
-        {
-            routine.Reset();
-            return StartCoroutine(routine);
-        }
+        _coroutines ??= new List<Coroutine>(KeptCoroutineRoom);
+        return new Coroutine(this);
+    }
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> again in <paramref name="coroutine"/>, one this behaviour
+    /// kept or started before, as <see cref="StartCoroutine"/> would start it in a new one (what
+    /// still ran in it is stopped), so a sequence started often costs no new objects. The routine
+    /// is reset first.
+    /// </summary>
+    public Coroutine RestartCoroutine(Coroutine coroutine, WaitThenCall routine)
+    {
         if (coroutine.Owner != this)
         {
             throw new InvalidOperationException("A coroutine is started again only on the behaviour that started it.");

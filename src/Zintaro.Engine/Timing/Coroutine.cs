@@ -10,7 +10,8 @@ namespace Zintaro.Engine.Timing;
 /// </summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // Room for a routine and one nested in it, made with the coroutine rather than at its first start.
+    private readonly Stack<IEnumerator> _stack = new(2);
     private double _resumeAt;
     private bool _resumeOnRealClock;
     private long _resumeAfterFrame;
@@ -19,6 +20,13 @@ public sealed class Coroutine
     {
         Owner = owner;
         _stack.Push(routine);
+    }
+
+    /// <summary>A coroutine that has not run: ended, until it is started again.</summary>
+    internal Coroutine(Behaviour owner)
+    {
+        Owner = owner;
+        IsFinished = true;
     }
 
     /// <summary>The behaviour the coroutine runs on.</summary>

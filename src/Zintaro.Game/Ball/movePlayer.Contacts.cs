@@ -19,9 +19,13 @@ public sealed partial class movePlayer
     /// <summary>The multiplier's timed end, made once and started again at every pickup.</summary>
     private readonly WaitThenCall _multiplierSequence;
 
-    private Coroutine? _multiplierEnd;
+    private readonly Coroutine _multiplierEnd;
 
-    public movePlayer() => _multiplierSequence = new WaitThenCall(_multiplierWait, PlayAndStopPartical);
+    public movePlayer()
+    {
+        _multiplierSequence = new WaitThenCall(_multiplierWait, PlayAndStopPartical);
+        _multiplierEnd = KeepCoroutine();
+    }
 
     /// <summary>Score already added to "TotalScore" by an earlier settlement of this run.</summary>
     internal int SettledScore { get; set; }
@@ -43,7 +47,7 @@ public sealed partial class movePlayer
     protected override void OnDestroy()
     {
         // The shield's end dies with the scene; a run left during it must not leave the next run immune.
-        if (_multiplierEnd is { IsFinished: false })
+        if (!_multiplierEnd.IsFinished)
         {
             GS.PowerCollected = false;
         }
@@ -140,7 +144,7 @@ public sealed partial class movePlayer
         Runtime.Recycle(pickup.GameObject);
         _2XPowerCollectAnim.Show();
         // Already doubled, the window starts again below and the pace saved at the first pickup stays.
-        if (_multiplierEnd is not { IsFinished: false } && _ajent is not null)
+        if (_multiplierEnd.IsFinished && _ajent is not null)
         {
             Speed = _ajent.Speed;
             Acc = _ajent.Acceleration;
@@ -149,6 +153,6 @@ public sealed partial class movePlayer
         }
 
         GS.PowerCollected = true;
-        _multiplierEnd = RestartCoroutine(_multiplierEnd, _multiplierSequence);
+        RestartCoroutine(_multiplierEnd, _multiplierSequence);
     }
 }

@@ -22,12 +22,16 @@ public sealed class DisplayTrail : Behaviour
     /// <summary>The trail's hiding, made once and started again at every pass.</summary>
     private readonly WaitThenCall _trailSequence;
 
-    private Coroutine? _trailEnd;
+    private readonly Coroutine _trailEnd;
 
     /// <summary>The ball whose trail the running sequence hides.</summary>
     private movePlayer? _trailOf;
 
-    public DisplayTrail() => _trailSequence = new WaitThenCall(_trailWait, HideTrail);
+    public DisplayTrail()
+    {
+        _trailSequence = new WaitThenCall(_trailWait, HideTrail);
+        _trailEnd = KeepCoroutine();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -54,7 +58,7 @@ public sealed class DisplayTrail : Behaviour
 
     private void StartTrailEnd(movePlayer ball)
     {
-        if (_trailEnd is { IsFinished: false })
+        if (!_trailEnd.IsFinished)
         {
             // Passed again before the trail went: the earlier hiding keeps its own time, beside this one.
             StartCoroutine(new WaitThenCall(_trailWait, ball.StopTrail));
@@ -62,7 +66,7 @@ public sealed class DisplayTrail : Behaviour
         }
 
         _trailOf = ball;
-        _trailEnd = RestartCoroutine(_trailEnd, _trailSequence);
+        RestartCoroutine(_trailEnd, _trailSequence);
     }
 
     private void HideTrail() => _trailOf?.StopTrail();

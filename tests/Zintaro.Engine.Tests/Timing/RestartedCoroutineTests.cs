@@ -67,13 +67,17 @@ public sealed class RestartedCoroutineTests
         private readonly WaitThenCall _sequence;
         private Coroutine? _fresh;
 
-        public Beside() => _sequence = new WaitThenCall(new WaitForSecondsRealtime(1f), () => RestartedEnds.Add(Time.FrameCount));
+        public Beside()
+        {
+            _sequence = new WaitThenCall(new WaitForSecondsRealtime(1f), () => RestartedEnds.Add(Time.FrameCount));
+            Restarted = KeepCoroutine();
+        }
 
         public List<long> FreshEnds { get; } = [];
 
         public List<long> RestartedEnds { get; } = [];
 
-        public Coroutine? Restarted { get; private set; }
+        public Coroutine Restarted { get; }
 
         public void StartBoth()
         {
@@ -83,7 +87,7 @@ public sealed class RestartedCoroutineTests
             }
 
             _fresh = StartCoroutine(Fresh());
-            Restarted = RestartCoroutine(Restarted, _sequence);
+            RestartCoroutine(Restarted, _sequence);
         }
 
         private IEnumerator Fresh()
