@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Zintaro.Desktop.Rendering;
@@ -28,8 +29,8 @@ internal sealed class GpuCache<TSource, TGpu>(
     public TGpu Get(TSource source)
     {
         var current = version(source);
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, source, out var known);
-        if (known)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, source);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             if (entry.Version == current)
             {
@@ -40,21 +41,10 @@ internal sealed class GpuCache<TSource, TGpu>(
             unload(entry.Gpu);
         }
 
-        TGpu gpu;
-        try
-        {
-            gpu = upload(source);
-        }
-        catch
-        {
-            // The slot was made for this upload: a failed one must not leave an empty copy to be drawn.
-            _entries.Remove(source);
-            throw;
-        }
-
-        entry = new Entry(gpu, current, _frame);
+        var gpu = upload(source);
         UploadCount++;
-        return entry.Gpu;
+        _entries[source] = new Entry(gpu, current, _frame);
+        return gpu;
     }
 
     /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
