@@ -35,6 +35,7 @@ internal sealed class DesktopLoop(
     private Letterbox _frameLetterbox;
     private string? _frameCapture;
     private long _frames;
+    private bool? _windowFocused;
 
     public DesktopRunResult Run()
     {
@@ -42,6 +43,9 @@ internal sealed class DesktopLoop(
         var lastFrameCaptured = false;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested && !(_frames >= options.Frames))
         {
+            // The window's own input goes in first, so a script's press on this frame comes after the
+            // pointer's first position and is not moved off its button by it.
+            var capturePath = PollWindow();
             var gate = options.BeforeFrame?.Invoke() ?? ScriptOutcome.Running;
             if (gate != ScriptOutcome.Running)
             {
@@ -50,7 +54,7 @@ internal sealed class DesktopLoop(
             }
 
             var isLast = _frames + 1 == options.Frames;
-            RunFrame(isLast ? options.ScreenshotPath : null);
+            RunFrame(isLast ? options.ScreenshotPath : capturePath);
             lastFrameCaptured = isLast;
         }
 
@@ -69,28 +73,35 @@ internal sealed class DesktopLoop(
         return new DesktopRunResult(ExitCodes.Success, _frames, outcome);
     }
 
-    private void RunFrame(string? capturePath)
+    /// <summary>Takes the window's input and focus for the coming frame; the path of a screenshot the player asked for, if any.</summary>
+    private string? PollWindow()
     {
         PaceFrames();
         ForwardFocus();
         window.Remember();
-        var letterbox = CurrentLetterbox();
-        _input.Poll(runtime.Input, letterbox);
+        _frameLetterbox = CurrentLetterbox();
+        _input.Poll(runtime.Input, _frameLetterbox);
         if (_input.FullscreenToggleRequested)
         {
             window.ToggleFullscreen();
+            _frameLetterbox = CurrentLetterbox();
         }
 
-        if (capturePath is null && _input.ScreenshotRequested)
+        if (!_input.ScreenshotRequested)
         {
-            capturePath = ScreenshotWriter.NextTimestampedPath(paths.StateDirectory, runtime.WallClock.Now);
-            runtime.Log.Info($"screenshot saved to {capturePath}");
+            return null;
         }
 
+        var path = ScreenshotWriter.NextTimestampedPath(paths.StateDirectory, runtime.WallClock.Now);
+        runtime.Log.Info($"screenshot saved to {path}");
+        return path;
+    }
+
+    private void RunFrame(string? capturePath)
+    {
         // The first frame has no frame before it to measure; give it one frame's worth of time.
         var delta = options.FixedFrameSeconds
             ?? (_frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime());
-        _frameLetterbox = letterbox;
         _frameCapture = capturePath;
         runtime.RunFrame(delta, _draw ??= DrawFrame);
         audio.Update(runtime.Audio);
@@ -113,13 +124,19 @@ internal sealed class DesktopLoop(
         }
     }
 
+    /// <summary>
+    /// Passes on the window's focus when it changes (and its first state), not each frame it differs
+    /// from the game's: a script's "focus lost" would otherwise be undone by the very next frame.
+    /// </summary>
     private void ForwardFocus()
     {
         var focused = Raylib.IsWindowFocused();
-        if (focused != runtime.Application.IsFocused)
+        if (focused != _windowFocused && focused != runtime.Application.IsFocused)
         {
             runtime.SetFocus(focused);
         }
+
+        _windowFocused = focused;
     }
 
     private Letterbox CurrentLetterbox() => Letterbox.Fit(FrameRenderer.CanvasSize, window.Size);

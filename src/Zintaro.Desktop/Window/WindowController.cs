@@ -11,9 +11,6 @@ namespace Zintaro.Desktop.Window;
 /// </summary>
 internal sealed class WindowController
 {
-    // Part of the saved top-left corner that must be on a monitor for the saved place to be used.
-    private const int VisibleMargin = 48;
-
     private int _windowedWidth;
     private int _windowedHeight;
     private Vector2? _windowedPosition;
@@ -39,15 +36,20 @@ internal sealed class WindowController
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var (width, height) = FitToMonitor(settings.Width, settings.Height);
+        var placement = WindowPlacement.Choose(settings.Width, settings.Height, settings.X, settings.Y, AreaOf(Raylib.GetCurrentMonitor()), Monitors());
+        if ((placement.Width, placement.Height) != (settings.Width, settings.Height))
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+
         Vector2? position = null;
-        if (settings.X is int x && settings.Y is int y && IsOnAMonitor(x, y))
+        if (placement.X is int x && placement.Y is int y)
         {
             Raylib.SetWindowPosition(x, y);
             position = new Vector2(x, y);
         }
 
-        var window = new WindowController(width, height, position);
+        var window = new WindowController(placement.Width, placement.Height, position);
         if (settings.Fullscreen)
         {
             window.ToggleFullscreen();
@@ -92,39 +94,20 @@ internal sealed class WindowController
         };
     }
 
-    /// <summary>A window that would be larger than its monitor's work area opens scaled down to fit it, centred.</summary>
-    private static (int Width, int Height) FitToMonitor(int width, int height)
+    private static MonitorArea AreaOf(int monitor)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var monitorWidth = Raylib.GetMonitorWidth(monitor);
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var fitted = WindowLimits.FitToWorkArea(width, height, monitorWidth, monitorHeight);
-        if (fitted != (width, height))
-        {
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowSize(fitted.Width, fitted.Height);
-            Raylib.SetWindowPosition(
-                (int)origin.X + ((monitorWidth - fitted.Width) / 2),
-                (int)origin.Y + ((monitorHeight - WindowLimits.ReservedHeight - fitted.Height) / 2) + (WindowLimits.ReservedHeight / 2));
-        }
-
-        return fitted;
+        var origin = Raylib.GetMonitorPosition(monitor);
+        return new MonitorArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
-    private static bool IsOnAMonitor(int x, int y)
+    private static MonitorArea[] Monitors()
     {
-        for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        var monitors = new MonitorArea[Raylib.GetMonitorCount()];
+        for (var monitor = 0; monitor < monitors.Length; monitor++)
         {
-            var origin = Raylib.GetMonitorPosition(monitor);
-            var width = Raylib.GetMonitorWidth(monitor);
-            var height = Raylib.GetMonitorHeight(monitor);
-            if (x + VisibleMargin >= origin.X && x <= origin.X + width - VisibleMargin
-                && y >= origin.Y && y <= origin.Y + height - VisibleMargin)
-            {
-                return true;
-            }
+            monitors[monitor] = AreaOf(monitor);
         }
 
-        return false;
+        return monitors;
     }
 }
