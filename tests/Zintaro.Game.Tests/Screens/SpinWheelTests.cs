@@ -93,6 +93,21 @@ public sealed class SpinWheelTests
     }
 
     [Fact]
+    public void A_spin_with_a_balance_near_the_most_coins_fills_the_balance_and_does_not_wrap()
+    {
+        var warnings = new List<string>();
+        _menu.Game.Runtime.Log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
+        _menu.Store.Set(StoredKeys.TotalCoin, int.MaxValue - 99);
+
+        Wheel.TurnWheel();
+        Spin();
+
+        Assert.Equal(int.MaxValue, _menu.Store.Get(StoredKeys.TotalCoin));
+        Assert.Equal("2147483647", _menu.TextOf(nameof(DashBoardHandle.MainDashCoin)));
+        Assert.Single(warnings, w => w.StartsWith("Warning", StringComparison.Ordinal) && w.Contains("TotalCoin", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_wheel_cannot_be_closed_while_it_turns_so_the_watched_video_is_always_paid()
     {
         var before = _menu.Store.Get(StoredKeys.TotalCoin);

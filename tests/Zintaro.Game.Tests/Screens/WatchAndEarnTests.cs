@@ -51,6 +51,20 @@ public sealed class WatchAndEarnTests
     }
 
     [Fact]
+    public void A_video_watched_with_a_balance_near_the_most_coins_fills_the_balance_and_does_not_wrap()
+    {
+        var warnings = new List<string>();
+        _menu.Game.Runtime.Log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
+        _menu.Store.Set(StoredKeys.TotalCoin, int.MaxValue - 40);
+
+        WatchAndEarn(times: 1);
+
+        Assert.Equal(int.MaxValue, _menu.Store.Get(StoredKeys.TotalCoin));
+        Assert.Equal("2147483647", _menu.TextOf(nameof(DashBoardHandle.MainDashCoin)));
+        Assert.Single(warnings, w => w.StartsWith("Warning", StringComparison.Ordinal) && w.Contains("TotalCoin", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_restart_during_the_lock_shows_the_time_left_and_the_lock_ends_when_it_runs_out()
     {
         WatchAndEarn(times: 3);
