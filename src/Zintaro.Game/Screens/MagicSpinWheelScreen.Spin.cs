@@ -64,7 +64,7 @@ public sealed partial class MagicSpinWheelScreen
     public void GiveAwardByAngle()
     {
         var index = AwardIndexAt((int)_startAngle);
-        if (index >= 0 && TryReadAwards(out var awards) && index < awards.Length)
+        if (index >= 0 && TryReadAwards(out var awards))
         {
             RewardCoins(awards[index]);
         }

@@ -24,16 +24,16 @@ internal sealed class MenuGame
 
     public DashBoardHandle Dashboard => DashBoardHandle.Inst!;
 
-    public static MenuGame Start(ISettingsStore? store = null, DateTime? now = null)
+    public static MenuGame Start(ISettingsStore? store = null, DateTime? now = null, FakeRemoteConfig? remoteConfig = null)
     {
         var ads = new FakeAds();
-        var game = ServicesGame.Start(store: store, now: now, ads: ads);
+        var game = ServicesGame.Start(store: store, now: now, ads: ads, remoteConfig: remoteConfig);
         game.Frames(1);
         return new MenuGame(game, ads);
     }
 
     /// <summary>The next start on the same device, at <paramref name="now"/>.</summary>
-    public MenuGame Restart(DateTime now) => Start(Store, now);
+    public MenuGame Restart(DateTime now, FakeRemoteConfig? remoteConfig = null) => Start(Store, now, remoteConfig);
 
     /// <summary>The remote configuration has settled: the dashboard's daily check runs in this frame.</summary>
     public void ConfigurationArrives()
