@@ -95,8 +95,7 @@ public sealed class SpinWheelTests
     [Fact]
     public void A_spin_with_a_balance_near_the_most_coins_fills_the_balance_and_does_not_wrap()
     {
-        var warnings = new List<string>();
-        _menu.Game.Runtime.Log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
+        var warnings = _menu.Warnings();
         _menu.Store.Set(StoredKeys.TotalCoin, int.MaxValue - 99);
 
         Wheel.TurnWheel();
@@ -104,7 +103,7 @@ public sealed class SpinWheelTests
 
         Assert.Equal(int.MaxValue, _menu.Store.Get(StoredKeys.TotalCoin));
         Assert.Equal("2147483647", _menu.TextOf(nameof(DashBoardHandle.MainDashCoin)));
-        Assert.Single(warnings, w => w.StartsWith("Warning", StringComparison.Ordinal) && w.Contains("TotalCoin", StringComparison.Ordinal));
+        Assert.Single(warnings, static w => w.Contains("TotalCoin", StringComparison.Ordinal));
     }
 
     [Fact]

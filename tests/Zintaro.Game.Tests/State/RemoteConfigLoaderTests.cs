@@ -69,15 +69,7 @@ public sealed class RemoteConfigLoaderTests
     [InlineData("[1000]")]
     public void A_number_out_of_32_bits_or_of_the_wrong_type_is_refused_for_its_key_alone_with_one_log_line(string coins)
     {
-        var remote = new FakeRemoteConfig();
-        Fill(remote, _operatorValues);
-        remote.Document["initial_coins"] = coins;
-        var warnings = new List<string>();
-        var log = new Logger();
-        log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
-
-        var game = ServicesGame.Start(remoteConfig: remote, log: log);
-        game.Frames(1);
+        var (game, warnings) = Launch("initial_coins", coins);
 
         Assert.Equal(500, GS.InitCoin);
         Assert.Equal(250, GS.reward_video_bonus);
@@ -109,15 +101,8 @@ public sealed class RemoteConfigLoaderTests
     {
         ServicesGame.ResetProcessState();
         var builtIn = _taken.ToDictionary(static p => p.Key, static p => p.Value());
-        var remote = new FakeRemoteConfig();
-        Fill(remote, _operatorValues);
-        remote.Document[key] = value;
-        var lines = new List<string>();
-        var log = new Logger();
-        log.AddSink((level, line) => lines.Add($"{level}: {line}"));
 
-        var game = ServicesGame.Start(remoteConfig: remote, log: log);
-        game.Frames(1);
+        var (_, lines) = Launch(key, value);
 
         foreach (var (taken, read) in _taken)
         {
@@ -140,15 +125,7 @@ public sealed class RemoteConfigLoaderTests
     [InlineData("spin_wheel_value", "[0,0,0,0,0,0]")]
     public void The_least_sensible_value_of_a_key_is_taken(string key, string value)
     {
-        var remote = new FakeRemoteConfig();
-        Fill(remote, _operatorValues);
-        remote.Document[key] = value;
-        var warnings = new List<string>();
-        var log = new Logger();
-        log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
-
-        var game = ServicesGame.Start(remoteConfig: remote, log: log);
-        game.Frames(1);
+        var (_, warnings) = Launch(key, value);
 
         Assert.Equal(value, _taken[key]());
         Assert.DoesNotContain(warnings, static w => w.StartsWith("Warning", StringComparison.Ordinal));
@@ -260,6 +237,21 @@ public sealed class RemoteConfigLoaderTests
         {
             Assert.Equal($"BallPicture{i}", Picture(loader.AllBalls[i])!.Name);
         }
+    }
+
+    // A launch whose document holds the operator's values with one of them changed, and the lines it logged with their levels.
+    private static (ServicesGame Game, List<string> Lines) Launch(string key, string value)
+    {
+        var remote = new FakeRemoteConfig();
+        Fill(remote, _operatorValues);
+        remote.Document[key] = value;
+        var lines = new List<string>();
+        var log = new Logger();
+        log.AddSink((level, line) => lines.Add($"{level}: {line}"));
+
+        var game = ServicesGame.Start(remoteConfig: remote, log: log);
+        game.Frames(1);
+        return (game, lines);
     }
 
     private static void Fill(FakeRemoteConfig remote, Dictionary<string, string> values)

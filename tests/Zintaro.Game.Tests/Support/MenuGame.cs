@@ -1,3 +1,4 @@
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Screens.Dashboard;
@@ -40,6 +41,20 @@ internal sealed class MenuGame
     {
         DashBoardHandle.HasKeycheck = true;
         Game.Frames(1);
+    }
+
+    /// <summary>The warnings logged from now on.</summary>
+    public List<string> Warnings()
+    {
+        var warnings = new List<string>();
+        Game.Runtime.Log.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(line);
+            }
+        });
+        return warnings;
     }
 
     public void Tap(string name) => Game.Tap(name);
