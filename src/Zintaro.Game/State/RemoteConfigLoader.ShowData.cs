@@ -13,17 +13,17 @@ public sealed partial class RemoteConfigLoader
     // award for every segment of the wheel.
     private static readonly RemoteValueRule[] _rules =
     [
-        RemoteValueRule.Number(RemoteConfigKeys.InitialCoins, 0, static v => GS.InitCoin = v),
-        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseScore, RemoteValueRule.AnyNumber, static v => GS.speed_increase_score = v),
-        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseValue, RemoteValueRule.AnyNumber, static v => GS.speed_increase_value = v),
-        RemoteValueRule.Number(RemoteConfigKeys.ConsecutiveVideoCount, 1, static v => GS.consecutive_video_count = v),
-        RemoteValueRule.Number(RemoteConfigKeys.VideoWaitingTimeSeconds, 0, static v => GS.video_waiting_time_seconds = v),
-        RemoteValueRule.List(RemoteConfigKeys.BgPrice, null, static v => GS.bg_price = v),
-        RemoteValueRule.List(RemoteConfigKeys.BallsPrice, null, static v => GS.balls_price = v),
-        RemoteValueRule.List(RemoteConfigKeys.SpinWheelValue, MagicSpinWheelScreen.SegmentCount, static v => GS.spin_wheel_value = v),
-        RemoteValueRule.Number(RemoteConfigKeys.ScoreToCoins, RemoteValueRule.AnyNumber, static v => GS.score_to_coins = v),
-        RemoteValueRule.Number(RemoteConfigKeys.RewardVideoBonus, 0, static v => GS.reward_video_bonus = v),
-        RemoteValueRule.Number(RemoteConfigKeys.ContinueGameCoins, 0, static v => GS.continue_game_coins = v),
+        RemoteValueRule.Number(RemoteConfigKeys.InitialCoins, least: 0, static v => GS.InitCoin = v),
+        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseScore, least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_score = v),
+        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseValue, least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_value = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ConsecutiveVideoCount, least: 1, static v => GS.consecutive_video_count = v),
+        RemoteValueRule.Number(RemoteConfigKeys.VideoWaitingTimeSeconds, least: 0, static v => GS.video_waiting_time_seconds = v),
+        RemoteValueRule.List(RemoteConfigKeys.BgPrice, length: null, static v => GS.bg_price = v),
+        RemoteValueRule.List(RemoteConfigKeys.BallsPrice, length: null, static v => GS.balls_price = v),
+        RemoteValueRule.List(RemoteConfigKeys.SpinWheelValue, length: MagicSpinWheelScreen.SegmentCount, static v => GS.spin_wheel_value = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ScoreToCoins, least: RemoteValueRule.AnyNumber, static v => GS.score_to_coins = v),
+        RemoteValueRule.Number(RemoteConfigKeys.RewardVideoBonus, least: 0, static v => GS.reward_video_bonus = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ContinueGameCoins, least: 0, static v => GS.continue_game_coins = v),
     ];
 
     /// <summary>

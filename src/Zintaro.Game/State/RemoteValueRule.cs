@@ -11,7 +11,7 @@ namespace Zintaro.Game.State;
 /// </summary>
 internal sealed class RemoteValueRule
 {
-    /// <summary>The least of a number that any whole number of 32 bits may take.</summary>
+    /// <summary>The least for a number that may be any whole number of 32 bits.</summary>
     public const long AnyNumber = int.MinValue;
 
     // Writes the value into its member and answers null, or answers why the value breaks the rule.

@@ -204,6 +204,7 @@ public sealed class RemoteConfigLoaderTests
     [Theory]
     [InlineData("[[150,\"free\"]]")]
     [InlineData("[[150,3000000000]]")]
+    [InlineData("[[150,-1000]]")]
     [InlineData("not a list")]
     [InlineData("{\"a\":1}")]
     public void A_price_list_that_cannot_be_read_changes_no_label_with_one_log_line(string prices)
