@@ -79,7 +79,7 @@ public sealed class ContinueScreen : Behaviour
         }
 
         GS.CoinContinue = true;
-        store.Set(StoredKeys.TotalCoin, balance - Price);
+        CoinBalance.Debit(store, Runtime.Log, Price);
         GameManager.Inst?.OnCountinueBtnClick();
     }
 

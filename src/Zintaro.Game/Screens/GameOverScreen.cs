@@ -69,8 +69,7 @@ public sealed partial class GameOverScreen : Behaviour
 
     private void Credit(int coins)
     {
-        var store = Runtime.Store;
-        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + coins);
+        CoinBalance.Credit(Runtime.Store, Runtime.Log, coins);
         ShowBalance();
     }
 

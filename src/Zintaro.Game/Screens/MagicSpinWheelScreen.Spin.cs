@@ -64,7 +64,7 @@ public sealed partial class MagicSpinWheelScreen
     public void GiveAwardByAngle()
     {
         var index = AwardIndexAt((int)_startAngle);
-        if (index >= 0 && TryReadAwards(out var awards) && index < awards.Length)
+        if (index >= 0 && TryReadAwards(out var awards))
         {
             RewardCoins(awards[index]);
         }
@@ -73,8 +73,7 @@ public sealed partial class MagicSpinWheelScreen
     /// <summary>Adds the award to the balance and announces it.</summary>
     public void RewardCoins(int awardCoins)
     {
-        var store = Runtime.Store;
-        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + awardCoins);
+        CoinBalance.Credit(Runtime.Store, Runtime.Log, awardCoins);
         DashBoardHandle.Inst?.ShowCoins(DashBoardHandle.Inst.MainDashCoin);
         ShowMessage(MenuMessages.CoinsWon(awardCoins));
     }

@@ -13,6 +13,9 @@ namespace Zintaro.Game.Screens;
 /// </summary>
 public sealed partial class MagicSpinWheelScreen : Behaviour
 {
+    /// <summary>The wheel's segments: an award list holds one award for each.</summary>
+    public const int SegmentCount = 6;
+
     public static MagicSpinWheelScreen? Inst;
 
     /// <summary>The six segment labels' holders; child 0 of element i carries the label of award i.</summary>
@@ -37,7 +40,7 @@ public sealed partial class MagicSpinWheelScreen : Behaviour
 
     protected override void Awake() => Inst = this;
 
-    /// <summary>Writes the configured awards on the segments; labels past the end of the list keep their texts.</summary>
+    /// <summary>Writes the configured awards on the segments; a list that cannot be read changes no label.</summary>
     protected override void Start()
     {
         if (!TryReadAwards(out var awards))
@@ -108,7 +111,9 @@ public sealed partial class MagicSpinWheelScreen : Behaviour
 
     private bool TryReadAwards(out int[] awards)
     {
-        if (PriceList.TryRead(GS.spin_wheel_value, out awards, out var problem))
+        // A list without an award for every segment is refused whole: otherwise a segment would
+        // keep a label that the spin landing on it does not pay.
+        if (PriceList.TryRead(GS.spin_wheel_value, SegmentCount, out awards, out var problem))
         {
             return true;
         }

@@ -91,9 +91,7 @@ public sealed partial class AdsManager
         }
 
         GS.earn500 = false;
-        var store = Runtime.Store;
-        var balance = store.Get(StoredKeys.TotalCoin) + (int)GS.reward_video_bonus;
-        store.Set(StoredKeys.TotalCoin, balance);
+        var balance = CoinBalance.Credit(Runtime.Store, Runtime.Log, GS.reward_video_bonus);
         if (!DashBoardHandle.Inst.IsAlive())
         {
             return;

@@ -1,4 +1,6 @@
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
 
@@ -6,48 +8,43 @@ namespace Zintaro.Game.State;
 
 public sealed partial class RemoteConfigLoader
 {
-    // The eleven values in the order they are copied; each writes one member of GS.
-    private static readonly (string Key, Action<long>? Number, Action<string>? Text)[] _copies =
+    // The eleven values in the order they are copied, each with what makes sense for it: no price,
+    // award, bonus, starting balance or lock length below 0, a streak of at least one video, and an
+    // award for every segment of the wheel.
+    private static readonly RemoteValueRule[] _rules =
     [
-        (RemoteConfigKeys.InitialCoins, static v => GS.InitCoin = v, null),
-        (RemoteConfigKeys.SpeedIncreaseScore, static v => GS.speed_increase_score = v, null),
-        (RemoteConfigKeys.SpeedIncreaseValue, static v => GS.speed_increase_value = v, null),
-        (RemoteConfigKeys.ConsecutiveVideoCount, static v => GS.consecutive_video_count = v, null),
-        (RemoteConfigKeys.VideoWaitingTimeSeconds, static v => GS.video_waiting_time_seconds = v, null),
-        (RemoteConfigKeys.BgPrice, null, static v => GS.bg_price = v),
-        (RemoteConfigKeys.BallsPrice, null, static v => GS.balls_price = v),
-        (RemoteConfigKeys.SpinWheelValue, null, static v => GS.spin_wheel_value = v),
-        (RemoteConfigKeys.ScoreToCoins, static v => GS.score_to_coins = v, null),
-        (RemoteConfigKeys.RewardVideoBonus, static v => GS.reward_video_bonus = v, null),
-        (RemoteConfigKeys.ContinueGameCoins, static v => GS.continue_game_coins = v, null),
+        RemoteValueRule.Number(RemoteConfigKeys.InitialCoins, least: 0, static v => GS.InitCoin = v),
+        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseScore, least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_score = v),
+        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseValue, least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_value = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ConsecutiveVideoCount, least: 1, static v => GS.consecutive_video_count = v),
+        RemoteValueRule.Number(RemoteConfigKeys.VideoWaitingTimeSeconds, least: 0, static v => GS.video_waiting_time_seconds = v),
+        RemoteValueRule.List(RemoteConfigKeys.BgPrice, length: null, static v => GS.bg_price = v),
+        RemoteValueRule.List(RemoteConfigKeys.BallsPrice, length: null, static v => GS.balls_price = v),
+        RemoteValueRule.List(RemoteConfigKeys.SpinWheelValue, length: MagicSpinWheelScreen.SegmentCount, static v => GS.spin_wheel_value = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ScoreToCoins, least: RemoteValueRule.AnyNumber, static v => GS.score_to_coins = v),
+        RemoteValueRule.Number(RemoteConfigKeys.RewardVideoBonus, least: 0, static v => GS.reward_video_bonus = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ContinueGameCoins, least: 0, static v => GS.continue_game_coins = v),
     ];
 
     /// <summary>
     /// Copies the activated values into <see cref="GS"/>, and only then raises the configuration-ready
-    /// flag and starts analytics. The game narrows every number to 32 bits where it uses it, so a
-    /// number outside that range, or a value that is no whole number, is refused for its key alone,
-    /// which keeps its built-in value; so does a key the document does not hold.
+    /// flag and starts analytics. A value that breaks its key's rule (a number out of 32 bits or below
+    /// its least, a list that cannot be read, that holds a negative number or the wrong count) is
+    /// refused for its key alone, with one log line, and the key keeps its built-in value; so does a
+    /// key the document does not hold.
     /// </summary>
     public void ShowData()
     {
-        foreach (var (key, number, text) in _copies)
+        foreach (var rule in _rules)
         {
-            var value = _service?.GetValue(key) ?? RemoteConfigValue.Missing;
+            var value = _service?.GetValue(rule.Key) ?? RemoteConfigValue.Missing;
             if (!value.HasValue)
             {
-                Runtime.Log.Info($"Remote configuration: \"{key}\" is not in the document; it keeps its built-in value");
+                Runtime.Log.Info($"Remote configuration: \"{rule.Key}\" is not in the document; it keeps its built-in value");
             }
-            else if (text is not null)
+            else if (!rule.TryTake(value, out var problem))
             {
-                text(value.Text!);
-            }
-            else if (value.TryGetInt64(out var whole) && whole is >= int.MinValue and <= int.MaxValue)
-            {
-                number!(whole);
-            }
-            else
-            {
-                Runtime.Log.Warn($"Remote configuration: \"{key}\" = {value.Text} is not a whole number of 32 bits; it keeps its built-in value");
+                Runtime.Log.Warn($"Remote configuration: \"{rule.Key}\" = {LogText.Quote(value.Text)} {problem}; it keeps its built-in value");
             }
         }
 

@@ -17,7 +17,7 @@ public sealed class ShopTests
     public const string BallShop = nameof(BallsScreen);
     public const string BackgroundShop = nameof(BackgroundScreen);
 
-    private readonly MenuGame _menu = MenuGame.Start();
+    private MenuGame _menu = MenuGame.Start();
 
     public static TheoryData<string> Shops => [BallShop, BackgroundShop];
 
@@ -123,6 +123,20 @@ public sealed class ShopTests
 
         Assert.Equal(400, _menu.Store.Get(StoredKeys.TotalCoin));
         Assert.Equal(2, _menu.Store.GetInt(ChoiceKey(shop)));
+    }
+
+    [Fact]
+    public void Remote_prices_below_0_are_refused_so_two_balls_cost_their_built_in_prices_and_pay_nothing()
+    {
+        var remote = new FakeRemoteConfig();
+        remote.Document["balls_price"] = "[[0,-1000,-1000]]";
+        _menu = MenuGame.Start(remoteConfig: remote);
+        Open(BallShop);
+
+        Buy(BallShop, 1);
+        Buy(BallShop, 2);
+
+        Assert.Equal(300, _menu.Store.Get(StoredKeys.TotalCoin));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class SpinWheelTests
         [-80] = 750,
     };
 
-    private readonly MenuGame _menu;
+    private MenuGame _menu;
     private float _turned;
 
     public SpinWheelTests()
@@ -93,6 +93,40 @@ public sealed class SpinWheelTests
     }
 
     [Fact]
+    public void A_spin_with_a_balance_near_the_most_coins_fills_the_balance_and_does_not_wrap()
+    {
+        var warnings = _menu.Warnings();
+        _menu.Store.Set(StoredKeys.TotalCoin, int.MaxValue - 99);
+
+        Wheel.TurnWheel();
+        Spin();
+
+        Assert.Equal(int.MaxValue, _menu.Store.Get(StoredKeys.TotalCoin));
+        Assert.Equal("2147483647", _menu.TextOf(nameof(DashBoardHandle.MainDashCoin)));
+        Assert.Single(warnings, static w => w.Contains("TotalCoin", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_remote_award_list_short_of_six_is_refused_whole_so_every_segment_shows_and_pays_its_built_in_award()
+    {
+        var remote = new FakeRemoteConfig();
+        remote.Document["spin_wheel_value"] = "[[10,20,30]]";
+        _menu.Game.Quit();
+        _menu = _menu.Restart(ServicesGame.FirstLaunch.AddDays(2), remote);
+        _menu.Dashboard.RateUsPopup!.SetActive(false);
+        Assert.True(_menu.IsShown(nameof(DashBoardHandle.SpinWheelScreen)));
+
+        Assert.Equal("100 200 300 400 500 750", string.Join(' ', Wheel.SpinValue.Select(v => v.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value)));
+        for (var spin = 0; spin < 30; spin++)
+        {
+            var before = _menu.Store.Get(StoredKeys.TotalCoin);
+            Wheel.TurnWheel();
+            Spin();
+            Assert.Equal(_awardAtRest[RestingAngle()], _menu.Store.Get(StoredKeys.TotalCoin) - before);
+        }
+    }
+
+    [Fact]
     public void The_wheel_cannot_be_closed_while_it_turns_so_the_watched_video_is_always_paid()
     {
         var before = _menu.Store.Get(StoredKeys.TotalCoin);
@@ -154,9 +188,11 @@ public sealed class SpinWheelTests
     [Theory]
     [InlineData("[[10,20,30,40,50,60]]", "10 20 30 40 50 60")]
     [InlineData("[10,20,30,40,50,60]", "10 20 30 40 50 60")]
-    [InlineData("[[10,20,30]]", "10 20 30 400 500 750")]
+    [InlineData("[[10,20,30]]", "100 200 300 400 500 750")]
+    [InlineData("[[10,20,30,40,50,60,70]]", "100 200 300 400 500 750")]
     [InlineData("[[10,\"x\",30,40,50,60]]", "100 200 300 400 500 750")]
-    public void The_labels_show_the_configured_awards_in_either_list_form_and_an_unreadable_list_changes_none(string awards, string labels)
+    [InlineData("[[10,20,-30,40,50,60]]", "100 200 300 400 500 750")]
+    public void The_labels_show_the_configured_awards_in_either_list_form_and_a_list_that_is_not_six_awards_changes_none(string awards, string labels)
     {
         GS.spin_wheel_value = awards;
         _menu.Game.Load(SceneNames.Dashboard);
@@ -166,10 +202,12 @@ public sealed class SpinWheelTests
         Assert.Equal(labels, string.Join(' ', Wheel.SpinValue.Select(v => v.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value)));
     }
 
-    [Fact]
-    public void With_awards_that_cannot_be_read_a_spin_rests_and_pays_nothing()
+    [Theory]
+    [InlineData("not a list")]
+    [InlineData("[[10,20,30]]")]
+    public void With_awards_that_cannot_be_read_a_spin_rests_and_pays_nothing(string awards)
     {
-        GS.spin_wheel_value = "not a list";
+        GS.spin_wheel_value = awards;
         var before = _menu.Store.Get(StoredKeys.TotalCoin);
 
         Wheel.TurnWheel();

@@ -18,7 +18,7 @@ public sealed class WatchAndEarnTests
     private const string Watch = nameof(DashBoardHandle.WatchAndEarn);
     private const string Clock = nameof(DashBoardHandle.CountdownText);
 
-    private readonly MenuGame _menu = MenuGame.Start();
+    private MenuGame _menu = MenuGame.Start();
 
     private Button WatchButton => _menu.Dashboard.WatchBtn!.GetComponent<Button>()!;
 
@@ -48,6 +48,36 @@ public sealed class WatchAndEarnTests
         Assert.Equal(800, _menu.Store.Get(StoredKeys.TotalCoin));
         Assert.Equal(new[] { AnalyticsEvents.WatchVideoEarn }, _menu.Game.Analytics.Events.Distinct());
         Assert.Equal(3, _menu.Game.Analytics.Events.Count);
+    }
+
+    [Fact]
+    public void A_video_watched_with_a_balance_near_the_most_coins_fills_the_balance_and_does_not_wrap()
+    {
+        var warnings = _menu.Warnings();
+        _menu.Store.Set(StoredKeys.TotalCoin, int.MaxValue - 40);
+
+        WatchAndEarn(times: 1);
+
+        Assert.Equal(int.MaxValue, _menu.Store.Get(StoredKeys.TotalCoin));
+        Assert.Equal("2147483647", _menu.TextOf(nameof(DashBoardHandle.MainDashCoin)));
+        Assert.Single(warnings, static w => w.Contains("TotalCoin", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_remote_streak_of_0_videos_and_a_lock_below_0_are_refused_so_the_third_video_locks_the_button_for_an_hour()
+    {
+        var remote = new FakeRemoteConfig();
+        remote.Document["consecutive_video_count"] = "0";
+        remote.Document["video_waiting_time_seconds"] = "-60";
+        _menu = MenuGame.Start(remoteConfig: remote);
+
+        WatchAndEarn(times: 2);
+        Assert.True(WatchButton.Interactable);
+        WatchAndEarn(times: 1);
+        _menu.Frames(1);
+
+        Assert.False(WatchButton.Interactable);
+        Assert.Equal("59 : 59", _menu.TextOf(Clock));
     }
 
     [Fact]

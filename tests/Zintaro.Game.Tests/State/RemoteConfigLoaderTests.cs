@@ -27,6 +27,22 @@ public sealed class RemoteConfigLoaderTests
         ["continue_game_coins"] = "900",
     };
 
+    // Each member the loader writes, read back as the text an operator's document gives for it.
+    private static readonly Dictionary<string, Func<string>> _taken = new()
+    {
+        ["initial_coins"] = static () => Text(GS.InitCoin),
+        ["speed_increase_score"] = static () => Text(GS.speed_increase_score),
+        ["speed_increase_value"] = static () => Text(GS.speed_increase_value),
+        ["consecutive_video_count"] = static () => Text(GS.consecutive_video_count),
+        ["video_waiting_time_seconds"] = static () => Text(GS.video_waiting_time_seconds),
+        ["bg_price"] = static () => GS.bg_price,
+        ["balls_price"] = static () => GS.balls_price,
+        ["spin_wheel_value"] = static () => GS.spin_wheel_value,
+        ["score_to_coins"] = static () => Text(GS.score_to_coins),
+        ["reward_video_bonus"] = static () => Text(GS.reward_video_bonus),
+        ["continue_game_coins"] = static () => Text(GS.continue_game_coins),
+    };
+
     [Fact]
     public void A_successful_fetch_asks_for_fresh_values_copies_all_eleven_then_settles_with_the_remote_starting_coins_and_starts_analytics()
     {
@@ -53,20 +69,66 @@ public sealed class RemoteConfigLoaderTests
     [InlineData("[1000]")]
     public void A_number_out_of_32_bits_or_of_the_wrong_type_is_refused_for_its_key_alone_with_one_log_line(string coins)
     {
-        var remote = new FakeRemoteConfig();
-        Fill(remote, _operatorValues);
-        remote.Document["initial_coins"] = coins;
-        var warnings = new List<string>();
-        var log = new Logger();
-        log.AddSink((level, line) => warnings.Add($"{level}: {line}"));
-
-        var game = ServicesGame.Start(remoteConfig: remote, log: log);
-        game.Frames(1);
+        var (game, warnings) = Launch("initial_coins", coins);
 
         Assert.Equal(500, GS.InitCoin);
         Assert.Equal(250, GS.reward_video_bonus);
         Assert.Equal(500, game.Store.GetInt("TotalCoin"));
         Assert.Single(warnings, w => w.StartsWith("Warning", StringComparison.Ordinal) && w.Contains("initial_coins", StringComparison.Ordinal));
+    }
+
+    /// <summary>Values that no price, award, bonus, starting balance or lock can mean, one key at a time.</summary>
+    public static TheoryData<string, string> Senseless => new()
+    {
+        { "initial_coins", "-1" },
+        { "consecutive_video_count", "0" },
+        { "consecutive_video_count", "-3" },
+        { "video_waiting_time_seconds", "-60" },
+        { "reward_video_bonus", "-100" },
+        { "continue_game_coins", "-500" },
+        { "balls_price", "[[-1000,-1000]]" },
+        { "bg_price", "[[50,-1]]" },
+        { "spin_wheel_value", "[[1,2,3,-4,5,6]]" },
+        { "spin_wheel_value", "[[1,2,3]]" },
+        { "spin_wheel_value", "[[1,2,3,4,5,6,7]]" },
+        { "balls_price", "[[150,\"free\"]]" },
+        { "spin_wheel_value", "not a list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Senseless))]
+    public void A_value_that_makes_no_sense_is_refused_for_its_key_alone_with_one_log_line(string key, string value)
+    {
+        ServicesGame.ResetProcessState();
+        var builtIn = _taken.ToDictionary(static p => p.Key, static p => p.Value());
+
+        var (_, lines) = Launch(key, value);
+
+        foreach (var (taken, read) in _taken)
+        {
+            Assert.Equal(taken == key ? builtIn[taken] : _operatorValues[taken], read());
+        }
+
+        Assert.Single(lines, l => l.StartsWith("Warning", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal));
+    }
+
+    /// <summary>The least of each value that still makes sense is taken as it comes.</summary>
+    [Theory]
+    [InlineData("initial_coins", "0")]
+    [InlineData("consecutive_video_count", "1")]
+    [InlineData("video_waiting_time_seconds", "0")]
+    [InlineData("reward_video_bonus", "0")]
+    [InlineData("continue_game_coins", "0")]
+    [InlineData("balls_price", "[[0,0]]")]
+    [InlineData("spin_wheel_value", "[[0,0,0,0,0,0]]")]
+    [InlineData("spin_wheel_value", "[0,0,0,0,0,0]")]
+    public void The_least_sensible_value_of_a_key_is_taken(string key, string value)
+    {
+        var (_, warnings) = Launch(key, value);
+
+        Assert.Equal(value, _taken[key]());
+        Assert.DoesNotContain(warnings, static w => w.StartsWith("Warning", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -142,6 +204,7 @@ public sealed class RemoteConfigLoaderTests
     [Theory]
     [InlineData("[[150,\"free\"]]")]
     [InlineData("[[150,3000000000]]")]
+    [InlineData("[[150,-1000]]")]
     [InlineData("not a list")]
     [InlineData("{\"a\":1}")]
     public void A_price_list_that_cannot_be_read_changes_no_label_with_one_log_line(string prices)
@@ -177,6 +240,21 @@ public sealed class RemoteConfigLoaderTests
         }
     }
 
+    // A launch whose document holds the operator's values with one of them changed, and the lines it logged with their levels.
+    private static (ServicesGame Game, List<string> Lines) Launch(string key, string value)
+    {
+        var remote = new FakeRemoteConfig();
+        Fill(remote, _operatorValues);
+        remote.Document[key] = value;
+        var lines = new List<string>();
+        var log = new Logger();
+        log.AddSink((level, line) => lines.Add($"{level}: {line}"));
+
+        var game = ServicesGame.Start(remoteConfig: remote, log: log);
+        game.Frames(1);
+        return (game, lines);
+    }
+
     private static void Fill(FakeRemoteConfig remote, Dictionary<string, string> values)
     {
         foreach (var (key, value) in values)
@@ -184,6 +262,8 @@ public sealed class RemoteConfigLoaderTests
             remote.Document[key] = value;
         }
     }
+
+    private static string Text(long number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static int PriceCount(string list) => PriceList.TryRead(list, out var prices, out _) ? prices.Length : -1;
 

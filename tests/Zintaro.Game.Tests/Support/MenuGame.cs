@@ -1,3 +1,4 @@
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Screens.Dashboard;
@@ -24,22 +25,36 @@ internal sealed class MenuGame
 
     public DashBoardHandle Dashboard => DashBoardHandle.Inst!;
 
-    public static MenuGame Start(ISettingsStore? store = null, DateTime? now = null)
+    public static MenuGame Start(ISettingsStore? store = null, DateTime? now = null, FakeRemoteConfig? remoteConfig = null)
     {
         var ads = new FakeAds();
-        var game = ServicesGame.Start(store: store, now: now, ads: ads);
+        var game = ServicesGame.Start(store: store, now: now, ads: ads, remoteConfig: remoteConfig);
         game.Frames(1);
         return new MenuGame(game, ads);
     }
 
     /// <summary>The next start on the same device, at <paramref name="now"/>.</summary>
-    public MenuGame Restart(DateTime now) => Start(Store, now);
+    public MenuGame Restart(DateTime now, FakeRemoteConfig? remoteConfig = null) => Start(Store, now, remoteConfig);
 
     /// <summary>The remote configuration has settled: the dashboard's daily check runs in this frame.</summary>
     public void ConfigurationArrives()
     {
         DashBoardHandle.HasKeycheck = true;
         Game.Frames(1);
+    }
+
+    /// <summary>The warnings logged from now on.</summary>
+    public List<string> Warnings()
+    {
+        var warnings = new List<string>();
+        Game.Runtime.Log.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(line);
+            }
+        });
+        return warnings;
     }
 
     public void Tap(string name) => Game.Tap(name);

@@ -10,8 +10,7 @@ public sealed partial class DashBoardHandle
     /// <summary>Charges a purchase: "TotalCoin" less <paramref name="cutPrice"/>, shown in <paramref name="MainCoinText"/>.</summary>
     public void CutCoin(int cutPrice, Text? MainCoinText)
     {
-        var store = Runtime.Store;
-        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) - cutPrice);
+        CoinBalance.Debit(Runtime.Store, Runtime.Log, cutPrice);
         ShowCoins(MainCoinText);
     }
 
