@@ -69,6 +69,15 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
+    public void A_script_saved_with_a_byte_order_mark_reads_as_one_without()
+    {
+        var path = Path.Combine(_directory, "marked.txt");
+        File.WriteAllText(path, "wait 1\nquit\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal([AutomationScript.Wait, AutomationScript.Quit], AutomationScript.Load(path).Commands.Select(c => c.Verb));
+    }
+
+    [Fact]
     public void A_dump_that_cannot_be_written_is_refused_before_the_run_with_one_line()
     {
         var directoryAsDump = Path.Combine(_directory, "dumps");
