@@ -17,12 +17,19 @@ public static partial class FileKind
 
     /// <summary>
     /// False when <paramref name="path"/> names something other than a regular file (a folder, a
-    /// pipe, a device, a socket); true when it is one, and also when the kind cannot be told (no such
+    /// pipe, a device, a socket), or holds a NUL, which no file name does; true when it is one, and also when the kind cannot be told (no such
     /// file, or a system without statx), so that opening it reports what is wrong.
     /// </summary>
     public static bool MayBeRegular(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+
+        // The C library would read the name only up to a NUL, and so look at another file.
+        if (path.Contains('\0', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
         if (!OperatingSystem.IsLinux())
         {
             return true;

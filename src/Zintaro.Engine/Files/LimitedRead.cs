@@ -30,8 +30,8 @@ public static class LimitedRead
             throw new InputTooLargeException(limit);
         }
 
-        // A file that grows while it is read is still cut off at the limit. The stream is a plain
-        // file's, so its "asynchronous" reads complete at once on this thread.
+        // A file that grows while it is read is still cut off at the limit. Waiting for the one
+        // reading loop is safe here: the game's threads carry no synchronisation context to block.
         return Text(ToEndAsync(stream, limit, CancellationToken.None).GetAwaiter().GetResult());
     }
 

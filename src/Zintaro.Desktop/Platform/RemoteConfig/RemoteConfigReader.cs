@@ -72,19 +72,21 @@ internal sealed class RemoteConfigReader : IDisposable
             return RemoteConfigAnswer.Refused($"{address} answered {(int)response.StatusCode} {response.ReasonPhrase}");
         }
 
+        // A length given is believed only as far as the limit: the read stops there whatever it said.
+        var tooLarge = RemoteConfigAnswer.Refused($"{address}: the document is larger than {LimitedRead.SizeText(MaxDocumentBytes)}");
+        if (response.Content.Headers.ContentLength > MaxDocumentBytes)
+        {
+            return tooLarge;
+        }
+
         try
         {
-            if (response.Content.Headers.ContentLength > MaxDocumentBytes)
-            {
-                throw new InputTooLargeException(MaxDocumentBytes);
-            }
-
             var body = await response.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
             return RemoteConfigAnswer.Of(LimitedRead.Text(await LimitedRead.ToEndAsync(body, MaxDocumentBytes, deadline).ConfigureAwait(false)));
         }
-        catch (InputTooLargeException exception)
+        catch (InputTooLargeException)
         {
-            return RemoteConfigAnswer.Refused($"{address}: the document is {exception.Message}");
+            return tooLarge;
         }
         catch (IOException exception)
         {
