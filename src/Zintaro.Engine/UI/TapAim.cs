@@ -9,4 +9,4 @@ namespace Zintaro.Engine.UI;
 /// <see cref="CoveredBy"/> names what lies over it there (a popup, an overlay), or is null when
 /// nothing that takes the pointer is there but the object's own surroundings.
 /// </summary>
-public readonly record struct TapAim(GameObject Target, Vector2 Point, bool Reaches, GameObject? CoveredBy);
+public readonly record struct TapAim(Vector2 Point, bool Reaches, GameObject? CoveredBy);

@@ -71,26 +71,30 @@ public sealed class UiSystem(Runtime runtime)
         }
 
         var target = shown.GameObject;
-        for (var holder = target.Transform.Parent; holder is not null && target.GetComponent<RectTransform>() is { } targetRect; holder = holder.Parent)
+        if (target.GetComponent<RectTransform>() is { } targetRect)
         {
-            if (holder.GameObject.GetComponent<RectTransform>()?.ContentOwner is { IsDestroyed: false } view && view.GameObject.ActiveInHierarchy)
+            for (var holder = target.Transform.Parent; holder is not null; holder = holder.Parent)
             {
-                view.ScrollIntoView(targetRect);
+                if (holder.GameObject.GetComponent<RectTransform>()?.ContentOwner is { IsDestroyed: false } view && view.GameObject.ActiveInHierarchy)
+                {
+                    view.ScrollIntoView(targetRect);
+                }
             }
         }
 
         // Laid out again after any scroll, so the point and the hit are those the next frame sees.
-        var point = FindShown(name)!.Value.CanvasCentre;
+        _walk.Run(SortCanvases());
+        var point = _walk.Visited.First(visited => visited.GameObject == target).Rect.Center;
         var hit = UiHitRegion.TopmostHit(_walk.HitRegions, point);
         var button = target.GetComponentInParent<Button>();
 
         // As the pointer router decides: the nearest button above the hit takes the press.
         if (button is null || hit?.GetComponentInParent<Button>() == button)
         {
-            return new TapAim(target, point, Reaches: true, CoveredBy: null);
+            return new TapAim(point, Reaches: true, CoveredBy: null);
         }
 
-        return new TapAim(target, point, Reaches: false, hit is null || IsSelfOrAncestor(hit, target) ? null : Covering(hit, target));
+        return new TapAim(point, Reaches: false, hit is null || IsSelfOrAncestor(hit, target) ? null : Covering(hit, target));
     }
 
     /// <summary>The names of all active objects of the active scene, then of the persistent one, depth first.</summary>
