@@ -101,7 +101,7 @@ public static class Program
             session = GameSession.Open(claim, options, game, log, (runtime, directory) => PlatformServices.Install(runtime, options, directory));
             if (script is not null)
             {
-                player = new ScriptPlayer(script, session.Runtime, name => session.Runtime.Ui.FindShown(name)?.CanvasCentre);
+                player = new ScriptPlayer(script, session.Runtime);
             }
 
             return session.Runtime;

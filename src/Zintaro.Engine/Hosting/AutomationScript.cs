@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.App;
+using Zintaro.Engine.Files;
+using Zintaro.Engine.UI;
 
 namespace Zintaro.Engine.Hosting;
 
@@ -22,6 +24,9 @@ public sealed class AutomationScript
     public const string Ad = "ad";
     public const string Quit = "quit";
     public const string Kill = "kill";
+
+    /// <summary>The largest script read: far more lines than any run plays, and a bound on what a wrong path can cost.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
 
     private static readonly string[] _keys = ["escape", "space", "p"];
 
@@ -56,11 +61,12 @@ public sealed class AutomationScript
         return new AutomationScript(commands);
     }
 
+    /// <summary>Reads and checks the script in a regular file of at most <see cref="MaxBytes"/>.</summary>
     public static AutomationScript Load(string path)
     {
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(LimitedRead.FileText(path, MaxBytes));
         }
         catch (IOException ex)
         {
@@ -130,8 +136,17 @@ public sealed class AutomationScript
             throw new ScriptException(command.Line, $"'{command.Verb}' takes canvas coordinates X Y");
         }
 
+        // The pointer is always somewhere on the canvas; NaN or a point beyond it reaches nothing a player could.
+        if (!OnCanvas(x, Canvas.ReferenceWidth) || !OnCanvas(y, Canvas.ReferenceHeight))
+        {
+            throw new ScriptException(command.Line, string.Create(CultureInfo.InvariantCulture,
+                $"'{command.Arguments[first]} {command.Arguments[first + 1]}' is not on the canvas (X 0 to {Canvas.ReferenceWidth}, Y 0 to {Canvas.ReferenceHeight})"));
+        }
+
         return new Vector2(x, y);
     }
+
+    private static bool OnCanvas(float value, float size) => value >= 0f && value <= size;
 
     private static double SecondsNamed(ScriptCommand command) => command.Verb switch
     {

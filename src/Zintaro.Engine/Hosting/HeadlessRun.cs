@@ -29,7 +29,7 @@ public static class HeadlessRun
         var outcome = ScriptOutcome.Quit;
         if (script is not null)
         {
-            var player = new ScriptPlayer(script, session.Runtime, name => session.Runtime.Ui.FindShown(name)?.CanvasCentre);
+            var player = new ScriptPlayer(script, session.Runtime);
             outcome = host.Play(player, limit);
         }
         else

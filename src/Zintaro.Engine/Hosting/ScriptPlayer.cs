@@ -2,6 +2,7 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Services;
+using Zintaro.Engine.UI;
 
 namespace Zintaro.Engine.Hosting;
 
@@ -15,17 +16,14 @@ public sealed class ScriptPlayer
     /// <summary>Frames per second of script time ("wait 1" is 30 frames).</summary>
     public const int FrameRate = 30;
 
-    private static readonly Vector2 _canvasCentre = new(540, 960);
+    private static readonly Vector2 _canvasCentre = new(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
 
     private readonly Runtime _runtime;
     private readonly IEnumerator<bool> _steps;
-    private readonly Func<string, Vector2?> _findShownCentre;
 
-    /// <param name="findShownCentre">The canvas centre of the shown UI object with a name, or null.</param>
-    public ScriptPlayer(AutomationScript script, Runtime runtime, Func<string, Vector2?> findShownCentre)
+    public ScriptPlayer(AutomationScript script, Runtime runtime)
     {
         _runtime = runtime;
-        _findShownCentre = findShownCentre;
         _steps = Play(script).GetEnumerator();
     }
 
@@ -127,14 +125,22 @@ public sealed class ScriptPlayer
         yield return true;
     }
 
+    // A tap that would land on something else (a popup over the button) stops the script: the run
+    // would go on as if the button had been pressed, and whatever follows would test the wrong thing.
     private IEnumerable<bool> Tap(ScriptCommand command)
     {
         var name = command.Arguments[0];
-        var centre = _findShownCentre(name)
-            ?? throw new ScriptException(command.Line, $"'{name}' is not shown");
-        _runtime.Input.PostPointerDown(centre);
+        var aim = _runtime.Ui.AimTap(name) ?? throw new ScriptException(command.Line, $"'{name}' is not shown");
+        if (!aim.Reaches)
+        {
+            throw new ScriptException(command.Line, aim.CoveredBy is { } cover
+                ? $"'{name}' is covered by '{cover.Name}'"
+                : $"'{name}' cannot be reached: a tap at its centre lands on nothing of it");
+        }
+
+        _runtime.Input.PostPointerDown(aim.Point);
         yield return true;
-        _runtime.Input.PostPointerUp(centre);
+        _runtime.Input.PostPointerUp(aim.Point);
         yield return true;
     }
 

@@ -78,6 +78,23 @@ public sealed class ScrollView : Component
         }
     }
 
+    /// <summary>
+    /// Scrolls as little as it takes to bring <paramref name="target"/>, somewhere in the content,
+    /// whole into the viewport on the scrolling axes; one larger than the viewport shows its start.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (EffectiveViewport is not { } viewport)
+        {
+            return;
+        }
+
+        var view = viewport.GetCanvasRect();
+        var shown = target.GetCanvasRect();
+        DragBy(new Vector2(Shift(shown.Left, shown.Right, view.Left, view.Right), Shift(shown.Top, shown.Bottom, view.Top, view.Bottom)));
+    }
+
     /// <summary>The viewport in effect: <see cref="Viewport"/> or the scroll view's own rectangle.</summary>
     internal RectTransform? EffectiveViewport => _viewport ?? GetComponent<RectTransform>();
 
@@ -121,6 +138,17 @@ public sealed class ScrollView : Component
         {
             _content.AnchoredPosition += correction;
         }
+    }
+
+    // How far the content moves on one canvas axis (positive: down or right, as a drag moves it) to bring [start, end] inside [viewStart, viewEnd].
+    private static float Shift(float start, float end, float viewStart, float viewEnd)
+    {
+        if (start < viewStart || end - start > viewEnd - viewStart)
+        {
+            return viewStart - start;
+        }
+
+        return end > viewEnd ? viewEnd - end : 0f;
     }
 
     private static Vector2 ScrollRange(Vector2 viewportSize, Vector2 contentSize) => Vector2.Max(Vector2.Zero, contentSize - viewportSize);

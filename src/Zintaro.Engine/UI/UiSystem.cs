@@ -58,6 +58,45 @@ public sealed class UiSystem(Runtime runtime)
         return null;
     }
 
+    /// <summary>
+    /// Aims a tap at the shown object with this name as a player would: each scroll view that holds
+    /// it is scrolled just far enough to bring it whole into view, then the tap goes to its centre.
+    /// Null when no object of that name is shown.
+    /// </summary>
+    public TapAim? AimTap(string name)
+    {
+        if (FindShown(name) is not { } shown)
+        {
+            return null;
+        }
+
+        var target = shown.GameObject;
+        if (target.GetComponent<RectTransform>() is { } targetRect)
+        {
+            for (var holder = target.Transform.Parent; holder is not null; holder = holder.Parent)
+            {
+                if (holder.GameObject.GetComponent<RectTransform>()?.ContentOwner is { IsDestroyed: false } view && view.GameObject.ActiveInHierarchy)
+                {
+                    view.ScrollIntoView(targetRect);
+                }
+            }
+        }
+
+        // Laid out again after any scroll, so the point and the hit are those the next frame sees.
+        _walk.Run(SortCanvases());
+        var point = _walk.Visited.First(visited => visited.GameObject == target).Rect.Center;
+        var hit = UiHitRegion.TopmostHit(_walk.HitRegions, point);
+        var button = target.GetComponentInParent<Button>();
+
+        // As the pointer router decides: the nearest button above the hit takes the press.
+        if (button is null || hit?.GetComponentInParent<Button>() == button)
+        {
+            return new TapAim(point, Reaches: true, CoveredBy: null);
+        }
+
+        return new TapAim(point, Reaches: false, hit is null || IsSelfOrAncestor(hit, target) ? null : Covering(hit, target));
+    }
+
     /// <summary>The names of all active objects of the active scene, then of the persistent one, depth first.</summary>
     public List<string> ShownObjectNames()
     {
@@ -153,6 +192,34 @@ public sealed class UiSystem(Runtime runtime)
         }
 
         return _drawOrder;
+    }
+
+    /// <summary>
+    /// What a hit that is not the target's belongs to, as a player would name it: its outermost
+    /// ancestor that neither holds the target nor is a canvas (a popup's veil, an overlay's screen).
+    /// </summary>
+    private static GameObject Covering(GameObject hit, GameObject target)
+    {
+        var covering = hit;
+        while (covering.Transform.Parent?.GameObject is { } parent && parent.GetComponent<Canvas>() is null && !IsSelfOrAncestor(parent, target))
+        {
+            covering = parent;
+        }
+
+        return covering;
+    }
+
+    private static bool IsSelfOrAncestor(GameObject candidate, GameObject of)
+    {
+        for (var node = of.Transform; node is not null; node = node.Parent)
+        {
+            if (node.GameObject == candidate)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void CollectActiveNames(GameObject gameObject, List<string> names)

@@ -110,7 +110,9 @@ public sealed partial class RemoteConfigLoader : Behaviour
                 ShowData();
                 break;
             case RemoteConfigFetchStatus.Failure when info.FailureReason == RemoteConfigFailureReason.Throttled:
-                Runtime.Log.Info($"Remote configuration: throttled until {info.ThrottledEndTime:O}; built-in values");
+                Runtime.Log.Info(info.ThrottledEndTime == DateTime.MinValue
+                    ? "Remote configuration: throttled, no time given to come back; built-in values"
+                    : $"Remote configuration: throttled until {info.ThrottledEndTime:O}; built-in values");
                 DashBoardHandle.HasKeycheck = true;
                 break;
             case RemoteConfigFetchStatus.Failure:

@@ -15,6 +15,9 @@ internal static class ChildProcess
 
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
     {
+        /// <summary>The lines written to stderr, blank ones left out.</summary>
+        public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
         public override string ToString() => $"exit code {ExitCode}\nstdout:\n{StandardOutput}\nstderr:\n{StandardError}";
     }
 
@@ -34,6 +37,17 @@ internal static class ChildProcess
                 "The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH (install the xvfb package).");
         return Run(environment, [xvfb, .. XvfbArguments], arguments);
     }
+
+    /// <summary>
+    /// Runs the game's own command line, its window settings and log kept under <paramref name="folder"/>
+    /// (pass --data-dir there too), so nothing of the test's user is read or changed.
+    /// </summary>
+    public static Result RunGame(string folder, params string[] arguments) =>
+        Run(new Dictionary<string, string?>
+        {
+            ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config"),
+            ["XDG_STATE_HOME"] = Path.Combine(folder, "state"),
+        }, wrapper: null, [Smoke.SmokeProgram.GameMode, .. arguments]);
 
     /// <summary>Runs the entry point with the environment changed as given (a null value removes the variable).</summary>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string[]? wrapper, params string[] arguments)

@@ -7,7 +7,8 @@ namespace Zintaro.Desktop.Tests.Support;
 /// <summary>
 /// A small HTTP server on 127.0.0.1 for one test: every request gets the answer the test gave
 /// (status, headers, body), or none at all while <see cref="Hang"/> is set, until the server is
-/// disposed. It records the head of each request it received.
+/// disposed; or it misbehaves as the test asks (<see cref="Reset"/>, <see cref="Trickle"/>,
+/// <see cref="SendLength"/>). It records the head of each request it received.
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
@@ -34,6 +35,15 @@ internal sealed class LocalHttpServer : IDisposable
 
     /// <summary>Requests are read and never answered.</summary>
     public bool Hang { get; set; }
+
+    /// <summary>Requests are read and the connection is reset (a TCP RST), with no answer.</summary>
+    public bool Reset { get; set; }
+
+    /// <summary>The head is sent, then the body a few bytes at a time, without end, until the client or the server goes.</summary>
+    public bool Trickle { get; set; }
+
+    /// <summary>Whether the head gives the body's length; without it the body ends where the connection closes.</summary>
+    public bool SendLength { get; set; } = true;
 
     public IReadOnlyList<string> Requests
     {
@@ -106,6 +116,13 @@ internal sealed class LocalHttpServer : IDisposable
             }
         }
 
+        if (Reset)
+        {
+            client.Client.LingerState = new LingerOption(true, 0);
+            client.Dispose();
+            return;
+        }
+
         var body = Encoding.UTF8.GetBytes(Body);
         var response = new StringBuilder($"HTTP/1.1 {Status} {(HttpStatusCode)Status}\r\n");
         foreach (var header in Headers)
@@ -113,9 +130,28 @@ internal sealed class LocalHttpServer : IDisposable
             response.Append(header).Append("\r\n");
         }
 
-        response.Append($"Content-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(response.ToString()), _stop.Token);
-        await stream.WriteAsync(body, _stop.Token);
+        response.Append("Content-Type: application/json\r\n");
+        if (SendLength && !Trickle)
+        {
+            response.Append($"Content-Length: {body.Length}\r\n");
+        }
+
+        response.Append("Connection: close\r\n\r\n");
+        try
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(response.ToString()), _stop.Token);
+            await stream.WriteAsync(body, _stop.Token);
+            while (Trickle)
+            {
+                await Task.Delay(50, _stop.Token);
+                await stream.WriteAsync("    "u8.ToArray(), _stop.Token);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The client went, or the test ended.
+        }
+
         client.Dispose();
     }
 }

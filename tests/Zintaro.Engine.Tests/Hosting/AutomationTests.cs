@@ -55,12 +55,26 @@ public sealed class AutomationTests : IDisposable
     [InlineData("clock +2e11\nwait 1\nclock +2e11", 3)]
     [InlineData("wait 1e9", 1)]
     [InlineData("hold 1e9", 1)]
+    [InlineData("press NaN NaN", 1)]
+    [InlineData("wait 1\nrelease 540 1e30", 2)]
+    [InlineData("press 540 960\nhold 1 -1 960", 2)]
+    [InlineData("release 1081 0", 1)]
+    [InlineData("press Infinity 5", 1)]
     public void A_bad_script_line_is_named_before_anything_runs(string script, int line)
     {
         var error = Assert.Throws<ScriptException>(() => RunScript(script));
         Assert.Equal(line, error.Line);
         Assert.Contains($"line {line}", error.Message);
         Assert.False(File.Exists(Path.Combine(_directory, "dump.json")));
+    }
+
+    [Fact]
+    public void A_script_saved_with_a_byte_order_mark_reads_as_one_without()
+    {
+        var path = Path.Combine(_directory, "marked.txt");
+        File.WriteAllText(path, "wait 1\nquit\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal([AutomationScript.Wait, AutomationScript.Quit], AutomationScript.Load(path).Commands.Select(c => c.Verb));
     }
 
     [Fact]

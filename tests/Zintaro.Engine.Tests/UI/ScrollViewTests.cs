@@ -62,6 +62,31 @@ public sealed class ScrollViewTests
         Assert.Equal(new Rect(100, 200, 400, 300), item.Clip);
     }
 
+    /// <summary>A tap aimed at a row scrolls just enough to show it whole (its top first when it lies above), and lands on it.</summary>
+    [Theory]
+    [InlineData(0f, 9, 700f)]
+    [InlineData(0f, 3, 100f)]
+    [InlineData(0f, 2, 0f)]
+    [InlineData(1f, 0, 0f)]
+    [InlineData(1f, 5, 500f)]
+    [InlineData(1f, 8, 700f)]
+    public void A_tap_aimed_at_a_row_brings_it_whole_into_view_and_clicks_it(float startPosition, int row, float scrolledAfter)
+    {
+        var clicks = new int[1];
+        var (game, scrollView, rows) = BuildShop(clicks);
+        scrollView.NormalizedPosition = new Vector2(0, startPosition);
+        game.Frames();
+
+        var aim = game.Runtime.Ui.AimTap($"ShowBuyPopup:{row}")!.Value;
+
+        Assert.True(aim.Reaches);
+        Assert.Equal(scrolledAfter / 700f, scrollView.NormalizedPosition.Y, 3);
+        var shown = rows[row].GetComponent<RectTransform>()!.GetCanvasRect();
+        Assert.True(shown.Top >= 200 - 0.01f && shown.Bottom <= 500 + 0.01f, $"row {row} is at {shown}");
+        game.Tap(aim.Point);
+        Assert.Equal(1, clicks[0]);
+    }
+
     private static (UiTestGame Game, ScrollView ScrollView, List<GameObject> Rows) BuildShop(int[] clicks)
     {
         ScrollView scrollView = null!;

@@ -24,6 +24,47 @@ public sealed class UiQueryTests
         Assert.Equal(1, clicks[0]);
     }
 
+    /// <summary>
+    /// A tap is aimed as the pointer would go: a button under a popup or under an overlay's own
+    /// canvas is not reached, and what covers it is named by its outermost object, not its inner panel.
+    /// </summary>
+    [Fact]
+    public void A_tap_aimed_at_a_covered_button_names_what_covers_it_and_a_caption_on_a_button_reaches_the_button()
+    {
+        var clicks = new int[1];
+        GameObject popup = null!;
+        GameObject overlay = null!;
+        var game = new UiTestGame((game, ctx) =>
+        {
+            var play = UiTestGame.ClickCounter(game.Canvas, "PlayNowBtnClick", new Vector2(340, 860), new Vector2(400, 200), clicks);
+            UiTestGame.Element(play.GameObject, "PlayText", Vector2.Zero, new Vector2(400, 200)).AddComponent<Text>(t => t.Value = "PLAY");
+            popup = UiTestGame.Element(game.Canvas, "ExitGamePopup", Vector2.Zero, new Vector2(1080, 1920));
+            popup.AddComponent<Image>();
+            UiTestGame.Element(popup, "Panel", new Vector2(140, 660), new Vector2(800, 600)).AddComponent<Image>();
+            popup.SetActive(false);
+
+            var overlays = ctx.Create("Overlays");
+            overlays.AddComponent<Canvas>(c => c.SortOrder = 10);
+            overlay = UiTestGame.Element(overlays, "RewardedVideo", Vector2.Zero, new Vector2(1080, 1920));
+            UiTestGame.Element(overlay, "Clip", new Vector2(0, 600), new Vector2(1080, 720)).AddComponent<Image>();
+            overlay.SetActive(false);
+        });
+        var ui = game.Runtime.Ui;
+
+        Assert.True(ui.AimTap("PlayText")!.Value.Reaches);
+        popup.SetActive(true);
+        Assert.Equal((false, "ExitGamePopup"), Aimed(ui, "PlayNowBtnClick"));
+        popup.SetActive(false);
+        overlay.SetActive(true);
+        Assert.Equal((false, "RewardedVideo"), Aimed(ui, "PlayNowBtnClick"));
+        overlay.SetActive(false);
+        var aim = ui.AimTap("PlayNowBtnClick")!.Value;
+        Assert.True(aim.Reaches);
+        game.Tap(aim.Point);
+        Assert.Equal(1, clicks[0]);
+        Assert.Null(ui.AimTap("ExitGamePopup"));
+    }
+
     [Fact]
     public void A_hidden_object_is_not_shown_and_its_labels_leave_the_dump()
     {
@@ -41,5 +82,11 @@ public sealed class UiQueryTests
         Assert.Null(game.Runtime.Ui.FindShown("MsgPopup"));
         Assert.DoesNotContain("MsgText", game.Runtime.Ui.ShownObjectNames());
         Assert.Equal([new KeyValuePair<string, string>("MainDashCoin", "500")], game.Runtime.Ui.ShownTexts());
+    }
+
+    private static (bool Reaches, string? CoveredBy) Aimed(UiSystem ui, string name)
+    {
+        var aim = ui.AimTap(name)!.Value;
+        return (aim.Reaches, aim.CoveredBy?.Name);
     }
 }

@@ -211,7 +211,7 @@ public sealed class FragileRoadTests
         GS.score_to_coins = 10;
         var scene = PlayScene.Start(seed: Seed);
         GS.PowerCollected = true;
-        var player = new ScriptPlayer(AutomationScript.Parse(script), scene.Runtime, name => scene.Runtime.Ui.FindShown(name)?.CanvasCentre);
+        var player = new ScriptPlayer(AutomationScript.Parse(script), scene.Runtime);
 
         Assert.Equal(ScriptOutcome.Quit, scene.Host.Play(player));
 

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Http.Headers;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
@@ -9,10 +8,13 @@ namespace Zintaro.Desktop.Platform.RemoteConfig;
 /// <summary>
 /// The desktop's remote configuration: a GET of one JSON document (see
 /// <see cref="RemoteConfigDocument"/>) from an http(s) address, asking every cache on the way for
-/// fresh content, or a read of a file. The fetch is a failure with reason error when the server
+/// fresh content, or a read of a file, each bounded in size and time by
+/// <see cref="RemoteConfigReader"/>. The fetch is a failure with reason error when the server
 /// refuses (any status but 200 and 429) or the answer is no document, throttled on 429 (with
 /// Retry-After giving the throttled-until time), and a fault when no answer comes within
-/// the time-out, the network cannot be reached, or the game runs offline.
+/// the time-out, the network cannot be reached, or the game runs offline. Whenever a configured
+/// source leaves the game on its built-in values, one warning says why, so that a headless run
+/// shows it on stderr; a game run offline or built with no source says so only in the log.
 /// </summary>
 internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
 {
@@ -25,7 +27,7 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
     private readonly Func<bool> _isOnline;
     private readonly WallClock _clock;
     private readonly Logger _log;
-    private readonly HttpClient _http;
+    private readonly RemoteConfigReader _reader;
     private readonly bool _waitForFetch;
     private readonly RemoteConfigStaging _values = new();
 
@@ -43,7 +45,7 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
         _clock = clock;
         _log = log;
         _waitForFetch = waitForFetch;
-        _http = new HttpClient { Timeout = timeOut ?? DefaultTimeOut };
+        _reader = new RemoteConfigReader(timeOut ?? DefaultTimeOut);
     }
 
     public RemoteConfigFetchInfo Info { get; private set; } = RemoteConfigFetchInfo.NotFetched;
@@ -55,10 +57,14 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
             return Task.FromResult(RemoteConfigDependencyStatus.Available);
         }
 
-        _log.Info($"Remote configuration: {_sourceProblem}");
-        return Task.FromResult(_sourceConfigured
-            ? RemoteConfigDependencyStatus.UnavailableOther
-            : RemoteConfigDependencyStatus.UnavailableMissing);
+        if (!_sourceConfigured)
+        {
+            _log.Info($"Remote configuration: {_sourceProblem}");
+            return Task.FromResult(RemoteConfigDependencyStatus.UnavailableMissing);
+        }
+
+        FallBack(_sourceProblem);
+        return Task.FromResult(RemoteConfigDependencyStatus.UnavailableOther);
     }
 
     public Task FetchAsync(TimeSpan cacheExpiration)
@@ -86,90 +92,66 @@ internal sealed class DesktopRemoteConfig : IRemoteConfigService, IDisposable
 
     public RemoteConfigValue GetValue(string key) => _values.GetValue(key);
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose() => _reader.Dispose();
 
     private async Task FetchFromAsync(RemoteConfigSource source, TimeSpan cacheExpiration)
     {
-        if (source.FilePath is { } path)
-        {
-            string text;
-            try
-            {
-                text = await File.ReadAllTextAsync(path).ConfigureAwait(false);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Fail(RemoteConfigFailureReason.Error, $"{path} could not be read ({exception.Message})");
-                return;
-            }
-
-            Received(text, path);
-            return;
-        }
-
-        using var request = new HttpRequestMessage(HttpMethod.Get, source.Web);
-        request.Headers.CacheControl = cacheExpiration <= TimeSpan.Zero
-            ? new CacheControlHeaderValue { NoCache = true, NoStore = true }
-            : new CacheControlHeaderValue { MaxAge = cacheExpiration };
-        request.Headers.Pragma.ParseAdd("no-cache");
-        HttpResponseMessage response;
-        string body;
+        RemoteConfigAnswer answer;
         try
         {
-            response = await _http.SendAsync(request).ConfigureAwait(false);
-            body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            answer = await _reader.ReadAsync(source, cacheExpiration).ConfigureAwait(false);
         }
-        catch (TaskCanceledException exception)
+        catch (TimeoutException exception)
         {
-            throw new TimeoutException($"{source} gave no answer within {_http.Timeout.TotalSeconds:0.#} s", exception);
+            FallBack(exception.Message);
+            throw;
         }
-
-        using (response)
+        catch (HttpRequestException exception)
         {
-            if (response.StatusCode == HttpStatusCode.TooManyRequests)
-            {
-                var until = ThrottledUntil(response.Headers.RetryAfter);
-                Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Throttled, until, _clock.Now);
-                return;
-            }
-
-            if (response.StatusCode != HttpStatusCode.OK)
-            {
-                Fail(RemoteConfigFailureReason.Error, $"{source} answered {(int)response.StatusCode} {response.ReasonPhrase}");
-                return;
-            }
+            FallBack($"{source} could not be reached ({exception.GetBaseException().Message})");
+            throw;
         }
 
-        Received(body, source.ToString());
+        if (answer.Throttled)
+        {
+            var until = ThrottledUntil(answer.RetryAfter);
+            FallBack(until == DateTime.MinValue
+                ? $"{source} is throttled (429) and gave no time to come back"
+                : $"{source} is throttled (429) until {until:O}");
+            Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Throttled, until, _clock.Now);
+        }
+        else if (answer.Refusal is { } refusal)
+        {
+            Fail(refusal);
+        }
+        else if (!RemoteConfigDocument.TryParse(answer.Document!, out var values, out var problem))
+        {
+            Fail($"{source}: {problem}");
+        }
+        else
+        {
+            _values.Stage(values);
+            Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, DateTime.MinValue, _clock.Now);
+        }
     }
 
-    private void Received(string text, string from)
+    private void Fail(string why)
     {
-        if (!RemoteConfigDocument.TryParse(text, out var values, out var problem))
-        {
-            Fail(RemoteConfigFailureReason.Error, $"{from}: {problem}");
-            return;
-        }
-
-        _values.Stage(values);
-        Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Success, RemoteConfigFailureReason.None, DateTime.MinValue, _clock.Now);
+        FallBack(why);
+        Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Error, DateTime.MinValue, _clock.Now);
     }
 
-    private void Fail(RemoteConfigFailureReason reason, string why)
-    {
-        _log.Info($"Remote configuration: {why}");
-        Info = new RemoteConfigFetchInfo(RemoteConfigFetchStatus.Failure, reason, DateTime.MinValue, _clock.Now);
-    }
+    private void FallBack(string why) => _log.Warn($"Remote configuration: {why}; the game goes on with its built-in values");
 
-    // Retry-After is either a number of seconds or an HTTP date; without it the game may ask again at once.
+    // Retry-After is either a number of seconds or an HTTP date. Without one, or with one that is
+    // neither, no time is known: DateTime.MinValue, as for a fetch that was not throttled.
     private DateTime ThrottledUntil(RetryConditionHeaderValue? retryAfter)
     {
-        var now = _clock.Now;
         if (retryAfter?.Delta is { } delta)
         {
-            return now + delta;
+            return _clock.Now + delta;
         }
 
-        return retryAfter?.Date is { } date ? date.LocalDateTime : now;
+        return retryAfter?.Date is { } date ? date.LocalDateTime : DateTime.MinValue;
     }
 }

@@ -10,10 +10,13 @@ namespace Zintaro.Desktop.Tests.Platform.RemoteConfig;
 
 public sealed class DesktopRemoteConfigTests : IDisposable
 {
+    private const int Megabyte = 1024 * 1024;
+
     private static readonly DateTime _now = new(2026, 12, 24, 10, 0, 0, DateTimeKind.Local);
 
     private readonly LocalHttpServer _server = new();
     private readonly TempDirectory _folder = new();
+    private readonly List<string> _warnings = [];
 
     public void Dispose()
     {
@@ -65,17 +68,100 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         Assert.False(config.Activate());
     }
 
-    [Fact]
-    public async Task A_429_with_Retry_After_is_throttled_until_that_many_seconds_from_now()
+    /// <summary>A Retry-After of seconds gives the time; one that is no number or date gives none, as no Retry-After does, rather than "until now".</summary>
+    [Theory]
+    [InlineData("Retry-After: 120", 120.0, "until")]
+    [InlineData("Retry-After: soon", null, "gave no time")]
+    [InlineData("Retry-After: -5", null, "gave no time")]
+    [InlineData(null, null, "gave no time")]
+    public async Task A_429_is_throttled_until_its_Retry_After_seconds_from_now_or_without_a_time(string? header, double? seconds, string said)
     {
         (_server.Status, _server.Body) = (429, "{}");
-        _server.Headers.Add("Retry-After: 120");
+        if (header is not null)
+        {
+            _server.Headers.Add(header);
+        }
+
         var config = Service(_server.Url.ToString());
 
         await config.FetchAsync(TimeSpan.Zero);
 
         Assert.Equal(RemoteConfigFailureReason.Throttled, config.Info.FailureReason);
-        Assert.Equal(_now.AddSeconds(120), config.Info.ThrottledEndTime);
+        Assert.Equal(seconds is { } s ? _now.AddSeconds(s) : DateTime.MinValue, config.Info.ThrottledEndTime);
+        Assert.Contains(said, Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    /// <summary>A document of up to 1 MB is read; a larger one is refused, whether or not the answer gives its length, and never read whole.</summary>
+    [Theory]
+    [InlineData(Megabyte, true, RemoteConfigFetchStatus.Success)]
+    [InlineData(Megabyte + 1, true, RemoteConfigFetchStatus.Failure)]
+    [InlineData(Megabyte + 1, false, RemoteConfigFetchStatus.Failure)]
+    [InlineData(64 * Megabyte, false, RemoteConfigFetchStatus.Failure)]
+    public async Task A_document_over_one_megabyte_is_refused(int size, bool sendLength, RemoteConfigFetchStatus status)
+    {
+        (_server.Body, _server.SendLength) = (Padded("""{"initial_coins": 1000}""", size), sendLength);
+        var config = Service(_server.Url.ToString());
+
+        await config.FetchAsync(TimeSpan.Zero);
+
+        Assert.Equal(status, config.Info.Status);
+        if (status == RemoteConfigFetchStatus.Failure)
+        {
+            Assert.Equal(RemoteConfigFailureReason.Error, config.Info.FailureReason);
+            Assert.Contains("larger than 1 MB", Assert.Single(_warnings), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(_warnings);
+        }
+    }
+
+    [Fact]
+    public async Task A_body_that_never_ends_faults_the_fetch_after_the_time_out()
+    {
+        _server.Trickle = true;
+        var config = Service(_server.Url.ToString(), timeOut: TimeSpan.FromMilliseconds(300));
+
+        await Assert.ThrowsAsync<TimeoutException>(() => config.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Contains("within 0.3 s", Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_connection_reset_faults_the_fetch_and_says_so_once()
+    {
+        _server.Reset = true;
+        var config = Service(_server.Url.ToString());
+
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => config.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("could not be reached", Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    /// <summary>A file source must be a regular file of at most 1 MB: a pipe is not waited on, a device not read without end.</summary>
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("device", "not a regular file")]
+    [InlineData("folder", "not a regular file")]
+    [InlineData("oversize", "larger than 1 MB")]
+    public async Task A_file_source_that_is_no_regular_file_or_too_large_is_an_error_at_once(string kind, string reason)
+    {
+        var path = kind switch
+        {
+            "pipe" => Fifo.Create(Path.Combine(_folder.Path, "config.fifo")),
+            "device" => "/dev/zero",
+            "folder" => _folder.Path,
+            _ => Path.Combine(_folder.Path, "big.json"),
+        };
+        if (kind == "oversize")
+        {
+            File.WriteAllText(path, Padded("{}", Megabyte + 1));
+        }
+
+        var config = Service("file://" + path);
+
+        await config.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(RemoteConfigFailureReason.Error, config.Info.FailureReason);
+        Assert.Contains(reason, Assert.Single(_warnings), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -116,6 +202,7 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         Assert.Equal(RemoteConfigFailureReason.Error, missing.Info.FailureReason);
     }
 
+    /// <summary>A source of a kind the game does not fetch from is warned of; no source at all is a build's choice and is not.</summary>
     [Theory]
     [InlineData("", RemoteConfigDependencyStatus.UnavailableMissing)]
     [InlineData("   ", RemoteConfigDependencyStatus.UnavailableMissing)]
@@ -123,9 +210,25 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     [InlineData("remote-config.json", RemoteConfigDependencyStatus.UnavailableOther)]
     [InlineData("file:///etc/zintaro/remote-config.json", RemoteConfigDependencyStatus.Available)]
     [InlineData("https://config.example.com/zintaro.json", RemoteConfigDependencyStatus.Available)]
-    public async Task Only_http_https_and_file_sources_are_available(string source, RemoteConfigDependencyStatus status) =>
+    public async Task Only_http_https_and_file_sources_are_available(string source, RemoteConfigDependencyStatus status)
+    {
         Assert.Equal(status, await Service(source).CheckDependenciesAsync());
+        Assert.Equal(status == RemoteConfigDependencyStatus.UnavailableOther ? 1 : 0, _warnings.Count);
+    }
 
-    private DesktopRemoteConfig Service(string source, bool online = true, TimeSpan? timeOut = null) =>
-        new(source, _folder.Path, () => online, new WallClock(_now), new Logger(), timeOut: timeOut);
+    // A document, then spaces up to the size in bytes.
+    private static string Padded(string document, int size) => document + new string(' ', size - document.Length);
+
+    private DesktopRemoteConfig Service(string source, bool online = true, TimeSpan? timeOut = null)
+    {
+        var log = new Logger();
+        log.AddSink((level, line) =>
+        {
+            if (level >= LogLevel.Warning)
+            {
+                _warnings.Add(line);
+            }
+        });
+        return new DesktopRemoteConfig(source, _folder.Path, () => online, new WallClock(_now), log, timeOut: timeOut);
+    }
 }
