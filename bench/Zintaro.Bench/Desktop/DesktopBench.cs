@@ -55,16 +55,13 @@ public static class DesktopBench
             return;
         }
 
-        if (args.Contains(NativeBuild.Flag) && !BenchArguments.IsAllocOnly(args))
-        {
-            var jitBare = Measure(BareWindow, frames).Mb;
-            targets.FromProcess($"{Name} compiled natively", NativeBuild.RunBench(Name, [.. args, JitBareWindowFlag, jitBare.ToString(CultureInfo.InvariantCulture)]));
-            return;
-        }
-
         if (args.Contains(NativeBuild.Flag))
         {
-            targets.FromProcess($"{Name} compiled natively", NativeBuild.RunBench(Name, args));
+            // The bare window compiled while it runs is measured here, where it is; the bytes alone do not need it.
+            string[] native = BenchArguments.IsAllocOnly(args)
+                ? args
+                : [.. args, JitBareWindowFlag, Measure(BareWindow, frames).Mb.ToString(CultureInfo.InvariantCulture)];
+            targets.FromProcess($"{Name} compiled natively", NativeBuild.RunBench(Name, native));
             return;
         }
 
