@@ -4,10 +4,13 @@ using Zintaro.Bench.Game;
 
 namespace Zintaro.Bench;
 
-/// <summary>Runs one benchmark by name: <c>dotnet run --project bench/Zintaro.Bench -c Release -- NAME [args]</c>.</summary>
+/// <summary>
+/// Runs one benchmark by name: <c>dotnet run --project bench/Zintaro.Bench -c Release -- NAME [args]</c>.
+/// Exits with 0 when every target was met, 1 when one was missed (named on standard error), 2 on a wrong command line.
+/// </summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action<string[]>> _benchmarks = new()
+    private static readonly Dictionary<string, Action<string[], Targets>> _benchmarks = new()
     {
         [FrameLoopBench.Name] = FrameLoopBench.Run,
         [TemplateMemoryBench.Name] = TemplateMemoryBench.Run,
@@ -26,7 +29,8 @@ public static class Program
             return 2;
         }
 
-        run(args[1..]);
-        return 0;
+        var targets = new Targets();
+        run(args[1..], targets);
+        return targets.Finish(Console.Error);
     }
 }

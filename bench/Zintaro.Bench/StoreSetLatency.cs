@@ -18,6 +18,7 @@ public static class StoreSetLatency
 
     private const int DefaultSets = 2000;
     private const int WarmUpSets = 50;
+    private const double TargetSetMilliseconds = 1;
 
     // Scene loads measured, each after a stretch of sets (about ten seconds of play).
     private const int Syncs = 20;
@@ -26,7 +27,7 @@ public static class StoreSetLatency
     private static readonly string[] _intKeys = ["TotalCoin", "Dis", "ObstaclesPassed", "HighScore", "TotalScore", "TotalPlayed", "ColorNo"];
     private static readonly string[] _textKeys = ["DateQuit", "AvgScore", "lastSavedDate1"];
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
         var sets = args is ["--sets", var count] ? int.Parse(count, CultureInfo.InvariantCulture) : DefaultSets;
         var directory = Path.Combine(Path.GetTempPath(), "zintaro-bench-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +51,8 @@ public static class StoreSetLatency
                 milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
 
-            Report($"{sets} sets", milliseconds);
+            var p99 = Report($"{sets} sets", milliseconds);
+            Console.WriteLine($"  {targets.Check("store, a set", $"p99 < {TargetSetMilliseconds} ms", p99 < TargetSetMilliseconds)}");
             Report($"{Syncs} syncs at scene loads, each after {SetsBetweenSyncs} sets", MeasureSyncs(store));
         }
         finally
@@ -77,11 +79,14 @@ public static class StoreSetLatency
         return milliseconds;
     }
 
-    private static void Report(string what, double[] milliseconds)
+    /// <summary>Prints the samples' spread; returns their 99th percentile.</summary>
+    private static double Report(string what, double[] milliseconds)
     {
         Array.Sort(milliseconds);
+        var p99 = Percentile(milliseconds, 0.99);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"store: {what}: p50 {Percentile(milliseconds, 0.50):F3} ms, p99 {Percentile(milliseconds, 0.99):F3} ms, max {milliseconds[^1]:F3} ms"));
+            $"store: {what}: p50 {Percentile(milliseconds, 0.50):F3} ms, p99 {p99:F3} ms, max {milliseconds[^1]:F3} ms"));
+        return p99;
     }
 
     // Three sets in four are integers (coins, distance, counters), one is a text (dates, the average).

@@ -11,12 +11,14 @@ namespace Zintaro.Bench.Desktop;
 /// The window's cost under Xvfb with software GL, at 540 x 960: the game's frame (200 meshes, bloom,
 /// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
 /// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
-/// process (one window per process). Usage: <c>desktop [--frames N] [--native]</c>; without a
+/// process (one window per process). Usage: <c>desktop [--frames N] [--native] [--alloc-only]</c>; without a
 /// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of
 /// time, as the game is installed, and holds its resident memory against the bare window both ways:
 /// compiled ahead too (the fair pair) and compiled while it runs, as the bench without
 /// <c>--native</c> builds it. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
-/// bloom, first frame under 0.5 s, resident memory under 200 MB.
+/// bloom, first frame under 0.5 s, resident memory under 200 MB; in the play scene p99 at most 8 ms,
+/// 0 bytes in every counted frame, no generation-1 or -2 collection, resident at most 1.15 x the bare
+/// window. <c>--alloc-only</c> runs only the play scene's counted frames and holds their bytes to 0.
 /// </summary>
 public static class DesktopBench
 {
@@ -28,14 +30,17 @@ public static class DesktopBench
     private const string BareWithBloomFrame = "bare-bloom";
     private const string FirstFrame = "first-frame";
     private const string PlayFrame = "play";
+    private const string PlayAllocFrame = "play-alloc";
     private const string BareWindow = "bare-window";
     private const string FirstFrameMarker = "first frame drawn";
     private const string JitBareWindowFlag = "--jit-bare-window";
     private const int WarmUpFrames = 60;
     private const int DefaultFrames = 300;
     private const int StartRuns = 5;
+    private const string BenchSceneWhat = "benchmark scene in the window";
+    private const string PlayWhat = "play scene in the window";
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
         var frames = (int)BenchArguments.Number(args, "--frames", DefaultFrames);
         if (args is [ChildFlag, var mode, ..])
@@ -46,13 +51,27 @@ public static class DesktopBench
 
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Environment.Exit(RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+            targets.FromProcess($"{Name} under xvfb-run", RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+            return;
         }
 
         if (args.Contains(NativeBuild.Flag))
         {
-            var jitBare = Measure(BareWindow, frames).Mb;
-            Environment.Exit(NativeBuild.RunBench(Name, [.. args, JitBareWindowFlag, jitBare.ToString(CultureInfo.InvariantCulture)]));
+            // The bare window compiled while it runs is measured here, where it is; the bytes alone do not need it.
+            string[] native = BenchArguments.IsAllocOnly(args)
+                ? args
+                : [.. args, JitBareWindowFlag, Measure(BareWindow, frames).Mb.ToString(CultureInfo.InvariantCulture)];
+            targets.FromProcess($"{Name} compiled natively", NativeBuild.RunBench(Name, native));
+            return;
+        }
+
+        Console.WriteLine($"this bench {NativeBuild.Describe()}");
+        if (BenchArguments.IsAllocOnly(args))
+        {
+            var counted = PlayInWindow.Parse(ChildLine(PlayAllocFrame, frames));
+            Console.WriteLine($"the play scene in the window, 540x960, {PlayInWindow.CountedFrames} frames counted after {PlayInWindow.WarmUp} frames:");
+            ReportAllocation(counted, targets);
+            return;
         }
 
         var jitBareWindow = BenchArguments.Number(args, JitBareWindowFlag, double.NaN);
@@ -64,29 +83,32 @@ public static class DesktopBench
         var starts = Enumerable.Range(0, StartRuns).Select(_ => TimeToFirstFrame()).Order().ToList();
         var firstFrame = starts[starts.Count / 2];
 
-        Console.WriteLine($"this bench {NativeBuild.Describe()}");
         Console.WriteLine($"desktop frame, 540x960, {BenchScene.Meshes} meshes + bloom + {BenchScene.Labels + BenchScene.Pictures} widgets, median of {frames} frames uncapped:");
-        Console.WriteLine($"  game host                 {game.Ms,7:F2} ms   RSS {game.Mb,6:F1} MB   target < 10 ms, < 200 MB: {Verdict(game.Ms < 10 && game.Mb < 200)}");
-        Console.WriteLine($"  bare raylib + same bloom  {bareBloom.Ms,7:F2} ms   ratio {game.Ms / bareBloom.Ms,5:F2}   target <= 1.3: {Verdict(game.Ms <= 1.3 * bareBloom.Ms)}");
+        Console.WriteLine($"  game host                 {game.Ms,7:F2} ms   RSS {game.Mb,6:F1} MB   {targets.Check(BenchSceneWhat, "< 10 ms, < 200 MB", game.Ms < 10 && game.Mb < 200)}");
+        Console.WriteLine($"  bare raylib + same bloom  {bareBloom.Ms,7:F2} ms   ratio {game.Ms / bareBloom.Ms,5:F2}   {targets.Check(BenchSceneWhat, "<= 1.3 x the bare loop with bloom", game.Ms <= 1.3 * bareBloom.Ms)}");
         Console.WriteLine($"  bare raylib, no bloom     {bare.Ms,7:F2} ms   ratio {game.Ms / bare.Ms,5:F2}   (for reference: bloom's own cost included)");
         var p99 = double.Parse(play[1], CultureInfo.InvariantCulture);
-        var perFrame = double.Parse(play[3], CultureInfo.InvariantCulture);
         var residentEnd = double.Parse(play[8], CultureInfo.InvariantCulture);
-        Console.WriteLine("the play scene in the window, 540x960, a scripted minute of play (1800 frames of 1/30 s, uncapped) after 2650 frames:");
-        Console.WriteLine($"  frame median {play[0]} ms   p99 {play[1]} ms   max {play[2]} ms   target p99 <= 8 ms: {Verdict(p99 <= 8)}");
-        Console.WriteLine($"  allocated {play[3]} bytes a frame over 1000 frames on average   target 0: {Verdict(perFrame == 0)}");
-        Console.WriteLine($"    {play[10]} frames without a new road piece: {play[11]} bytes in all; {play[12]} frames adding a road piece: {play[13]} bytes each");
-        Console.WriteLine($"  collections during the minute: gen0 {play[4]}, gen1 {play[5]}, gen2 {play[6]}   target no gen1/gen2: {Verdict(play[5] == "0" && play[6] == "0")}");
-        Console.WriteLine($"  resident {play[7]} MB at the minute's start, {play[8]} MB at its end; bare raylib window built the same way {bareWindow.Mb:F1} MB, ratio {residentEnd / bareWindow.Mb:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * bareWindow.Mb)}   errors logged {play[9]}");
+        Console.WriteLine($"the play scene in the window, 540x960, a scripted minute of play ({PlayInWindow.MinuteFrames} frames of 1/30 s, uncapped) after {PlayInWindow.WarmUp + PlayInWindow.CountedFrames} frames:");
+        Console.WriteLine($"  frame median {play[0]} ms   p99 {play[1]} ms   max {play[2]} ms   {targets.Check(PlayWhat, "p99 <= 8 ms", p99 <= 8)}");
+        ReportAllocation(play, targets);
+        Console.WriteLine($"  collections during the minute: gen0 {play[4]}, gen1 {play[5]}, gen2 {play[6]}   {targets.Check(PlayWhat, "no gen1/gen2 collection", play[5] == "0" && play[6] == "0")}");
+        Console.WriteLine($"  resident {play[7]} MB at the minute's start, {play[8]} MB at its end; bare raylib window built the same way {bareWindow.Mb:F1} MB, ratio {residentEnd / bareWindow.Mb:F2}   {targets.Check(PlayWhat, "resident <= 1.15 x the bare window", residentEnd <= 1.15 * bareWindow.Mb)}   errors logged {play[9]}");
         if (!double.IsNaN(jitBareWindow))
         {
-            Console.WriteLine($"  against the bare raylib window compiled while it runs (JIT) {jitBareWindow:F1} MB: ratio {residentEnd / jitBareWindow:F2}   target <= 1.15: {Verdict(residentEnd <= 1.15 * jitBareWindow)}");
+            Console.WriteLine($"  against the bare raylib window compiled while it runs (JIT) {jitBareWindow:F1} MB: ratio {residentEnd / jitBareWindow:F2}   {targets.Check(PlayWhat, "resident <= 1.15 x the JIT bare window", residentEnd <= 1.15 * jitBareWindow)}");
         }
 
-        Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   target < 500 ms: {Verdict(firstFrame < 0.5)}");
+        Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   {targets.Check(BenchSceneWhat, "first drawn frame < 500 ms", firstFrame < 0.5)}");
     }
 
-    private static string Verdict(bool met) => met ? "met" : "MISSED";
+    /// <summary>The bytes of the play child's counted frames, held to 0 in all.</summary>
+    private static void ReportAllocation(string[] play, Targets targets)
+    {
+        var bytes = long.Parse(play[3], CultureInfo.InvariantCulture);
+        Console.WriteLine($"  allocated {bytes} bytes over {PlayInWindow.CountedFrames} frames (update and drawing)   {targets.Check(PlayWhat, "0 bytes in every counted frame", bytes == 0)}");
+        Console.WriteLine($"    {play[10]} frames without a new road piece: {play[11]} bytes in all; {play[12]} frames adding a road piece: {play[13]} bytes each");
+    }
 
     private static (double Ms, double Mb) Measure(string mode, int frames)
     {
@@ -145,7 +167,10 @@ public static class DesktopBench
                 RunFirstFrame();
                 break;
             case PlayFrame:
-                PlayInWindow.Run(BenchOptions());
+                PlayInWindow.Run(BenchOptions(), allocOnly: false);
+                break;
+            case PlayAllocFrame:
+                PlayInWindow.Run(BenchOptions(), allocOnly: true);
                 break;
             case BareWindow:
                 PlayInWindow.RunBareWindow();

@@ -17,17 +17,21 @@ namespace Zintaro.Bench.Desktop;
 /// </summary>
 internal static class PlayInWindow
 {
+    public const int CountedFrames = 1000;
+    public const int MinuteFrames = 60 * PlayRun.FrameRate;
     private const int WarmUpFrames = 1500;
-    private const int CountedFrames = 1000;
-    private const int MinuteFrames = 60 * PlayRun.FrameRate;
     private const int BareFrames = 300;
 
+    /// <summary>Frames before the counted ones: the countdown, the first roll and the warm-up.</summary>
+    public static int WarmUp => PlayRun.StartFrames + WarmUpFrames;
+
     /// <summary>Runs in its own process; prints one line of figures for <see cref="Parse"/>.</summary>
-    public static void Run(DesktopHostOptions options)
+    /// <param name="allocOnly">Quits after the counted frames, without the timed minute.</param>
+    public static void Run(DesktopHostOptions options, bool allocOnly)
     {
         var log = new Logger { MinimumLevel = LogLevel.Error };
         PlayRun? run = null;
-        var warmUp = PlayRun.StartFrames + WarmUpFrames;
+        var warmUp = WarmUp;
         var samples = new FrameSamples(warmUp + CountedFrames, MinuteFrames);
         var frame = 0;
         var allocation = new FrameAllocations(CountedFrames);
@@ -59,7 +63,7 @@ internal static class PlayInWindow
                 }
 
                 frame++;
-                if (samples.Done)
+                if (samples.Done || (allocOnly && frame > warmUp + CountedFrames))
                 {
                     residentEnd = ResidentMemory.Megabytes();
                     return ScriptOutcome.Quit;
@@ -71,7 +75,7 @@ internal static class PlayInWindow
         };
         DesktopHost.Run(hostOptions, log, () => (run = PlayRun.Create(log)).Runtime);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{samples.Median():F3} {samples.Percentile(0.99):F3} {samples.Max():F3} {allocation.BytesPerFrame:F1} {GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} {residentStart:F1} {residentEnd:F1} {run?.Runtime.Log.Errors.Count ?? -1} {allocation.SteadyFrames} {allocation.SteadyBytes} {allocation.SpawningFrames} {allocation.SpawningAverage:F0}"));
+            $"{samples.Median():F3} {samples.Percentile(0.99):F3} {samples.Max():F3} {allocation.Bytes} {GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} {residentStart:F1} {residentEnd:F1} {run?.Runtime.Log.Errors.Count ?? -1} {allocation.SteadyFrames} {allocation.SteadyBytes} {allocation.SpawningFrames} {allocation.SpawningAverage:F0}"));
     }
 
     public static string[] Parse(string line) => line.Split(' ');

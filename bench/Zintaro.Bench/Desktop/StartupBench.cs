@@ -13,7 +13,7 @@ namespace Zintaro.Bench.Desktop;
 /// process's wall time as this benchmark sees it. <c>--compare PATH</c> starts another build of the
 /// game in turn with it, start for start, on a data directory of its own, so both meet the same load.
 /// Usage: <c>startup [--runs N] [--game PATH] [--compare PATH]</c>; without a DISPLAY it runs itself
-/// under xvfb-run. Target: first menu frame at most 0.3 s.
+/// under xvfb-run. Target: first menu frame at most 0.3 s at the median (the starts over it are counted).
 /// </summary>
 public static partial class StartupBench
 {
@@ -25,11 +25,12 @@ public static partial class StartupBench
     [GeneratedRegex(@"first frame (\d+) ms after the process started.*resident memory after each ([\d ]+) MB")]
     private static partial Regex StartupLine();
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Environment.Exit(DesktopBench.RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+            targets.FromProcess($"{Name} under xvfb-run", DesktopBench.RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+            return;
         }
 
         var runs = (int)BenchArguments.Number(args, "--runs", DefaultRuns);
@@ -56,9 +57,10 @@ public static partial class StartupBench
                 }
             }
 
+            // The build compared with is a reference: only the one measured is held to the target.
             for (var i = 0; i < games.Length; i++)
             {
-                Report(games[i], starts[i]);
+                Report(games[i], starts[i], i == 0 ? targets : null);
             }
         }
         finally
@@ -71,7 +73,7 @@ public static partial class StartupBench
         }
     }
 
-    private static void Report(string game, List<(double FirstFrameMs, double WholeMs, double ResidentMb)> starts)
+    private static void Report(string game, List<(double FirstFrameMs, double WholeMs, double ResidentMb)> starts, Targets? targets)
     {
         Console.WriteLine($"{game} --frames 1, {starts.Count} starts after a first one (a returning player):");
         Console.WriteLine("  first menu frame (the game's line) ms   whole process ms   resident at the first frame MB");
@@ -82,8 +84,10 @@ public static partial class StartupBench
 
         var firsts = starts.Select(static s => s.FirstFrameMs).Order().ToList();
         var wholes = starts.Select(static s => s.WholeMs).Order().ToList();
+        var median = firsts[firsts.Count / 2];
+        var verdict = targets?.Check("the installed game's start", $"first menu frame <= {TargetMs} ms at the median", median <= TargetMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  first menu frame: median {firsts[firsts.Count / 2]:F0} ms ({firsts[0]:F0}-{firsts[^1]:F0})   target <= {TargetMs} ms at the median: {(firsts[firsts.Count / 2] <= TargetMs ? "met" : "MISSED")}, in every start: {(firsts[^1] <= TargetMs ? "met" : "MISSED")}"));
+            $"  first menu frame: median {median:F0} ms ({firsts[0]:F0}-{firsts[^1]:F0}), {firsts.Count(f => f > TargetMs)} of {firsts.Count} starts over {TargetMs} ms   {verdict}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  whole process (start, first menu frame, quit): median {wholes[wholes.Count / 2]:F0} ms ({wholes[0]:F0}-{wholes[^1]:F0})"));
     }

@@ -13,8 +13,8 @@ namespace Zintaro.Bench.Engine;
 /// <summary>
 /// Headless frame cost of a scene shaped like a run: 500 objects (each with a small behaviour),
 /// 100 colliders of which a third move, and 2 agents driving along a chain of 10 road surfaces.
-/// Target: under 0.5 ms a frame, no bytes allocated a frame. Then the game's play scene
-/// (<see cref="PlayFrameBench"/>).
+/// Targets: under 0.5 ms a frame at the median, no bytes allocated in 1,000 frames. Then the game's
+/// play scene (<see cref="PlayFrameBench"/>). <c>--alloc-only</c> leaves out the timings, in both.
 /// </summary>
 public static class FrameLoopBench
 {
@@ -27,8 +27,10 @@ public static class FrameLoopBench
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 3000;
     private const int CountedFrames = 1000;
+    private const double TargetMilliseconds = 0.5;
+    private const string What = "engine frame loop";
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
         var runtime = new Runtime(new MemorySettingsStore(), new WallClock(new DateTime(2026, 1, 1)));
         runtime.Scenes.Register(new SceneDefinition("Bench", Build));
@@ -38,8 +40,24 @@ public static class FrameLoopBench
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(CountedFrames);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)CountedFrames;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+        Console.WriteLine($"frame loop: {Objects} objects, {Colliders} colliders, 2 agents");
+        Console.WriteLine($"  allocated {bytes} bytes over {CountedFrames} frames after the warm-up ({bytes / (double)CountedFrames:F1} a frame)   {targets.Check(What, "0 bytes", bytes == 0)}");
+        if (!BenchArguments.IsAllocOnly(args))
+        {
+            Time(host, targets);
+        }
+
+        Console.WriteLine($"  errors logged: {runtime.Log.Errors.Count}");
+        Console.WriteLine();
+
+        // The game's own play scene, headless: the figures the game is held to.
+        PlayFrameBench.Run(args, targets);
+    }
+
+    private static void Time(HeadlessHost host, Targets targets)
+    {
         var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var samples = new double[MeasuredFrames];
         for (var i = 0; i < MeasuredFrames; i++)
@@ -50,15 +68,9 @@ public static class FrameLoopBench
         }
 
         Array.Sort(samples);
-        Console.WriteLine($"frame loop: {Objects} objects, {Colliders} colliders, 2 agents, {MeasuredFrames} frames");
-        Console.WriteLine($"  median {samples[MeasuredFrames / 2]:F4} ms   p99 {samples[MeasuredFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms");
-        Console.WriteLine($"  allocated {perFrame:F1} bytes a frame over {CountedFrames} frames after the warm-up   target 0: {(perFrame == 0 ? "met" : "MISSED")}");
+        var median = samples[MeasuredFrames / 2];
+        Console.WriteLine($"  {MeasuredFrames} frames timed: median {median:F4} ms   p99 {samples[MeasuredFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   {targets.Check(What, $"median < {TargetMilliseconds} ms", median < TargetMilliseconds)}");
         Console.WriteLine($"  collections while timing: gen0 {GC.CollectionCount(0) - collections.Item1}, gen1 {GC.CollectionCount(1) - collections.Item2}, gen2 {GC.CollectionCount(2) - collections.Item3}");
-        Console.WriteLine($"  errors logged: {runtime.Log.Errors.Count}");
-        Console.WriteLine();
-
-        // The game's own play scene, headless: the figures the game is held to.
-        PlayFrameBench.Run(args);
     }
 
     private static void Build(SceneBuildContext ctx)

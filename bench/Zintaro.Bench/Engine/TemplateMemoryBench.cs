@@ -19,8 +19,9 @@ public static class TemplateMemoryBench
     private const int Instances = 10_000;
     private const int Children = 30;
     private const int PerFrame = 50;
+    private const double TargetMegabytes = 5;
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
         var runtime = new Runtime(new MemorySettingsStore(), new WallClock(new DateTime(2026, 1, 1)));
         runtime.Scenes.Register(new SceneDefinition("Bench", _ => { }));
@@ -56,7 +57,8 @@ public static class TemplateMemoryBench
 
         var after = Settle();
         Console.WriteLine($"template memory: {Instances} instances of {Children} children destroyed, one reference each held");
-        Console.WriteLine($"  managed growth {(after - before) / (1024.0 * 1024.0):F2} MB ({(after - before) / (double)Instances:F0} bytes per held tombstone)");
+        var growth = (after - before) / (1024.0 * 1024.0);
+        Console.WriteLine($"  managed growth {growth:F2} MB ({(after - before) / (double)Instances:F0} bytes per held tombstone)   {targets.Check("template memory", $"< {TargetMegabytes} MB", growth < TargetMegabytes)}");
         Console.WriteLine($"  held alive: {held.Count(g => g.IsAlive())}, errors: {runtime.Log.Errors.Count}");
     }
 

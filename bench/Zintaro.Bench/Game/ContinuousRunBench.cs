@@ -26,12 +26,12 @@ public static class ContinuousRunBench
     private const int MinuteFrames = 60 * PlayRun.FrameRate;
     private const double FlatMegabytes = 2.0;
 
-    private static void Flatness(string what, List<double> perMinute)
+    private static void Flatness(string what, List<double> perMinute, Targets targets)
     {
         var afterFirst = perMinute.Skip(1).ToList();
         var spread = afterFirst.Count == 0 ? 0 : afterFirst.Max() - afterFirst.Min();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what} after the first minute: {afterFirst.FirstOrDefault():F1} to {afterFirst.LastOrDefault():F1} MB, spread {spread:F1} MB   target flat (<= {FlatMegabytes} MB): {(spread <= FlatMegabytes ? "met" : "MISSED")}"));
+            $"  {what} after the first minute: {afterFirst.FirstOrDefault():F1} to {afterFirst.LastOrDefault():F1} MB, spread {spread:F1} MB   {targets.Check($"one continuous run, {what}", $"flat (<= {FlatMegabytes} MB)", spread <= FlatMegabytes)}"));
     }
 
     /// <summary>A minute of frames, each started no earlier than its place on the wall clock.</summary>
@@ -50,11 +50,12 @@ public static class ContinuousRunBench
         }
     }
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
         if (args.Contains(NativeBuild.Flag))
         {
-            Environment.Exit(NativeBuild.RunBench(Name, args));
+            targets.FromProcess($"{Name} compiled natively", NativeBuild.RunBench(Name, args));
+            return;
         }
 
         var minutes = (int)BenchArguments.Number(args, "--minutes", DefaultMinutes);
@@ -90,8 +91,8 @@ public static class ContinuousRunBench
                     $"  {minute,6}   {resident[^1],11:F1}   {managed,10:F1}   {retained[^1],36:F1}   {GC.GetTotalMemory(false) / 1048576.0,10:F1}   {run.Runtime.Scenes.ActiveScene.RootObjects.Count,12}   {run.Score,5}"));
             }
 
-            Flatness("resident", resident);
-            Flatness("resident after a full collection", retained);
+            Flatness("resident", resident, targets);
+            Flatness("resident after a full collection", retained, targets);
             Console.WriteLine($"  {clock.Elapsed.TotalSeconds:F0} s of wall time, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections of generation 0/1/2 (with the bench's own), errors logged {run.Runtime.Log.Errors.Count}");
         }
         finally

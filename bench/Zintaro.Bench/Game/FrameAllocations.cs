@@ -18,7 +18,10 @@ internal sealed class FrameAllocations(int frames)
         (addedPiece ? _spawning : _steady).Add(bytes);
     }
 
-    public double BytesPerFrame => (_steady.Sum() + _spawning.Sum()) / (double)Math.Max(1, _steady.Count + _spawning.Count);
+    /// <summary>Bytes in all of the frames: what the target is held to, exactly, as an average of a few bytes would print as 0.0.</summary>
+    public long Bytes => _steady.Sum() + _spawning.Sum();
+
+    public double BytesPerFrame => Bytes / (double)Math.Max(1, _steady.Count + _spawning.Count);
 
     /// <summary>Bytes in all of the frames without a new road piece.</summary>
     public long SteadyBytes => _steady.Sum();
@@ -30,10 +33,11 @@ internal sealed class FrameAllocations(int frames)
     /// <summary>Bytes of an average frame that adds a road piece.</summary>
     public double SpawningAverage => _spawning.Count > 0 ? _spawning.Average() : 0;
 
-    public void Print(string indent)
+    /// <param name="what">What was counted, to name the target with.</param>
+    public void Print(string indent, string what, Targets targets)
     {
         var allocating = _steady.Count(b => b > 0);
-        Console.WriteLine($"{indent}allocated over {_steady.Count + _spawning.Count} frames: {BytesPerFrame:F1} bytes a frame on average   target 0: {(BytesPerFrame == 0 ? "met" : "MISSED")}");
+        Console.WriteLine($"{indent}allocated over {_steady.Count + _spawning.Count} frames: {Bytes} bytes in all, {BytesPerFrame:F1} a frame on average   {targets.Check(what, "0 bytes in every counted frame", Bytes == 0)}");
         Console.WriteLine($"{indent}  {_steady.Count} frames without a new road piece: {_steady.Sum()} bytes in all, {allocating} frames allocating (largest {(_steady.Count > 0 ? _steady.Max() : 0)} bytes)");
         Console.WriteLine($"{indent}  {_spawning.Count} frames adding a road piece: {SpawningAverage:F0} bytes each");
     }

@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Game.Play;
 
 namespace Zintaro.Bench.Game;
 
 /// <summary>
-/// The real play scene headless (<see cref="PlayRun"/>): a scripted minute of play after the
-/// countdown, each frame timed, the bytes the game allocated over 1,000 frames after the warm-up
-/// (the runtime's allocated-bytes counter of the game's thread), and the garbage collections of
-/// each generation during the minute. Targets: at most 0.1 ms a frame, 0 bytes a frame, no
-/// generation-1 or generation-2 collection.
+/// The real play scene headless (<see cref="PlayRun"/>): the bytes the game allocated in each of
+/// 1,000 frames after the countdown and the warm-up (the runtime's allocated-bytes counter of the
+/// game's thread), then a scripted minute of play, each frame timed, and the garbage collections of
+/// each generation during the minute. Targets: at most 0.1 ms a frame at the median, 0 bytes in
+/// every counted frame, no generation-1 or generation-2 collection. Then the real road's pieces and
+/// passes (<see cref="RealRoadPieces"/>) and runs in a row (<see cref="PlayAgainHeap"/>).
+/// <c>--alloc-only</c> leaves out the timings and the runs in a row.
 /// </summary>
 public static class PlayFrameBench
 {
@@ -19,25 +22,20 @@ public static class PlayFrameBench
     private const int WarmUpFrames = 1500;
     private const int CountedFrames = 1000;
     private const int MinuteFrames = 60 * PlayRun.FrameRate;
+    private const double TargetMilliseconds = 0.1;
+    private const string What = "play scene headless";
 
     private static readonly TimeSpan _tieringTime = TimeSpan.FromSeconds(2);
 
-    public static void Run(string[] args)
+    public static void Run(string[] args, Targets targets)
     {
+        var allocOnly = BenchArguments.IsAllocOnly(args);
+        var tiering = allocOnly ? TimeSpan.Zero : TierUp();
         var log = new Logger { MinimumLevel = LogLevel.Error };
         var run = PlayRun.Create(log);
         var host = new HeadlessHost(run.Runtime);
-        Frames(run, host, PlayRun.StartFrames + WarmUpFrames);
-
-        // Tiered compilation brings hot code to its final form by the wall clock, not by frames: a warm-up
-        // of seconds of game time passes in a fraction of a second, so it goes on until that has happened too.
-        var warming = Stopwatch.StartNew();
         var warmUpFrames = PlayRun.StartFrames + WarmUpFrames;
-        while (warming.Elapsed < _tieringTime)
-        {
-            Frames(run, host, MinuteFrames);
-            warmUpFrames += MinuteFrames;
-        }
+        Frames(run, host, warmUpFrames);
 
         var allocation = new FrameAllocations(CountedFrames);
         for (var i = 0; i < CountedFrames; i++)
@@ -49,6 +47,45 @@ public static class PlayFrameBench
             allocation.End(run.PiecesMade != pieces);
         }
 
+        Console.WriteLine($"play scene headless, clear road, {CountedFrames} frames counted after {warmUpFrames} frames of the run{(allocOnly ? string.Empty : $" (and {tiering.TotalSeconds:F1} s of the runtime's tiering in a run of its own)")}:");
+        allocation.Print("  ", What, targets);
+        if (!allocOnly)
+        {
+            TimeMinute(run, host, targets);
+        }
+
+        Console.WriteLine($"  score {run.Score}, road pieces made {run.PiecesMade}, errors logged {run.Runtime.Log.Errors.Count}");
+        RealRoadPieces.Run(allocOnly, targets);
+        if (!allocOnly)
+        {
+            PlayAgainHeap.Run();
+        }
+    }
+
+    /// <summary>
+    /// Plays a run of its own for the seconds that tiered compilation takes to bring hot code to its
+    /// final form, which goes by the wall clock, not by frames: the measured run then counts the same
+    /// frames of the same road however fast the machine gets through them. One run kept going that
+    /// long reaches hours of play on a fast machine (four on one that runs a frame in 4 µs), past the
+    /// pieces whose targets' names the play scene makes at its load (<see cref="GameManager.PreparedTargets"/>):
+    /// the later ones are named as they come.
+    /// </summary>
+    private static TimeSpan TierUp()
+    {
+        var run = PlayRun.Create(new Logger { MinimumLevel = LogLevel.Error });
+        var host = new HeadlessHost(run.Runtime);
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed < _tieringTime)
+        {
+            Frames(run, host, MinuteFrames);
+        }
+
+        return warming.Elapsed;
+    }
+
+    /// <summary>A scripted minute after the counted frames, each frame timed, and the collections during it.</summary>
+    private static void TimeMinute(PlayRun run, HeadlessHost host, Targets targets)
+    {
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
@@ -63,13 +100,9 @@ public static class PlayFrameBench
 
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(samples);
-        Console.WriteLine($"play scene headless, clear road, a scripted minute ({MinuteFrames} frames) after {warmUpFrames + CountedFrames} frames and {warming.Elapsed.TotalSeconds:F1} s of warm-up:");
-        Console.WriteLine($"  frame median {samples[MinuteFrames / 2]:F4} ms   p99 {samples[MinuteFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   target <= 0.1 ms: {Verdict(samples[MinuteFrames / 2] <= 0.1)}");
-        allocation.Print("  ");
-        Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   target no gen1/gen2: {Verdict(collections.Item2 == 0 && collections.Item3 == 0)}");
-        Console.WriteLine($"  score {run.Score}, road pieces made {run.PiecesMade}, errors logged {run.Runtime.Log.Errors.Count}");
-        RealRoadPieces.Run();
-        PlayAgainHeap.Run();
+        var median = samples[MinuteFrames / 2];
+        Console.WriteLine($"  a scripted minute ({MinuteFrames} frames) timed: frame median {median:F4} ms   p99 {samples[MinuteFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   {targets.Check(What, $"median <= {TargetMilliseconds} ms", median <= TargetMilliseconds)}");
+        Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   {targets.Check(What, "no gen1/gen2 collection", collections.Item2 == 0 && collections.Item3 == 0)}");
     }
 
     internal static void Frames(PlayRun run, HeadlessHost host, int count)
@@ -80,6 +113,4 @@ public static class PlayFrameBench
             host.RunFrame();
         }
     }
-
-    private static string Verdict(bool met) => met ? "met" : "MISSED";
 }

@@ -18,9 +18,14 @@ internal static class RealRoadPieces
     /// <summary>Pieces kept before the next is made, four with it: as many as the rolled road holds when the ball makes one.</summary>
     private const int LivePieces = 3;
 
-    public static void Run()
+    /// <param name="allocOnly">Leaves out the time stocking the pools takes.</param>
+    public static void Run(bool allocOnly, Targets targets)
     {
-        MeasureStocking();
+        if (!allocOnly)
+        {
+            MeasureStocking();
+        }
+
         var log = new Logger { MinimumLevel = LogLevel.Error };
         var run = PlayRun.Create(log, scene: MainSceneOptions.Default);
         var host = new HeadlessHost(run.Runtime);
@@ -40,9 +45,9 @@ internal static class RealRoadPieces
         var built = game.Stock!.Pools.Sum(p => p.Made);
         var stocked = RoadStock.Straights + (game.CurveRoadList.Length * RoadStock.EachCurve) + (game.AllObstacles.Length * RoadStock.EachObstacle);
         Console.WriteLine($"real road (obstacles, fragile sections, pickups, markers), {CountedPieces} pieces made and removed by the generators after {WarmUpPieces}, four frames each:");
-        Console.WriteLine($"  {bytes} bytes in all, {bytes / (double)CountedPieces:F1} a piece   target 0: {(bytes == 0 ? "met" : "MISSED")}");
+        Console.WriteLine($"  {bytes} bytes in all, {bytes / (double)CountedPieces:F1} a piece   {targets.Check("real road's pieces", "0 bytes", bytes == 0)}");
         Console.WriteLine($"  pieces and obstacles built: {stocked} at the scene's load ({RoadStock.Straights} straights, {RoadStock.EachCurve} of each curve, {RoadStock.EachObstacle} of each obstacle), {built - stocked} more in play (a pool run dry), errors logged {log.Errors.Count}");
-        RoadPasses.Run(game, host, log);
+        RoadPasses.Run(game, host, log, targets);
     }
 
     /// <summary>What stocking the pools costs a scene load: the scene's stock made again in a scene of its own, its code compiled by the load.</summary>

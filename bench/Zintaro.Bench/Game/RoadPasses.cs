@@ -21,7 +21,7 @@ internal static class RoadPasses
     /// <summary>Frames after a pass: past the longer of the two sequences, the pickup's.</summary>
     private const int FramesAfter = (int)((movePlayer.MultiplierSeconds + 0.5f) * PlayRun.FrameRate);
 
-    public static void Run(GameManager game, HeadlessHost host, Logger log)
+    public static void Run(GameManager game, HeadlessHost host, Logger log, Targets targets)
     {
         var ball = movePlayer.Inst!;
         var markers = new Counted("speed-up marker");
@@ -47,8 +47,8 @@ internal static class RoadPasses
         }
 
         Console.WriteLine($"real road, the ball's passes after {WarmUpPasses} of each kind, each with the {FramesAfter} frames to its sequence's end ({piece} pieces made for them):");
-        markers.Print();
-        pickups.Print();
+        markers.Print(targets);
+        pickups.Print(targets);
         Console.WriteLine($"  errors logged {log.Errors.Count}, run over {ball.isGameOver}");
     }
 
@@ -79,7 +79,7 @@ internal static class RoadPasses
             }
         }
 
-        public void Print() =>
-            Console.WriteLine($"  {CountedPasses} passes of a {kind}: {_bytes} bytes in all, {_bytes / (double)CountedPasses:F1} a pass   target 0: {(_bytes == 0 ? "met" : "MISSED")}");
+        public void Print(Targets targets) =>
+            Console.WriteLine($"  {CountedPasses} passes of a {kind}: {_bytes} bytes in all, {_bytes / (double)CountedPasses:F1} a pass   {targets.Check($"the ball's passes of a {kind}", "0 bytes", _bytes == 0)}");
     }
 }
