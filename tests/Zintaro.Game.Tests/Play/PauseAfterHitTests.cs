@@ -1,7 +1,5 @@
 using Zintaro.Engine.Input;
 using Zintaro.Game.Play;
-using Zintaro.Game.Screens;
-using Zintaro.Game.Services;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.State;
 
@@ -81,19 +79,7 @@ public sealed class PauseAfterHitTests
         Assert.True(play.Until(() => play.Game.GOverPop.IsShown(), 2), "no offer after the hit");
         Assert.Equal(1f, play.Runtime.Clock.TimeScale);
 
-        if (byVideo)
-        {
-            AdsManager.Inst!.RequestRewardBasedVideo();
-            play.Frames(1);
-            play.Tap(nameof(GameManager.OnCountinueBtnClick));
-            play.Ads.WatchToEnd();
-            play.Frames(1);
-        }
-        else
-        {
-            play.Tap(nameof(ContinueScreen.CoinContinueBtn));
-        }
-
+        play.TakeContinue(byVideo);
         Assert.Equal(byVideo ? 1000 : 500, play.Store.Get(StoredKeys.TotalCoin));
         Assert.False(play.Game.GOverPop.IsShown(), "the offer stayed after the continue");
         Assert.True(play.Game.No3.IsShown(), "no countdown after the continue");

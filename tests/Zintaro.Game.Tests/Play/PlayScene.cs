@@ -10,6 +10,7 @@ using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Main;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.Support;
@@ -167,6 +168,22 @@ internal sealed class PlayScene
         Assert.True(Until(() => Ball.isGameOver, 3), "the ball did not hit the obstacle");
         Runtime.Destroy(obstacle);
         Assert.True(Until(() => Game.GOverPop.IsShown(), 3), "no continue offer after the hit");
+    }
+
+    /// <summary>Takes the continue on the shown offer as a player would: the coin button, or the video button and the video watched to its end.</summary>
+    public void TakeContinue(bool byVideo)
+    {
+        if (!byVideo)
+        {
+            Tap(nameof(ContinueScreen.CoinContinueBtn));
+            return;
+        }
+
+        AdsManager.Inst!.RequestRewardBasedVideo();
+        Frames(1);
+        Tap(nameof(GameManager.OnCountinueBtnClick));
+        Ads.WatchToEnd();
+        Frames(1);
     }
 
     /// <summary>A trigger box tagged <paramref name="tag"/> standing on the road at <paramref name="at"/>.</summary>
