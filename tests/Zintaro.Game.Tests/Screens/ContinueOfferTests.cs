@@ -184,4 +184,62 @@ public sealed class ContinueOfferTests
         Assert.Equal(["Continue", "Game_Over"], play.Analytics.Events.Where(e => e is "Continue" or "Game_Over"));
         Assert.True(play.Game.GameOverScreen.IsShown());
     }
+
+    /// <summary>
+    /// Holds the video button down until the offer's countdown is empty and lets go in the next
+    /// frame, the one in which the offer runs out: the click comes first in that frame.
+    /// </summary>
+    private static void TapVideoInTheFrameTheOfferRunsOut(PlayScene play)
+    {
+        AdsManager.Inst!.RequestRewardBasedVideo();
+        play.Frames(1);
+        var button = play.Runtime.Ui.FindShown(VideoButton)!.Value.CanvasCentre;
+        var countdown = play.Game.GOverPop!.GetComponentInChildren<TimerCountDown>()!;
+        play.Runtime.Input.PostPointerDown(button);
+        Assert.True(play.Until(() => countdown.time <= 0f, 6));
+        Assert.True(play.Game.GOverPop.IsShown());
+        play.Runtime.Input.PostPointerUp(button);
+        play.Frames(1);
+        Assert.Equal(1, play.Ads.Shows);
+    }
+
+    [Fact]
+    public void A_video_asked_for_in_the_frame_the_offer_runs_out_resumes_nothing_behind_the_game_over_screen()
+    {
+        GS.score_to_coins = 10;
+        var play = OfferShown();
+        var score = play.Ball.Score;
+        TapVideoInTheFrameTheOfferRunsOut(play);
+        Assert.True(play.Game.GameOverScreen.IsShown());
+
+        play.Ads.WatchToEnd();
+        play.Frames(2);
+        var at = play.BallPosition;
+        play.Seconds(6);
+
+        Assert.True(play.Game.GameOverScreen.IsShown());
+        Assert.False(play.Game.IsCountdownDigitShown, "a countdown runs behind the game-over screen");
+        Assert.Equal(at, play.BallPosition);
+        Assert.True(play.Ball.isGameOver);
+        Assert.Equal(score, play.Ball.Score);
+        Assert.Equal(1000 + (score / 10), play.Store.Get(StoredKeys.TotalCoin));
+        Assert.Single(play.Reports);
+    }
+
+    [Fact]
+    public void When_the_video_covers_the_game_the_offer_waits_for_one_asked_for_in_its_last_frame_and_its_reward_resumes_the_run()
+    {
+        var play = OfferShown();
+        play.Ads.CoversTheGame = true;
+        TapVideoInTheFrameTheOfferRunsOut(play);
+        Assert.False(play.Game.GameOverScreen.IsShown(), "the offer ran out under the video");
+
+        play.Seconds(5);
+        play.Ads.WatchToEnd();
+        play.Frames(1);
+
+        Assert.False(play.Game.GameOverScreen.IsShown());
+        AssertResumed(play);
+        Assert.DoesNotContain("Game_Over", play.Analytics.Events);
+    }
 }
