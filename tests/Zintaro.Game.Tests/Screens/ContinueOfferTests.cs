@@ -157,7 +157,7 @@ public sealed class ContinueOfferTests
     }
 
     [Fact]
-    public void Offline_the_video_continue_shows_the_play_scenes_message()
+    public void Offline_the_video_continue_shows_the_play_scenes_message_until_the_game_over_screen()
     {
         var play = OfferShown();
         play.Runtime.Application.InternetReachability = NetworkReachability.NotReachable;
@@ -167,6 +167,12 @@ public sealed class ContinueOfferTests
         Assert.True(play.Game.MsgPopup.IsShown());
         Assert.Equal("Internet connection not available, please check.", play.Game.MsgText!.Value);
         Assert.True(play.Game.GOverPop.IsShown());
+
+        // The game-over screen takes the message away, so that its score and play again are not covered.
+        Assert.True(play.Until(() => play.Game.GameOverScreen.IsShown(), 6));
+        Assert.False(play.Game.MsgPopup.IsShown());
+        play.Tap(nameof(GameManager.PlayNow));
+        Assert.Equal(1, play.Store.Get(StoredKeys.TotalPlayed));
     }
 
     [Fact]
