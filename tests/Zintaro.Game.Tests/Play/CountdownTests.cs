@@ -1,5 +1,4 @@
 using Zintaro.Game.Play;
-using Zintaro.Game.State;
 using Zintaro.Game.Tests.State;
 
 namespace Zintaro.Game.Tests.Play;
@@ -159,12 +158,7 @@ public sealed class CountdownTests
             return PlayScene.Start();
         }
 
-        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
-        play.Store.Set(StoredKeys.TotalCoin, 1000);
-        play.StartRolling();
-        play.Seconds(1);
-        play.ReachContinueOffer();
-        play.Frames(1);
+        var play = PlayScene.AtContinueOffer(balance: 1000);
         play.TakeContinue(byVideo: countdown == "video continue");
         Assert.True(play.Game.No3.IsShown());
         return play;

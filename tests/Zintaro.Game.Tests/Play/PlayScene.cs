@@ -90,6 +90,18 @@ internal sealed class PlayScene
     /// <summary>Leaderboard scores reported during the test.</summary>
     public IEnumerable<long> Reports => Leaderboard.Reports.Select(r => r.Score);
 
+    /// <summary>A clear road's run rolled into an obstacle, with <paramref name="balance"/> coins, its continue offer just up.</summary>
+    public static PlayScene AtContinueOffer(int balance)
+    {
+        var play = Start(scene: ClearRoad);
+        play.Store.Set(StoredKeys.TotalCoin, balance);
+        play.StartRolling();
+        play.Seconds(1);
+        play.ReachContinueOffer();
+        play.Frames(1);
+        return play;
+    }
+
     /// <summary>Every process-wide value (the shared values and each registered instance) as a fresh start finds it.</summary>
     public static void ResetProcessState() => new ZintaroGame().ResetProcessState();
 

@@ -16,16 +16,7 @@ public sealed class ContinueOfferTests
     private const string VideoButton = nameof(GameManager.OnCountinueBtnClick);
     private const string NoThanks = nameof(GameManager.NoThanksBtnClick);
 
-    private static PlayScene OfferShown(int balance = 1000)
-    {
-        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
-        play.Store.Set(StoredKeys.TotalCoin, balance);
-        play.StartRolling();
-        play.Seconds(1);
-        play.ReachContinueOffer();
-        play.Frames(1);
-        return play;
-    }
+    private static PlayScene OfferShown(int balance = 1000) => PlayScene.AtContinueOffer(balance);
 
     private static void AssertResumed(PlayScene play)
     {
