@@ -42,12 +42,13 @@ public sealed class PauseAfterHitTests
     }
 
     /// <summary>
-    /// When in the gap the pause is asked for (frames after the hit; -1 for the very frame the
-    /// offer opens), how (the key P or a tap on the button), and which continue is taken then.
+    /// The frame after the hit in which the pause button is clicked (-1: the very frame the offer
+    /// opens), how (the key P, whose press clicks it, or a tap, whose release does), and which
+    /// continue is taken then.
     /// </summary>
     public static TheoryData<int, bool, bool> PausesInTheGap => new()
     {
-        { 0, true, false },
+        { 2, true, false },
         { 20, false, true },
         { 40, false, false },
         { -1, true, false },
@@ -56,25 +57,24 @@ public sealed class PauseAfterHitTests
 
     [Theory]
     [MemberData(nameof(PausesInTheGap))]
-    public void A_pause_between_the_hit_and_the_offer_leaves_the_run_ended_and_the_continue_resumes_it(int framesAfterHit, bool byKey, bool byVideo)
+    public void A_pause_between_the_hit_and_the_offer_leaves_the_run_ended_and_the_continue_resumes_it(int clickFrame, bool byKey, bool byVideo)
     {
-        // The click lands in the second frame of a tap or a key press: that frame is the offer's own for -1.
-        var clickAfter = framesAfterHit >= 0 ? framesAfterHit : FramesFromHitToOffer() - 2;
+        var clickAt = clickFrame >= 0 ? clickFrame : FramesFromHitToOffer();
         var play = RunEndedByAHit();
-        play.Frames(clickAfter);
-        Assert.False(play.Game.GOverPop.IsShown());
         if (byKey)
         {
+            play.Frames(clickAt - 1);
             play.Runtime.Input.PostKeyDown(Key.P);
             play.Frames(1);
             play.Runtime.Input.PostKeyUp(Key.P);
-            play.Frames(1);
         }
         else
         {
+            play.Frames(clickAt - 2);
             play.Tap(nameof(GameManager.PauseBtnClick));
         }
 
+        Assert.Equal(clickFrame < 0, play.Game.GOverPop.IsShown());
         Assert.False(play.Game.ExitPopup.IsShown(), "an ended run was paused");
         Assert.True(play.Until(() => play.Game.GOverPop.IsShown(), 2), "no offer after the hit");
         Assert.Equal(1f, play.Runtime.Clock.TimeScale);

@@ -123,7 +123,11 @@ internal sealed class FakeAds : IAdsPlatform, IRewardedVideo
     public void Close()
     {
         IsShowing = false;
-        _runtime?.Application.EndSuspension();
+        if (CoversTheGame)
+        {
+            _runtime?.Application.EndSuspension();
+        }
+
         _pending.Enqueue(() => Closed?.Invoke());
     }
 
@@ -138,7 +142,7 @@ internal sealed class FakeAds : IAdsPlatform, IRewardedVideo
 
     private void Deliver()
     {
-        if (_runtime?.Application.IsSuspended ?? false)
+        if (CoversTheGame && (_runtime?.Application.IsSuspended ?? false))
         {
             return;
         }
