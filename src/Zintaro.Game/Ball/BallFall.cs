@@ -56,8 +56,8 @@ public sealed class BallFall : Behaviour
         }
     }
 
-    /// <summary>The run has ended and no continue has cleared the way back yet: only then may the ball fall.</summary>
-    private static bool IsRunOver() => movePlayer.Inst is { isGameOver: true, notMouseDown: true };
+    /// <summary>Only a run that is over lets the ball fall.</summary>
+    private static bool IsRunOver() => movePlayer.Inst is { IsRunOver: true };
 
     private void StopFalling()
     {

@@ -78,6 +78,12 @@ public sealed partial class movePlayer : Behaviour
     /// <summary>True while any tutorial hint is up; scoring pauses then.</summary>
     public bool IsHintShown => T1.IsShown() || T2.IsShown() || T3.IsShown();
 
+    /// <summary>
+    /// The run has ended (a hit, a fragile road) and no continue has cleared the way back yet: from
+    /// the end through its continue offer or the game-over screen.
+    /// </summary>
+    public bool IsRunOver => isGameOver && notMouseDown;
+
     protected override void Awake()
     {
         Inst = this;

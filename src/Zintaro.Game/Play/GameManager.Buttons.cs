@@ -10,9 +10,18 @@ namespace Zintaro.Game.Play;
 /// <summary>The play scene's buttons: pause, resume, quit, the end-of-run choices, settings, rate and share.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>Pauses: the exit popup comes up, the ball stops and game time stands still.</summary>
+    /// <summary>
+    /// Pauses: the exit popup comes up, the ball stops and game time stands still. A run that has
+    /// ended is not paused: the button is still on screen until its offer opens, and a pause taken
+    /// then would lie under the offer, out of reach, and end the countdown of its continue at once.
+    /// </summary>
     public void PauseBtnClick()
     {
+        if (movePlayer.Inst?.IsRunOver ?? false)
+        {
+            return;
+        }
+
         PlaySounds.Click();
         GamePuase = true;
         ExitPopup.Show();

@@ -15,10 +15,18 @@ public sealed partial class GameManager
     private readonly NextFrameRequests _trailingBallRestarts = new();
     private Coroutine? _tutorialStart;
 
-    /// <summary>Returns the countdown sequence; the caller starts it on this object.</summary>
+    /// <summary>How many countdowns have started; only the latest may go on.</summary>
+    private int _countdownsStarted;
+
+    /// <summary>
+    /// Returns the countdown sequence; the caller starts it on this object (the video continue on
+    /// the ad manager). A pause ends it at its next step, and so does a countdown started after it:
+    /// a pause and a resume within one digit's wait would otherwise let it go on beside the new one.
+    /// </summary>
     public IEnumerator CountDown()
     {
-        if (GamePuase)
+        var countdown = ++_countdownsStarted;
+        if (IsEnded(countdown))
         {
             yield break;
         }
@@ -32,13 +40,13 @@ public sealed partial class GameManager
         }
 
         No3.Show();
-        if (GamePuase)
+        if (IsEnded(countdown))
         {
             yield break;
         }
 
         yield return new WaitForSecondsRealtime(DigitSeconds);
-        if (GamePuase)
+        if (IsEnded(countdown))
         {
             yield break;
         }
@@ -46,7 +54,7 @@ public sealed partial class GameManager
         No3.Hide();
         No2.Show();
         yield return new WaitForSecondsRealtime(DigitSeconds);
-        if (GamePuase)
+        if (IsEnded(countdown))
         {
             yield break;
         }
@@ -54,7 +62,7 @@ public sealed partial class GameManager
         No2.Hide();
         No1.Show();
         yield return new WaitForSecondsRealtime(DigitSeconds);
-        if (GamePuase)
+        if (IsEnded(countdown))
         {
             yield break;
         }
@@ -87,6 +95,9 @@ public sealed partial class GameManager
 
         yield return null;
     }
+
+    /// <summary>True once the countdown numbered <paramref name="countdown"/> has been ended by a pause or by a later one.</summary>
+    private bool IsEnded(int countdown) => GamePuase || countdown != _countdownsStarted;
 
     /// <summary>
     /// Restarts the trailing ball a frame after each request (its agent switched on and moving),

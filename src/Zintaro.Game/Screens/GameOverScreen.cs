@@ -48,13 +48,13 @@ public sealed partial class GameOverScreen : Behaviour
         }
 
         ShowBalance();
-        GameManager.Inst?.VideoNotLoadedPopup.Hide();
+        HideVideoMessages();
     }
 
     protected override void Start()
     {
         ShowBestScore();
-        GameManager.Inst?.VideoNotLoadedPopup.Hide();
+        HideVideoMessages();
         CelebrateBestScore();
         targetPosition = target?.Position ?? Vector3.Zero;
         var freeCoin = movePlayer.Inst?.FreeCoin ?? 0;
@@ -71,6 +71,17 @@ public sealed partial class GameOverScreen : Behaviour
     {
         CoinBalance.Credit(Runtime.Store, Runtime.Log, coins);
         ShowBalance();
+    }
+
+    /// <summary>
+    /// The continue offer's video messages (none ready; offline) go with the offer, so that they do
+    /// not cover the score and play again.
+    /// </summary>
+    private static void HideVideoMessages()
+    {
+        var game = GameManager.Inst;
+        game?.VideoNotLoadedPopup.Hide();
+        game?.MsgPopup.Hide();
     }
 
     private void ShowBestScore()

@@ -8,7 +8,8 @@ namespace Zintaro.Game.Screens;
 /// <summary>
 /// The continue offer's countdown: a picture that empties over <see cref="timeAmt"/> seconds of game
 /// time; when it is empty the offer gives way to the game-over screen. It lies inside the offer, so
-/// hiding the offer stops it and its end happens once per showing.
+/// hiding the offer stops it and its end happens once per showing. While a video covers the game
+/// it gets no frames, so the offer waits for the video.
 /// </summary>
 public sealed class TimerCountDown : Behaviour
 {
@@ -32,6 +33,13 @@ public sealed class TimerCountDown : Behaviour
                 fillImg.FillAmount = time / timeAmt;
             }
 
+            return;
+        }
+
+        // A video asked for in this very frame covers the game from now on: the offer waits for it,
+        // so that its reward still finds the offer up and resumes the run.
+        if (Runtime.Application.IsSuspended)
+        {
             return;
         }
 

@@ -65,7 +65,9 @@ public sealed partial class AdsManager
         }
     }
 
-    // A continue left pending while the menu scene is loaded is dropped with no other effect.
+    // A continue left pending while the menu scene is loaded is dropped with no other effect, and so
+    // is one whose offer has gone (run out or declined) meanwhile: the run it would resume has been
+    // given up, and resuming it would roll the ball on behind the game-over screen.
     private void PayContinue()
     {
         if (!GS.Countinueplay)
@@ -74,7 +76,7 @@ public sealed partial class AdsManager
         }
 
         GS.Countinueplay = false;
-        if (GameManager.Inst.IsAlive() && movePlayer.Inst.IsAlive())
+        if (GameManager.Inst.IsAlive() && movePlayer.Inst.IsAlive() && GameManager.Inst!.GOverPop.IsShown())
         {
             var game = GameManager.Inst!;
             game.PutBallBack(enableBallCollider: false);

@@ -112,4 +112,55 @@ public sealed class CountdownTests
         play.Seconds(1);
         Assert.True(play.BallPosition.X < stoppedAt.X - 1f, "the finger is up, so the ball rolls on at once");
     }
+
+    /// <summary>The countdown a run starts with, and those of a coin and a video continue (the last runs on the ad manager).</summary>
+    public static TheoryData<string> Countdowns => ["start", "coin continue", "video continue"];
+
+    [Theory]
+    [MemberData(nameof(Countdowns))]
+    public void A_pause_and_a_resume_within_one_digit_leave_a_single_countdown_from_three(string countdown)
+    {
+        var play = CountingDown(countdown);
+        var start = play.BallPosition;
+        play.Seconds(0.3);
+        play.Tap(nameof(GameManager.PauseBtnClick));
+        play.Seconds(0.3);
+        play.Tap(nameof(GameManager.NoBtn));
+
+        var digits = new[] { play.Game.No3, play.Game.No2, play.Game.No1 };
+        var sequence = new List<int>();
+        var frames = 0;
+        while (play.Game.IsCountdownDigitShown && frames < 200)
+        {
+            var shown = digits.Where(d => d.IsShown()).ToArray();
+            Assert.Single(shown);
+            var digit = 3 - Array.IndexOf(digits, shown[0]);
+            if (sequence.Count == 0 || sequence[^1] != digit)
+            {
+                sequence.Add(digit);
+            }
+
+            Assert.Equal(start, play.BallPosition);
+            play.Frames(1);
+            frames++;
+        }
+
+        Assert.Equal([3, 2, 1], sequence);
+        Assert.InRange(frames, 107, 110);
+        play.Seconds(1.5);
+        Assert.False(play.Game.IsCountdownDigitShown, "a second countdown came after the first");
+    }
+
+    private static PlayScene CountingDown(string countdown)
+    {
+        if (countdown == "start")
+        {
+            return PlayScene.Start();
+        }
+
+        var play = PlayScene.AtContinueOffer(balance: 1000);
+        play.TakeContinue(byVideo: countdown == "video continue");
+        Assert.True(play.Game.No3.IsShown());
+        return play;
+    }
 }

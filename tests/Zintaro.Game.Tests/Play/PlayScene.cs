@@ -10,6 +10,7 @@ using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Main;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 using Zintaro.Game.Tests.Support;
@@ -89,6 +90,18 @@ internal sealed class PlayScene
     /// <summary>Leaderboard scores reported during the test.</summary>
     public IEnumerable<long> Reports => Leaderboard.Reports.Select(r => r.Score);
 
+    /// <summary>A clear road's run rolled into an obstacle, with <paramref name="balance"/> coins, its continue offer just up.</summary>
+    public static PlayScene AtContinueOffer(int balance)
+    {
+        var play = Start(scene: ClearRoad);
+        play.Store.Set(StoredKeys.TotalCoin, balance);
+        play.StartRolling();
+        play.Seconds(1);
+        play.ReachContinueOffer();
+        play.Frames(1);
+        return play;
+    }
+
     /// <summary>Every process-wide value (the shared values and each registered instance) as a fresh start finds it.</summary>
     public static void ResetProcessState() => new ZintaroGame().ResetProcessState();
 
@@ -167,6 +180,22 @@ internal sealed class PlayScene
         Assert.True(Until(() => Ball.isGameOver, 3), "the ball did not hit the obstacle");
         Runtime.Destroy(obstacle);
         Assert.True(Until(() => Game.GOverPop.IsShown(), 3), "no continue offer after the hit");
+    }
+
+    /// <summary>Takes the continue on the shown offer as a player would: the coin button, or the video button and the video watched to its end.</summary>
+    public void TakeContinue(bool byVideo)
+    {
+        if (!byVideo)
+        {
+            Tap(nameof(ContinueScreen.CoinContinueBtn));
+            return;
+        }
+
+        AdsManager.Inst!.RequestRewardBasedVideo();
+        Frames(1);
+        Tap(nameof(GameManager.OnCountinueBtnClick));
+        Ads.WatchToEnd();
+        Frames(1);
     }
 
     /// <summary>A trigger box tagged <paramref name="tag"/> standing on the road at <paramref name="at"/>.</summary>

@@ -16,16 +16,7 @@ public sealed class ContinueOfferTests
     private const string VideoButton = nameof(GameManager.OnCountinueBtnClick);
     private const string NoThanks = nameof(GameManager.NoThanksBtnClick);
 
-    private static PlayScene OfferShown(int balance = 1000)
-    {
-        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
-        play.Store.Set(StoredKeys.TotalCoin, balance);
-        play.StartRolling();
-        play.Seconds(1);
-        play.ReachContinueOffer();
-        play.Frames(1);
-        return play;
-    }
+    private static PlayScene OfferShown(int balance = 1000) => PlayScene.AtContinueOffer(balance);
 
     private static void AssertResumed(PlayScene play)
     {
@@ -157,7 +148,7 @@ public sealed class ContinueOfferTests
     }
 
     [Fact]
-    public void Offline_the_video_continue_shows_the_play_scenes_message()
+    public void Offline_the_video_continue_shows_the_play_scenes_message_until_the_game_over_screen()
     {
         var play = OfferShown();
         play.Runtime.Application.InternetReachability = NetworkReachability.NotReachable;
@@ -167,6 +158,12 @@ public sealed class ContinueOfferTests
         Assert.True(play.Game.MsgPopup.IsShown());
         Assert.Equal("Internet connection not available, please check.", play.Game.MsgText!.Value);
         Assert.True(play.Game.GOverPop.IsShown());
+
+        // The game-over screen takes the message away, so that its score and play again are not covered.
+        Assert.True(play.Until(() => play.Game.GameOverScreen.IsShown(), 6));
+        Assert.False(play.Game.MsgPopup.IsShown());
+        play.Tap(nameof(GameManager.PlayNow));
+        Assert.Equal(1, play.Store.Get(StoredKeys.TotalPlayed));
     }
 
     [Fact]
@@ -183,5 +180,63 @@ public sealed class ContinueOfferTests
 
         Assert.Equal(["Continue", "Game_Over"], play.Analytics.Events.Where(e => e is "Continue" or "Game_Over"));
         Assert.True(play.Game.GameOverScreen.IsShown());
+    }
+
+    /// <summary>
+    /// Holds the video button down until the offer's countdown is empty and lets go in the next
+    /// frame, the one in which the offer runs out: the click comes first in that frame.
+    /// </summary>
+    private static void TapVideoInTheFrameTheOfferRunsOut(PlayScene play)
+    {
+        AdsManager.Inst!.RequestRewardBasedVideo();
+        play.Frames(1);
+        var button = play.Runtime.Ui.FindShown(VideoButton)!.Value.CanvasCentre;
+        var countdown = play.Game.GOverPop!.GetComponentInChildren<TimerCountDown>()!;
+        play.Runtime.Input.PostPointerDown(button);
+        Assert.True(play.Until(() => countdown.time <= 0f, 6));
+        Assert.True(play.Game.GOverPop.IsShown());
+        play.Runtime.Input.PostPointerUp(button);
+        play.Frames(1);
+        Assert.Equal(1, play.Ads.Shows);
+    }
+
+    [Fact]
+    public void A_video_asked_for_in_the_frame_the_offer_runs_out_resumes_nothing_behind_the_game_over_screen()
+    {
+        GS.score_to_coins = 10;
+        var play = OfferShown();
+        var score = play.Ball.Score;
+        TapVideoInTheFrameTheOfferRunsOut(play);
+        Assert.True(play.Game.GameOverScreen.IsShown());
+
+        play.Ads.WatchToEnd();
+        play.Frames(2);
+        var at = play.BallPosition;
+        play.Seconds(6);
+
+        Assert.True(play.Game.GameOverScreen.IsShown());
+        Assert.False(play.Game.IsCountdownDigitShown, "a countdown runs behind the game-over screen");
+        Assert.Equal(at, play.BallPosition);
+        Assert.True(play.Ball.isGameOver);
+        Assert.Equal(score, play.Ball.Score);
+        Assert.Equal(1000 + (score / 10), play.Store.Get(StoredKeys.TotalCoin));
+        Assert.Single(play.Reports);
+    }
+
+    [Fact]
+    public void When_the_video_covers_the_game_the_offer_waits_for_one_asked_for_in_its_last_frame_and_its_reward_resumes_the_run()
+    {
+        var play = OfferShown();
+        play.Ads.CoversTheGame = true;
+        TapVideoInTheFrameTheOfferRunsOut(play);
+        Assert.False(play.Game.GameOverScreen.IsShown(), "the offer ran out under the video");
+
+        play.Seconds(5);
+        play.Ads.WatchToEnd();
+        play.Frames(1);
+
+        Assert.False(play.Game.GameOverScreen.IsShown());
+        AssertResumed(play);
+        Assert.DoesNotContain("Game_Over", play.Analytics.Events);
     }
 }

@@ -42,6 +42,12 @@ internal sealed class FakeAds : IAdsPlatform, IRewardedVideo
 
     public LoadAnswer Answer { get; set; } = LoadAnswer.Fill;
 
+    /// <summary>
+    /// When set, a shown video covers the game as the desktop's does: while the game asks for the
+    /// pause, it gets no frames from the show until the close, and the events wait for that.
+    /// </summary>
+    public bool CoversTheGame { get; set; }
+
     public bool PauseAppWhileShowing { get; set; }
 
     public IRewardedVideo RewardedVideo => this;
@@ -101,6 +107,11 @@ internal sealed class FakeAds : IAdsPlatform, IRewardedVideo
         _loaded = false;
         Shows++;
         IsShowing = true;
+        if (CoversTheGame && PauseAppWhileShowing)
+        {
+            _runtime?.Application.Suspend();
+        }
+
         _pending.Enqueue(() => Opening?.Invoke());
         _pending.Enqueue(() => Started?.Invoke());
     }
@@ -112,6 +123,11 @@ internal sealed class FakeAds : IAdsPlatform, IRewardedVideo
     public void Close()
     {
         IsShowing = false;
+        if (CoversTheGame)
+        {
+            _runtime?.Application.EndSuspension();
+        }
+
         _pending.Enqueue(() => Closed?.Invoke());
     }
 
@@ -126,6 +142,11 @@ internal sealed class FakeAds : IAdsPlatform, IRewardedVideo
 
     private void Deliver()
     {
+        if (CoversTheGame && (_runtime?.Application.IsSuspended ?? false))
+        {
+            return;
+        }
+
         while (_pending.TryDequeue(out var raise))
         {
             raise();
