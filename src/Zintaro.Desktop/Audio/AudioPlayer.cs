@@ -12,7 +12,7 @@ namespace Zintaro.Desktop.Audio;
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
-    private readonly Dictionary<AudioSource, SourceVoice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, SourceFollower> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShotVoice> _oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
@@ -55,9 +55,9 @@ internal sealed class AudioPlayer : IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        foreach (var follower in _voices.Values)
         {
-            voice.Voice.Dispose();
+            follower.Dispose();
         }
 
         foreach (var voice in _oneShots.Values)
@@ -100,50 +100,22 @@ internal sealed class AudioPlayer : IDisposable
 
     private void Follow(AudioSource source)
     {
-        _voices.TryGetValue(source, out var current);
-        var clip = source.Clip;
-        if (current is not null && (!ReferenceEquals(current.Voice.Clip, clip) || current.Loops != source.Loop))
+        if (!_voices.TryGetValue(source, out var follower))
         {
-            Release(source);
-            current = null;
+            follower = new SourceFollower(CreateVoice);
+            _voices[source] = follower;
         }
 
-        if (current is null)
-        {
-            if (!source.IsPlaying || clip is null || clip.SampleRate <= 0)
-            {
-                return;
-            }
-
-            IVoice voice = source.Loop ? new LoopingVoice(clip) : new OneShotVoice(clip);
-            current = new SourceVoice(voice, source.Loop);
-            _voices[source] = current;
-        }
-
-        if (source.IsPlaying)
-        {
-            current.Voice.SetVolume(source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f));
-            if (current.PlayCount != source.PlayCount)
-            {
-                current.PlayCount = source.PlayCount;
-                current.Voice.Play();
-            }
-
-            current.Voice.Refill();
-        }
-        else if (current.PlayCount != SourceVoice.Stopped)
-        {
-            current.Voice.Stop();
-            current.PlayCount = SourceVoice.Stopped;
-        }
+        follower.Follow(source);
     }
+
+    private static IVoice CreateVoice(AudioClip clip, bool loops) => loops ? new LoopingVoice(clip) : new OneShotVoice(clip);
 
     private void Release(AudioSource source)
     {
-        if (_voices.Remove(source, out var voice))
+        if (_voices.Remove(source, out var follower))
         {
-            voice.Voice.Stop();
-            voice.Voice.Dispose();
+            follower.Dispose();
         }
     }
 
@@ -162,17 +134,5 @@ internal sealed class AudioPlayer : IDisposable
 
         voice.SetVolume(Math.Clamp(volume, 0f, 1f));
         voice.Play();
-    }
-
-    private sealed class SourceVoice(IVoice voice, bool loops)
-    {
-        /// <summary>The play count of a voice that is not playing: no source ever reaches it.</summary>
-        public const int Stopped = -1;
-
-        public IVoice Voice { get; } = voice;
-
-        public bool Loops { get; } = loops;
-
-        public int PlayCount { get; set; } = Stopped;
     }
 }
