@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zintaro.Desktop.Platform.Logs;
 using Zintaro.Engine.Audio;
@@ -6,25 +7,32 @@ using Zintaro.Engine.Core;
 namespace Zintaro.Desktop.Audio;
 
 /// <summary>
-/// Follows the engine's audio sources on the sound device: starts a voice on each Play, stops it on
-/// Stop, applies volume and mute, loops music seamlessly, and plays one-shots. With no sound device
-/// it says so once and then only empties the one-shot queue.
+/// Follows the engine's audio sources on the sound device: a voice for each source that plays,
+/// started on each Play and stopped on Stop, with its volume and mute; music loops on the mixer and
+/// fades in and out; one-shots play whole. With no sound device it says so once and then only
+/// empties the one-shot queue.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
-    private readonly Dictionary<AudioSource, SourceFollower> _voices = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The longest the end waits for music to fade and a click under way to finish.</summary>
+    private static readonly TimeSpan _quietLimit = TimeSpan.FromSeconds(0.5);
+
+    private readonly Dictionary<AudioSource, SourceFollower> _followers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShotVoice> _oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
     private readonly Action<AudioClip, float> _playOneShot;
+    private readonly Func<AudioClip, bool, IVoice> _createVoice;
+    private readonly LoopMixer? _mixer;
 
-    private AudioPlayer(bool enabled)
+    private AudioPlayer(LoopMixer? mixer)
     {
-        IsEnabled = enabled;
-        _playOneShot = enabled ? PlayOneShot : static (_, _) => { };
+        _mixer = mixer;
+        _playOneShot = mixer is not null ? PlayOneShot : static (_, _) => { };
+        _createVoice = CreateVoice;
     }
 
-    public bool IsEnabled { get; }
+    public bool IsEnabled => _mixer is not null;
 
     public static AudioPlayer Open(Logger log)
     {
@@ -37,10 +45,10 @@ internal sealed class AudioPlayer : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warn("no sound device could be opened; the game plays without sound");
-            return new AudioPlayer(enabled: false);
+            return new AudioPlayer(mixer: null);
         }
 
-        return new AudioPlayer(enabled: true);
+        return new AudioPlayer(new LoopMixer());
     }
 
     public void Update(AudioSystem audio)
@@ -53,9 +61,21 @@ internal sealed class AudioPlayer : IDisposable
         audio.DrainOneShots(_playOneShot);
     }
 
+    /// <summary>Ends the sound without a jump: the music fades out and a click under way finishes, then the device closes.</summary>
     public void Dispose()
     {
-        foreach (var follower in _voices.Values)
+        if (_mixer is null)
+        {
+            return;
+        }
+
+        foreach (var follower in _followers.Values)
+        {
+            follower.FadeOutLoop();
+        }
+
+        WaitForQuiet();
+        foreach (var follower in _followers.Values)
         {
             follower.Dispose();
         }
@@ -65,12 +85,40 @@ internal sealed class AudioPlayer : IDisposable
             voice.Dispose();
         }
 
-        _voices.Clear();
+        _followers.Clear();
         _oneShots.Clear();
-        if (IsEnabled)
+        _mixer.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void WaitForQuiet()
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < _quietLimit && IsAnythingSounding())
         {
-            Raylib.CloseAudioDevice();
+            Thread.Sleep(5);
         }
+    }
+
+    private bool IsAnythingSounding()
+    {
+        foreach (var follower in _followers.Values)
+        {
+            if (follower.IsSounding)
+            {
+                return true;
+            }
+        }
+
+        foreach (var voice in _oneShots.Values)
+        {
+            if (voice.IsSounding)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void FollowSources(IReadOnlyList<AudioSource> sources)
@@ -82,7 +130,7 @@ internal sealed class AudioPlayer : IDisposable
             Follow(sources[i]);
         }
 
-        foreach (var source in _voices.Keys)
+        foreach (var source in _followers.Keys)
         {
             if (!_seen.Contains(source))
             {
@@ -100,20 +148,20 @@ internal sealed class AudioPlayer : IDisposable
 
     private void Follow(AudioSource source)
     {
-        if (!_voices.TryGetValue(source, out var follower))
+        if (!_followers.TryGetValue(source, out var follower))
         {
-            follower = new SourceFollower(CreateVoice);
-            _voices[source] = follower;
+            follower = new SourceFollower(_createVoice);
+            _followers[source] = follower;
         }
 
         follower.Follow(source);
     }
 
-    private static IVoice CreateVoice(AudioClip clip, bool loops) => loops ? new LoopingVoice(clip) : new OneShotVoice(clip);
+    private IVoice CreateVoice(AudioClip clip, bool loops) => loops ? _mixer!.CreateVoice(clip) : new OneShotVoice(clip);
 
     private void Release(AudioSource source)
     {
-        if (_voices.Remove(source, out var follower))
+        if (_followers.Remove(source, out var follower))
         {
             follower.Dispose();
         }

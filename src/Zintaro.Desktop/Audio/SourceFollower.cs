@@ -43,8 +43,19 @@ internal sealed class SourceFollower(Func<AudioClip, bool, IVoice> createVoice) 
             voice.Stop();
             _stopped = true;
         }
+    }
 
-        voice.Refill();
+    /// <summary>Whether the device still plays this source's voice.</summary>
+    public bool IsSounding => _voice?.IsSounding == true;
+
+    /// <summary>At the end: music fades out; a click under way is left to finish.</summary>
+    public void FadeOutLoop()
+    {
+        if (_loops && !_stopped)
+        {
+            _voice?.Stop();
+            _stopped = true;
+        }
     }
 
     public void Dispose()

@@ -102,6 +102,8 @@ public sealed class SourceFollowerTests
     {
         public AudioClip Clip => clip;
 
+        public bool IsSounding => false;
+
         private string Name => loops ? $"{clip.Name} loop" : clip.Name;
 
         public void Play() => heard.Add($"{Name}: play");
@@ -109,10 +111,6 @@ public sealed class SourceFollowerTests
         public void Stop() => heard.Add($"{Name}: stop");
 
         public void SetVolume(float volume)
-        {
-        }
-
-        public void Refill()
         {
         }
 
