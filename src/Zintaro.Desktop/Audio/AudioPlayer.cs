@@ -24,17 +24,22 @@ internal sealed class AudioPlayer : IDisposable
     private readonly Action<AudioClip, float> _playOneShot;
     private readonly Func<AudioClip, bool, IVoice> _createVoice;
     private readonly LoopMixer? _mixer;
+    private readonly SoundRecorder? _recorder;
+    private readonly Logger _log;
 
-    private AudioPlayer(LoopMixer? mixer)
+    private AudioPlayer(Logger log, LoopMixer? mixer, SoundRecorder? recorder)
     {
+        _log = log;
         _mixer = mixer;
+        _recorder = recorder;
         _playOneShot = mixer is not null ? PlayOneShot : static (_, _) => { };
         _createVoice = CreateVoice;
     }
 
     public bool IsEnabled => _mixer is not null;
 
-    public static AudioPlayer Open(Logger log)
+    /// <param name="recordPath">Where to write what the device was sent, when the player ends; null records nothing.</param>
+    public static AudioPlayer Open(Logger log, string? recordPath = null)
     {
         // Without a sound card ALSA and raylib would each complain at length; the line below says it once.
         AlsaErrorSilencer.Install();
@@ -44,11 +49,11 @@ internal sealed class AudioPlayer : IDisposable
         // IsSoundPlaying to restart music would fire every frame.
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warn("no sound device could be opened; the game plays without sound");
-            return new AudioPlayer(mixer: null);
+            log.Warn("no sound device could be opened; the game plays without sound" + (recordPath is null ? "" : " and records none"));
+            return new AudioPlayer(log, mixer: null, recorder: null);
         }
 
-        return new AudioPlayer(new LoopMixer());
+        return new AudioPlayer(log, new LoopMixer(), recordPath is null ? null : SoundRecorder.Start(recordPath));
     }
 
     public void Update(AudioSystem audio)
@@ -75,6 +80,7 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         WaitForQuiet();
+        _recorder?.Finish(_log.Warn);
         foreach (var follower in _followers.Values)
         {
             follower.Dispose();

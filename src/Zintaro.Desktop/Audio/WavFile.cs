@@ -1,0 +1,32 @@
+using System.Buffers.Binary;
+
+namespace Zintaro.Desktop.Audio;
+
+/// <summary>Writes interleaved float samples as a WAV file (IEEE float, 32 bits), as sox and players read it.</summary>
+internal static class WavFile
+{
+    private const ushort IeeeFloat = 3;
+    private const int BytesPerSample = 4;
+
+    public static void WriteFloat(string path, ReadOnlySpan<float> samples, int sampleRate, int channels)
+    {
+        var dataBytes = samples.Length * BytesPerSample;
+        Span<byte> header = stackalloc byte[44];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[20..], IeeeFloat);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * channels * BytesPerSample);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)(channels * BytesPerSample));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[34..], BytesPerSample * 8);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+
+        using var file = File.Create(path);
+        file.Write(header);
+        file.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples));
+    }
+}
