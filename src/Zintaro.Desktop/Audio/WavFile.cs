@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Zintaro.Desktop.Audio;
 
@@ -27,6 +28,6 @@ internal static class WavFile
 
         using var file = File.Create(path);
         file.Write(header);
-        file.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples));
+        file.Write(MemoryMarshal.AsBytes(samples));
     }
 }
