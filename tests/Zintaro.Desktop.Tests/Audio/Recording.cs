@@ -12,8 +12,6 @@ public sealed class Recording
     /// <summary>The length of one measuring window: 5 ms, shorter than a click.</summary>
     public const double WindowSeconds = 0.005;
 
-    private const int HeaderBytes = 44;
-
     private Recording(float[] samples, int sampleRate)
     {
         Samples = samples;
@@ -31,14 +29,15 @@ public sealed class Recording
         var bytes = File.ReadAllBytes(path);
         var channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(22));
         var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24));
-        var frames = (bytes.Length - HeaderBytes) / (4 * channels);
+        var data = bytes.AsSpan().IndexOf("data"u8) + 8;
+        var frames = (bytes.Length - data) / (4 * channels);
         var mono = new float[frames];
         for (var frame = 0; frame < frames; frame++)
         {
             var sum = 0f;
             for (var c = 0; c < channels; c++)
             {
-                sum += BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(HeaderBytes + (4 * ((frame * channels) + c))));
+                sum += BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(data + (4 * ((frame * channels) + c))));
             }
 
             mono[frame] = sum / channels;
