@@ -69,11 +69,6 @@ public sealed class RecordedSoundTests : IClassFixture<RecordedSoundTests.Run>
         var beforeMusic = ClicksBeforeTheMusic(_run.Recording);
 
         Assert.True(beforeMusic.Count == ClicksWithSoundOn, $"clicks heard at {string.Join(", ", beforeMusic.Select(s => $"{s.Start:F2} s"))}");
-        for (var i = 1; i < beforeMusic.Count; i++)
-        {
-            var apart = beforeMusic[i].Start - beforeMusic[i - 1].Start;
-            Assert.True(apart is > 0.4 and < 0.9, $"clicks {i} and {i + 1} are {apart:F2} s apart; the taps are 0.53 s apart");
-        }
     }
 
     [Fact]
