@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zintaro.Desktop.Platform.Logs;
 using Zintaro.Engine.Audio;
@@ -6,27 +7,39 @@ using Zintaro.Engine.Core;
 namespace Zintaro.Desktop.Audio;
 
 /// <summary>
-/// Follows the engine's audio sources on the sound device: starts a voice on each Play, stops it on
-/// Stop, applies volume and mute, loops music seamlessly, and plays one-shots. With no sound device
-/// it says so once and then only empties the one-shot queue.
+/// Follows the engine's audio sources on the sound device: a voice for each source that plays,
+/// started on each Play and stopped on Stop, with its volume and mute; music loops on the mixer and
+/// fades in and out; one-shots play whole. With no sound device it says so once and then only
+/// empties the one-shot queue.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
-    private readonly Dictionary<AudioSource, SourceVoice> _voices = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The longest the end waits for music to fade and a click under way to finish.</summary>
+    private static readonly TimeSpan _quietLimit = TimeSpan.FromSeconds(0.5);
+
+    private readonly Dictionary<AudioSource, SourceFollower> _followers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShotVoice> _oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
     private readonly Action<AudioClip, float> _playOneShot;
+    private readonly Func<AudioClip, bool, IVoice> _createVoice;
+    private readonly LoopMixer? _mixer;
+    private readonly SoundRecorder? _recorder;
+    private readonly Logger _log;
 
-    private AudioPlayer(bool enabled)
+    private AudioPlayer(Logger log, LoopMixer? mixer, SoundRecorder? recorder)
     {
-        IsEnabled = enabled;
-        _playOneShot = enabled ? PlayOneShot : static (_, _) => { };
+        _log = log;
+        _mixer = mixer;
+        _recorder = recorder;
+        _playOneShot = mixer is not null ? PlayOneShot : static (_, _) => { };
+        _createVoice = CreateVoice;
     }
 
-    public bool IsEnabled { get; }
+    public bool IsEnabled => _mixer is not null;
 
-    public static AudioPlayer Open(Logger log)
+    /// <param name="recordPath">Where to write what the device was sent, when the player ends; null records nothing.</param>
+    public static AudioPlayer Open(Logger log, string? recordPath = null)
     {
         // Without a sound card ALSA and raylib would each complain at length; the line below says it once.
         AlsaErrorSilencer.Install();
@@ -36,11 +49,11 @@ internal sealed class AudioPlayer : IDisposable
         // IsSoundPlaying to restart music would fire every frame.
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warn("no sound device could be opened; the game plays without sound");
-            return new AudioPlayer(enabled: false);
+            log.Warn("no sound device could be opened; the game plays without sound" + (recordPath is null ? "" : " and records none"));
+            return new AudioPlayer(log, mixer: null, recorder: null);
         }
 
-        return new AudioPlayer(enabled: true);
+        return new AudioPlayer(log, new LoopMixer(), recordPath is null ? null : SoundRecorder.Start(recordPath));
     }
 
     public void Update(AudioSystem audio)
@@ -53,11 +66,24 @@ internal sealed class AudioPlayer : IDisposable
         audio.DrainOneShots(_playOneShot);
     }
 
+    /// <summary>Ends the sound without a jump: the music fades out and a click under way finishes, then the device closes.</summary>
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        if (_mixer is null)
         {
-            voice.Voice.Dispose();
+            return;
+        }
+
+        foreach (var follower in _followers.Values)
+        {
+            follower.FadeOutLoop();
+        }
+
+        WaitForQuiet();
+        _recorder?.Finish(_log.Warn);
+        foreach (var follower in _followers.Values)
+        {
+            follower.Dispose();
         }
 
         foreach (var voice in _oneShots.Values)
@@ -65,12 +91,40 @@ internal sealed class AudioPlayer : IDisposable
             voice.Dispose();
         }
 
-        _voices.Clear();
+        _followers.Clear();
         _oneShots.Clear();
-        if (IsEnabled)
+        _mixer.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void WaitForQuiet()
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < _quietLimit && IsAnythingSounding())
         {
-            Raylib.CloseAudioDevice();
+            Thread.Sleep(5);
         }
+    }
+
+    private bool IsAnythingSounding()
+    {
+        foreach (var follower in _followers.Values)
+        {
+            if (follower.IsSounding)
+            {
+                return true;
+            }
+        }
+
+        foreach (var voice in _oneShots.Values)
+        {
+            if (voice.IsSounding)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void FollowSources(IReadOnlyList<AudioSource> sources)
@@ -82,7 +136,7 @@ internal sealed class AudioPlayer : IDisposable
             Follow(sources[i]);
         }
 
-        foreach (var source in _voices.Keys)
+        foreach (var source in _followers.Keys)
         {
             if (!_seen.Contains(source))
             {
@@ -100,50 +154,22 @@ internal sealed class AudioPlayer : IDisposable
 
     private void Follow(AudioSource source)
     {
-        _voices.TryGetValue(source, out var current);
-        var clip = source.Clip;
-        if (current is not null && (!ReferenceEquals(current.Voice.Clip, clip) || current.Loops != source.Loop))
+        if (!_followers.TryGetValue(source, out var follower))
         {
-            Release(source);
-            current = null;
+            follower = new SourceFollower(_createVoice);
+            _followers[source] = follower;
         }
 
-        if (current is null)
-        {
-            if (!source.IsPlaying || clip is null || clip.SampleRate <= 0)
-            {
-                return;
-            }
-
-            IVoice voice = source.Loop ? new LoopingVoice(clip) : new OneShotVoice(clip);
-            current = new SourceVoice(voice, source.Loop);
-            _voices[source] = current;
-        }
-
-        if (source.IsPlaying)
-        {
-            current.Voice.SetVolume(source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f));
-            if (current.PlayCount != source.PlayCount)
-            {
-                current.PlayCount = source.PlayCount;
-                current.Voice.Play();
-            }
-
-            current.Voice.Refill();
-        }
-        else if (current.PlayCount != SourceVoice.Stopped)
-        {
-            current.Voice.Stop();
-            current.PlayCount = SourceVoice.Stopped;
-        }
+        follower.Follow(source);
     }
+
+    private IVoice CreateVoice(AudioClip clip, bool loops) => loops ? _mixer!.CreateVoice(clip) : new OneShotVoice(clip);
 
     private void Release(AudioSource source)
     {
-        if (_voices.Remove(source, out var voice))
+        if (_followers.Remove(source, out var follower))
         {
-            voice.Voice.Stop();
-            voice.Voice.Dispose();
+            follower.Dispose();
         }
     }
 
@@ -162,17 +188,5 @@ internal sealed class AudioPlayer : IDisposable
 
         voice.SetVolume(Math.Clamp(volume, 0f, 1f));
         voice.Play();
-    }
-
-    private sealed class SourceVoice(IVoice voice, bool loops)
-    {
-        /// <summary>The play count of a voice that is not playing: no source ever reaches it.</summary>
-        public const int Stopped = -1;
-
-        public IVoice Voice { get; } = voice;
-
-        public bool Loops { get; } = loops;
-
-        public int PlayCount { get; set; } = Stopped;
     }
 }

@@ -7,12 +7,13 @@ internal interface IVoice : IDisposable
 {
     AudioClip Clip { get; }
 
+    /// <summary>Whether the device still plays it (a fade-out counts).</summary>
+    bool IsSounding { get; }
+
+    /// <summary>Starts the clip from its beginning.</summary>
     void Play();
 
     void Stop();
 
     void SetVolume(float volume);
-
-    /// <summary>Keeps a streamed voice fed; called every frame while it plays.</summary>
-    void Refill();
 }

@@ -10,16 +10,13 @@ internal sealed class OneShotVoice(AudioClip clip) : IVoice
 
     public AudioClip Clip => clip;
 
+    public bool IsSounding => Raylib.IsSoundPlaying(_sound);
+
     public void Play() => Raylib.PlaySound(_sound);
 
     public void Stop() => Raylib.StopSound(_sound);
 
     public void SetVolume(float volume) => Raylib.SetSoundVolume(_sound, volume);
-
-    public void Refill()
-    {
-        // raylib holds the whole clip; nothing to feed.
-    }
 
     public void Dispose() => Raylib.UnloadSound(_sound);
 }

@@ -55,7 +55,7 @@ public static class DesktopHost
         startup.Mark("window and GL context");
         try
         {
-            using var audio = AudioPlayer.Open(log);
+            using var audio = AudioPlayer.Open(log, options.RecordSoundPath);
             startup.Mark("sound device");
             using var renderer = FrameRenderer.Create(log, fonts.Result);
             startup.Mark("shaders and fonts");

@@ -13,6 +13,9 @@ public sealed record DesktopHostOptions
     /// <summary>Save a PNG of the last drawn frame here when the run ends.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write what is sent to the sound device here, as a WAV file, when the run ends.</summary>
+    public string? RecordSoundPath { get; init; }
+
     /// <summary>Bloom strength for this run (0 turns it off); null uses the one in desktop.json.</summary>
     public float? Bloom { get; init; }
 
@@ -38,10 +41,11 @@ public sealed record DesktopHostOptions
     /// </summary>
     public Func<ScriptOutcome>? BeforeFrame { get; init; }
 
-    /// <summary>The window's share of the shared command line: --screenshot, --bloom, --frames and --seconds.</summary>
+    /// <summary>The window's share of the shared command line: --screenshot, --record-sound, --bloom, --frames and --seconds.</summary>
     public static DesktopHostOptions From(HostOptions options) => new()
     {
         ScreenshotPath = options.ScreenshotPath,
+        RecordSoundPath = options.RecordSoundPath,
         Bloom = options.Bloom,
         Frames = options.Frames ?? (options.Seconds is { } seconds ? AutomationScript.FramesFor(seconds, ScriptPlayer.FrameRate) : null),
     };

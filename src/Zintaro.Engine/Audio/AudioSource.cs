@@ -15,10 +15,21 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
+    /// <summary>Whether the clip is still sounding by the game's clock: false once a one-shot's length has passed.</summary>
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Counts every Play, so the host can tell a restart from a sound that keeps playing.</summary>
+    /// <summary>
+    /// Counts every Play, so the host can tell a restart from a sound that keeps playing. A host that
+    /// looks once a frame sees every play by it, even of a clip shorter than the frame, which
+    /// <see cref="IsPlaying"/> already calls over when the host looks.
+    /// </summary>
     public int PlayCount { get; private set; }
+
+    /// <summary>
+    /// Whether the latest play was ended by Stop or by the source going inactive, rather than by its
+    /// clip running out. The host plays each play to its end unless this says otherwise.
+    /// </summary>
+    public bool IsStopped { get; private set; } = true;
 
     public void Play()
     {
@@ -28,11 +39,16 @@ public sealed class AudioSource : Component
         }
 
         IsPlaying = true;
+        IsStopped = false;
         _playedSeconds = 0;
         PlayCount++;
     }
 
-    public void Stop() => IsPlaying = false;
+    public void Stop()
+    {
+        IsPlaying = false;
+        IsStopped = true;
+    }
 
     /// <summary>Plays a clip once over whatever this source plays.</summary>
     public void PlayOneShot(AudioClip clip)
@@ -61,9 +77,9 @@ public sealed class AudioSource : Component
 
     internal override void OnDetached()
     {
-        IsPlaying = false;
+        Stop();
         Runtime.Audio.Remove(this);
     }
 
-    internal override void OnDeactivated() => IsPlaying = false;
+    internal override void OnDeactivated() => Stop();
 }

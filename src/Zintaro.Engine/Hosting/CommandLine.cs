@@ -24,6 +24,7 @@ public static class CommandLine
           --seconds S            the same, in seconds of real time at 30 frames/s
           --screenshot FILE      save a PNG of the last drawn frame (window only)
           --bloom X              bloom strength, 0 turns the glow off (window only)
+          --record-sound FILE    write what was sent to the sound device as a WAV file (window only)
           --print-store          print every stored key and value as JSON and exit
           --write-icons DIR      write the game's icon at every size into the icon theme folder DIR and exit
           --help                 show this text
@@ -49,6 +50,7 @@ public static class CommandLine
                 "--frames" => options with { Frames = NonNegative(Integer(Value(args, ref i), arg), arg) },
                 "--seconds" => options with { Seconds = RunLength(Number(Value(args, ref i), arg), arg) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--record-sound" => options with { RecordSoundPath = Value(args, ref i) },
                 "--bloom" => options with { Bloom = (float)NonNegative(Number(Value(args, ref i), arg), arg) },
                 "--print-store" => options with { PrintStore = true },
                 "--write-icons" => options with { IconThemeDirectory = Value(args, ref i) },

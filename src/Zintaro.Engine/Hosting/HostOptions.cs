@@ -28,6 +28,9 @@ public sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>--record-sound: write what the window sent to the sound device as a WAV file when the run ends.</summary>
+    public string? RecordSoundPath { get; init; }
+
     public bool PrintStore { get; init; }
 
     /// <summary>--write-icons: write the game's icon into this icon theme folder (hicolor) and exit; the installer uses it.</summary>
