@@ -238,25 +238,6 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The first active component of this type, in the active scene or among the persistent ones.</summary>
-    public T? FindObjectOfType<T>()
-        where T : class
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = root.GetComponentInChildren<T>();
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>The active scene, then the scene of persistent objects.</summary>
     public IEnumerable<Scene> LoadedScenes()
     {

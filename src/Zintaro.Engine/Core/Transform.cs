@@ -52,12 +52,6 @@ public sealed class Transform
         set => LocalRotation = Euler.FromDegrees(value);
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Euler.ToDegrees(Rotation);
-        set => Rotation = Euler.FromDegrees(value);
-    }
-
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
@@ -140,8 +134,6 @@ public sealed class Transform
         return null;
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
-
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Re-parents this transform; by default its world position, rotation and scale stay as they are.</summary>
@@ -194,9 +186,6 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
-
     /// <summary>Turns the forward axis toward <paramref name="worldTarget"/>, keeping the up axis as close to world up as it can.</summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
@@ -210,8 +199,6 @@ public sealed class Transform
 
         Rotation = LookRotation.Create(forward, worldUp);
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.FromDegrees(eulerDegrees);

@@ -73,9 +73,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True: brake at <see cref="Acceleration"/> and hold. False: move on along the path.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>The destination last asked for (the path ends at the nearest reachable road point to it).</summary>
-    public Vector3 Destination => _destination;
-
     /// <summary>True while the agent holds a planned path (also once it has arrived at its end).</summary>
     public bool HasPath => !_path.IsEmpty;
 

@@ -85,7 +85,5 @@ public sealed class Material
 
     public Texture2D? GetTexture(string property) => _textures.GetValueOrDefault(property);
 
-    public bool HasTexture(string property) => _textures.ContainsKey(property);
-
     public override string ToString() => $"{Name} ({Shader})";
 }
