@@ -35,6 +35,7 @@ public sealed class AudioSource : Component
     public void Stop() => IsPlaying = false;
 
     /// <summary>Plays a clip once over whatever this source plays.</summary>
+    // Only tests call this: the desktop program's window smoke scene.
     public void PlayOneShot(AudioClip clip)
     {
         if (!Mute && !IsDestroyed)

@@ -40,6 +40,7 @@ public sealed class SceneManager
         _pendingLoad = buildIndex;
     }
 
+    // Only tests call this: the engine's and the game's tests (the game loads scenes by build index).
     public void LoadScene(string name)
     {
         var index = _build.FindIndex(d => d.Name == name);
@@ -77,6 +78,6 @@ public sealed class SceneManager
 
         var definition = _build[index];
         ActiveScene = new Scene(definition.Name, index);
-        _runtime.Lifecycle.Construct(() => definition.Build(new SceneBuildContext(_runtime, ActiveScene)));
+        _runtime.Lifecycle.Construct(() => definition.Build(new SceneBuildContext(_runtime)));
     }
 }

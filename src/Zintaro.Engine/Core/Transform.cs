@@ -81,8 +81,10 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    // Only tests call this: the game's MovecamTests.
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    // Only tests call this: the game's MovecamTests.
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local space to world space, for row vectors (System.Numerics order: scale, rotate, translate).</summary>
@@ -187,7 +189,7 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
     /// <summary>Turns the forward axis toward <paramref name="worldTarget"/>, keeping the up axis as close to world up as it can.</summary>
-    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+    internal void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {

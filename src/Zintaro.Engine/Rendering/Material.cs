@@ -51,9 +51,6 @@ public sealed class Material
         set => SetTexture(ShaderProperties.MainTexture, value);
     }
 
-    /// <summary>Every colour property by name, for the renderer to set as uniforms.</summary>
-    public IReadOnlyDictionary<string, Color> Colors => _colors;
-
     /// <summary>Every texture property by name, for the renderer to bind.</summary>
     public IReadOnlyDictionary<string, Texture2D> Textures => _textures;
 
