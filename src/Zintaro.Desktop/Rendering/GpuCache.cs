@@ -23,9 +23,6 @@ internal sealed class GpuCache<TSource, TGpu>(
 
     public int Count => _entries.Count;
 
-    /// <summary>How many uploads were made, first ones and re-uploads alike.</summary>
-    public int UploadCount { get; private set; }
-
     public TGpu Get(TSource source)
     {
         var current = version(source);
@@ -42,7 +39,6 @@ internal sealed class GpuCache<TSource, TGpu>(
         }
 
         var gpu = upload(source);
-        UploadCount++;
         _entries[source] = new Entry(gpu, current, _frame);
         return gpu;
     }

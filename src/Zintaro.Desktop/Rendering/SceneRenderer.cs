@@ -28,9 +28,6 @@ internal sealed class SceneRenderer : IDisposable
         _surfaces = SurfacePainter.Load(textures);
     }
 
-    /// <summary>Meshes on the GPU now, and uploads made so far (for tests and benchmarks).</summary>
-    public (int Resident, int Uploads) MeshStats => (_meshes.Count, _meshes.UploadCount);
-
     /// <param name="shake">Whether the camera's shake is drawn (the player has not turned effects off).</param>
     public void Draw(RenderWorld world, RenderTarget target, bool shake = true)
     {

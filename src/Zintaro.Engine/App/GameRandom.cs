@@ -8,6 +8,7 @@ public sealed class GameRandom
 #pragma warning disable RS0030 // The runtime's generator is the one place a Random is made.
     public GameRandom(int seed) => _random = new Random(seed);
 
+    // Only tests call this: the game's ObstaclePlacementTests.
     public void Reseed(int seed) => _random = new Random(seed);
 #pragma warning restore RS0030
 

@@ -9,7 +9,7 @@ public sealed class TweenSystem(Runtime runtime)
     private readonly List<Tween> _running = [];
     private readonly List<Tween> _finished = [];
 
-    public int RunningCount => _running.Count;
+    internal int RunningCount => _running.Count;
 
     public Tween Move(Transform target, Vector3 worldTo, float seconds, Ease ease = Ease.Linear, Action? onComplete = null, bool realTime = false)
     {

@@ -51,6 +51,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once over whatever this source plays.</summary>
+    // Only tests call this: the desktop program's window smoke scene.
     public void PlayOneShot(AudioClip clip)
     {
         if (!Mute && !IsDestroyed)

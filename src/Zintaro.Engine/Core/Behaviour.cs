@@ -238,11 +238,7 @@ public abstract class Behaviour : Component
         return false;
     }
 
-    public GameObject? Find(string name) => Runtime.Find(name);
-
     public void Destroy(GameObject gameObject) => Runtime.Destroy(gameObject);
-
-    public void Destroy(GameObject gameObject, float delay) => Runtime.Destroy(gameObject, delay);
 
     internal void StopCoroutinesOnDeactivate() => StopAllCoroutines();
 

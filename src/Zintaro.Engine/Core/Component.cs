@@ -15,8 +15,6 @@ public abstract class Component
 
     public string Name => _gameObject?.Name ?? "(destroyed)";
 
-    public string Tag => GameObject.Tag;
-
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     public T? GetComponent<T>()

@@ -11,6 +11,7 @@ public static class Euler
     public static Quaternion FromDegrees(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
 
+    // Only tests call this: the desktop program's HandednessTests and its window smoke scene.
     public static Quaternion FromDegrees(float x, float y, float z) => FromDegrees(new Vector3(x, y, z));
 
     /// <summary>Angles in 0..360 that rebuild <paramref name="rotation"/>.</summary>

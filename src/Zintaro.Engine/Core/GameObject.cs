@@ -49,6 +49,7 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // Only tests call this: the game's obstacle and road tests (ObstacleBot, ObstacleTemplateTests, ReusedRoadTests).
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -182,8 +183,6 @@ public sealed class GameObject
             Runtime.Lifecycle.ActivityChanged(this, isActive);
         }
     }
-
-    internal void RemoveComponent(Component component) => _components.Remove(component);
 
     /// <summary>Turns the object into a tombstone: no components, no children, no runtime.</summary>
     internal void MarkDestroyed()

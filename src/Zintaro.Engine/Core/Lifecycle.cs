@@ -161,20 +161,6 @@ public sealed class Lifecycle
         TearDownComponents(root);
     }
 
-    internal void TearDownComponent(Component component)
-    {
-        if (component is Behaviour { IsActiveAndEnabled: true } behaviour)
-        {
-            Deactivate(behaviour);
-        }
-        else if (component.GameObject.ActiveInHierarchy)
-        {
-            component.OnDeactivated();
-        }
-
-        Retire(component);
-    }
-
     private void TearDownComponents(GameObject gameObject)
     {
         // By index: a foreach over the read-only view would box its enumerator for every object of a destroyed tree.

@@ -25,8 +25,6 @@ public sealed class Runtime
 
     private List<GameObject> _destroyQueue = [];
     private List<GameObject> _destroyBatch = [];
-    private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly List<GameObject> _recycleQueue = [];
     private readonly FrameLoop _frameLoop;
 
@@ -40,7 +38,7 @@ public sealed class Runtime
         Timers = new TimerScheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Navigation = new NavigationWorld(this);
+        Navigation = new NavigationWorld();
         Input = new InputState();
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
@@ -150,6 +148,7 @@ public sealed class Runtime
         Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
     /// <summary>Runs a builder that creates objects; they wake (Awake, OnEnable) only when it has finished.</summary>
+    // Only tests call this: the game's MenuTimerTests.
     public void Build(Action build) => Lifecycle.Construct(build);
 
     /// <summary>Destroys an object and its children at the end of the frame.</summary>
@@ -192,16 +191,6 @@ public sealed class Runtime
         }
     }
 
-    public void Destroy(GameObject gameObject, float delay) => _delayedDestroys.Add((gameObject, Clock.Time + delay));
-
-    public void Destroy(Component component)
-    {
-        if (!component.IsDestroyed)
-        {
-            _componentDestroyQueue.Add(component);
-        }
-    }
-
     /// <summary>Moves a root object into the persistent scene, so scene loads leave it alone.</summary>
     public void DontDestroyOnLoad(GameObject gameObject)
     {
@@ -238,25 +227,6 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The first active component of this type, in the active scene or among the persistent ones.</summary>
-    public T? FindObjectOfType<T>()
-        where T : class
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = root.GetComponentInChildren<T>();
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>The active scene, then the scene of persistent objects.</summary>
     public IEnumerable<Scene> LoadedScenes()
     {
@@ -276,35 +246,10 @@ public sealed class Runtime
 
     internal void FlushDestroyed()
     {
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (Clock.Time >= _delayedDestroys[i].DueAt)
-            {
-                Destroy(_delayedDestroys[i].Target);
-                _delayedDestroys.RemoveAt(i);
-            }
-        }
-
         // OnDisable and OnDestroy may recycle or destroy more; keep going until the queues are empty.
-        while (_recycleQueue.Count > 0 || _componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        while (_recycleQueue.Count > 0 || _destroyQueue.Count > 0)
         {
             ReturnRecycled();
-
-            for (var i = 0; i < _componentDestroyQueue.Count; i++)
-            {
-                var component = _componentDestroyQueue[i];
-                if (component.IsDestroyed)
-                {
-                    continue;
-                }
-
-                var owner = component.GameObject;
-                Lifecycle.TearDownComponent(component);
-                owner.RemoveComponent(component);
-                component.Release();
-            }
-
-            _componentDestroyQueue.Clear();
 
             // Destroying may queue more; those wait for the next pass in the other list.
             (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);

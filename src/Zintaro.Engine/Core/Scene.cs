@@ -28,7 +28,5 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
 
-    internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject);
-
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

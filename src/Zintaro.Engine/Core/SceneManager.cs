@@ -28,10 +28,6 @@ public sealed class SceneManager
     /// <summary>The scene that holds the objects that survive scene loads.</summary>
     public Scene Persistent { get; }
 
-    public int SceneCountInBuild => _build.Count;
-
-    public bool IsLoadPending => _pendingLoad.HasValue;
-
     public void Register(SceneDefinition definition) => _build.Add(definition);
 
     public void LoadScene(int buildIndex)
@@ -44,6 +40,7 @@ public sealed class SceneManager
         _pendingLoad = buildIndex;
     }
 
+    // Only tests call this: the engine's and the game's tests (the game loads scenes by build index).
     public void LoadScene(string name)
     {
         var index = _build.FindIndex(d => d.Name == name);
@@ -81,7 +78,6 @@ public sealed class SceneManager
 
         var definition = _build[index];
         ActiveScene = new Scene(definition.Name, index);
-        _runtime.Clock.SceneLoadTime = _runtime.Clock.Time;
-        _runtime.Lifecycle.Construct(() => definition.Build(new SceneBuildContext(_runtime, ActiveScene)));
+        _runtime.Lifecycle.Construct(() => definition.Build(new SceneBuildContext(_runtime)));
     }
 }

@@ -52,12 +52,6 @@ public sealed class Transform
         set => LocalRotation = Euler.FromDegrees(value);
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Euler.ToDegrees(Rotation);
-        set => Rotation = Euler.FromDegrees(value);
-    }
-
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
@@ -87,8 +81,10 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    // Only tests call this: the game's MovecamTests.
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    // Only tests call this: the game's MovecamTests.
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local space to world space, for row vectors (System.Numerics order: scale, rotate, translate).</summary>
@@ -139,8 +135,6 @@ public sealed class Transform
 
         return null;
     }
-
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     public IReadOnlyList<Transform> Children => _children;
 
@@ -194,11 +188,8 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
-
     /// <summary>Turns the forward axis toward <paramref name="worldTarget"/>, keeping the up axis as close to world up as it can.</summary>
-    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+    internal void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
@@ -210,8 +201,6 @@ public sealed class Transform
 
         Rotation = LookRotation.Create(forward, worldUp);
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.FromDegrees(eulerDegrees);

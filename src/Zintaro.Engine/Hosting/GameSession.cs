@@ -12,14 +12,12 @@ namespace Zintaro.Engine.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly SqliteSettingsStore _store;
     private readonly SessionFiles _files;
 
-    private GameSession(HostOptions options, IGameDefinition game, SqliteSettingsStore store, SessionFiles files, Runtime runtime)
+    private GameSession(HostOptions options, IGameDefinition game, SessionFiles files, Runtime runtime)
     {
         Options = options;
         Game = game;
-        _store = store;
         _files = files;
         Runtime = runtime;
     }
@@ -29,8 +27,6 @@ public sealed class GameSession : IDisposable
     public IGameDefinition Game { get; }
 
     public Runtime Runtime { get; }
-
-    public string DataDirectory => Path.GetDirectoryName(_store.FilePath)!;
 
     /// <summary>Where the wall clock of a run with these options starts: --now, else the machine's clock.</summary>
     public static DateTime StartMoment(HostOptions options) => options.Now?.LocalDateTime ?? SystemTime.LocalNow();
@@ -72,7 +68,7 @@ public sealed class GameSession : IDisposable
         installPlatform?.Invoke(runtime, claim.Directory);
         game.Install(runtime);
         runtime.Boot();
-        return new GameSession(options, game, store, files, runtime);
+        return new GameSession(options, game, files, runtime);
     }
 
     /// <summary>A normal quit: the quit handlers run and everything stored is synced to the disk.</summary>

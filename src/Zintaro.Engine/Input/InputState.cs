@@ -41,11 +41,11 @@ public sealed partial class InputState
     /// <summary>Some key went down this frame.</summary>
     public bool AnyKeyDown => _pressed.Count > 0;
 
-    public bool GetKey(Key key) => _held.Contains(key);
+    internal bool GetKey(Key key) => _held.Contains(key);
 
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
-    public bool GetKeyUp(Key key) => _released.Contains(key);
+    internal bool GetKeyUp(Key key) => _released.Contains(key);
 
     /// <summary>
     /// Takes this frame's press of <paramref name="key"/> for whoever handled it: later readers in
@@ -55,7 +55,7 @@ public sealed partial class InputState
     public void ConsumeKeyDown(Key key) => _pressed.Remove(key);
 
     /// <summary>Mouse button 0, as a component engine names it: held this frame.</summary>
-    public bool GetMouseButton(int button) => button == 0 && PointerHeld;
+    internal bool GetMouseButton(int button) => button == 0 && PointerHeld;
 
     public bool GetMouseButtonDown(int button) => button == 0 && PointerPressed;
 

@@ -61,7 +61,7 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>The agent comes to rest this far (along the path) before the end of its path.</summary>
-    public float StoppingDistance
+    internal float StoppingDistance
     {
         get => _stoppingDistance;
         set => _stoppingDistance = MathF.Max(0f, value);
@@ -73,14 +73,11 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True: brake at <see cref="Acceleration"/> and hold. False: move on along the path.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>The destination last asked for (the path ends at the nearest reachable road point to it).</summary>
-    public Vector3 Destination => _destination;
-
     /// <summary>True while the agent holds a planned path (also once it has arrived at its end).</summary>
-    public bool HasPath => !_path.IsEmpty;
+    internal bool HasPath => !_path.IsEmpty;
 
     /// <summary>Distance along the path to its end; infinite while there is no path.</summary>
-    public float RemainingDistance => _path.IsEmpty ? float.PositiveInfinity : _path.Remaining;
+    internal float RemainingDistance => _path.IsEmpty ? float.PositiveInfinity : _path.Remaining;
 
     /// <summary>
     /// The current velocity along the path. Setting it sets the current speed to the vector's length
@@ -97,7 +94,7 @@ public sealed class NavMeshAgent : Behaviour
     /// The simulated position of the object's origin: the point on the road plus <see cref="BaseOffset"/>.
     /// It is where the last step put the object; before the agent is on a road it is the object's position.
     /// </summary>
-    public Vector3 NextPosition => _isPlaced ? _position + (Vector3.UnitY * BaseOffset) : Transform.Position;
+    internal Vector3 NextPosition => _isPlaced ? _position + (Vector3.UnitY * BaseOffset) : Transform.Position;
 
     /// <summary>Asks for a path to <paramref name="target"/>; it is planned at the next step. False while the agent is disabled or inactive.</summary>
     public bool SetDestination(Vector3 target)
@@ -126,7 +123,7 @@ public sealed class NavMeshAgent : Behaviour
     /// Puts the object at <paramref name="position"/>, snapped onto the nearest road point, and replans
     /// from there; the speed is kept. False while the agent is disabled or when there is no road.
     /// </summary>
-    public bool Warp(Vector3 position)
+    internal bool Warp(Vector3 position)
     {
         if (!IsActiveAndEnabled)
         {

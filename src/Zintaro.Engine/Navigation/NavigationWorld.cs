@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zintaro.Engine.Core;
 
 namespace Zintaro.Engine.Navigation;
 
@@ -8,15 +7,13 @@ namespace Zintaro.Engine.Navigation;
 /// brings the road graph up to date (only when the road changed) and moves every enabled agent by the
 /// frame's game time; while the game is paused nothing moves.
 /// </summary>
-public sealed class NavigationWorld(Runtime runtime)
+public sealed class NavigationWorld
 {
     private readonly List<RoadSurface> _surfaces = [];
     private readonly List<NavMeshAgent> _agents = [];
     private readonly RoadGraph _graph = new();
     private readonly RoadPathfinder _pathfinder = new();
     private bool _roadChanged;
-
-    public Runtime Runtime { get; } = runtime;
 
     /// <summary>Changes whenever the road graph is rebuilt; an agent replans when it differs from the one it planned on.</summary>
     internal int GraphVersion => _graph.Version;

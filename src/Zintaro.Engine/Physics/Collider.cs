@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
-using Zintaro.Engine.Rendering;
 
 namespace Zintaro.Engine.Physics;
 
@@ -42,9 +41,6 @@ public abstract class Collider : Component
 
     /// <summary>The volume's centre in the object's local space (so it scales and turns with the object).</summary>
     public Vector3 Center { get; set; }
-
-    /// <summary>The world-space box that encloses the volume where the object stands now.</summary>
-    public Bounds Bounds => ComputeShape().Bounds;
 
     /// <summary>The nearest rigid body on this object or up its parent chain; the collider moves with it.</summary>
     public Rigidbody? AttachedRigidbody => IsDestroyed ? null : GameObject.GetComponentInParent<Rigidbody>();

@@ -34,7 +34,7 @@ public sealed class PhysicsWorld
     /// The nearest solid collider (and trigger, if asked) that a ray meets within <paramref name="maxDistance"/>.
     /// A collider that holds the origin is not hit, so a ray cast from inside a body passes its own volume.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = false)
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = false)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
@@ -66,7 +66,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Fills <paramref name="results"/> with the live colliders that overlap the sphere, in registration order.</summary>
     /// <returns>How many were found.</returns>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = true)
+    internal int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = true)
     {
         results.Clear();
         var probe = ColliderShape.Sphere(center, MathF.Abs(radius));

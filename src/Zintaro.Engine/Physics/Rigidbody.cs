@@ -10,7 +10,6 @@ namespace Zintaro.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private float _mass = 1f;
     private PhysicsWorld? _world;
 
     public bool UseGravity { get; set; } = true;
@@ -21,17 +20,6 @@ public sealed class Rigidbody : Component
     public Vector3 Velocity { get; set; }
 
     public RigidbodyConstraints Constraints { get; set; }
-
-    /// <summary>Kept for behaviours that read it; bodies never push one another here, so it does not change the motion.</summary>
-    public float Mass
-    {
-        get => _mass;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            _mass = value;
-        }
-    }
 
     internal bool IsSimulated => !IsKinematic && !IsDestroyed && GameObject.ActiveInHierarchy;
 

@@ -29,7 +29,7 @@ public sealed class TemplatePool
     public int Made { get; private set; }
 
     /// <summary>Instances waiting to be taken.</summary>
-    public int Idle => _idle.Count;
+    internal int Idle => _idle.Count;
 
     /// <summary>Builds instances in advance until <paramref name="count"/> wait; none of their lifecycle methods runs yet.</summary>
     public void Warm(int count)

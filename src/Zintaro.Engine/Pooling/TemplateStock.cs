@@ -12,6 +12,7 @@ public sealed class TemplateStock(Runtime runtime)
     private readonly Dictionary<Template, TemplatePool> _pools = [];
 
     /// <summary>The stocked templates' pools, in the order they were stocked.</summary>
+    // Only tests call this: the game's ReusedRoadTests and the play benchmark.
     public IEnumerable<TemplatePool> Pools => _pools.Values;
 
     /// <summary>Stocks <paramref name="template"/> with at least <paramref name="count"/> instances made in advance.</summary>

@@ -51,6 +51,7 @@ public sealed class Camera : TrackedComponent
     /// Where a world point lands: x 0..1 from the left edge, y 0..1 from the TOP edge, z its distance
     /// in front of the camera in world units (zero or negative: behind it, x and y then meaningless).
     /// </summary>
+    // Only tests call this: the engine's CameraTests and the game's ChaseFramingTests.
     public Vector3 WorldToViewport(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));

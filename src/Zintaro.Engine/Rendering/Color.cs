@@ -14,13 +14,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Transparent black: what an unset material colour reads as.</summary>
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
+
+    // The plain colours below are only for tests and test scenes (the game's ThemeStepTests, the
+    // desktop program's window smoke scene, the benchmark scene); the game paints with its themes.
     public static readonly Color Red = new(1f, 0f, 0f);
     public static readonly Color Green = new(0f, 1f, 0f);
     public static readonly Color Blue = new(0f, 0f, 1f);
     public static readonly Color Yellow = new(1f, 0.92f, 0.016f);
     public static readonly Color Cyan = new(0f, 1f, 1f);
     public static readonly Color Magenta = new(1f, 0f, 1f);
-    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>From 0..255 channels.</summary>
     public static Color FromRgba(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
@@ -65,8 +67,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
-
-    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
     public static Color operator -(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
 

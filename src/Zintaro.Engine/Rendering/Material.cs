@@ -51,9 +51,6 @@ public sealed class Material
         set => SetTexture(ShaderProperties.MainTexture, value);
     }
 
-    /// <summary>Every colour property by name, for the renderer to set as uniforms.</summary>
-    public IReadOnlyDictionary<string, Color> Colors => _colors;
-
     /// <summary>Every texture property by name, for the renderer to bind.</summary>
     public IReadOnlyDictionary<string, Texture2D> Textures => _textures;
 
@@ -84,8 +81,6 @@ public sealed class Material
     }
 
     public Texture2D? GetTexture(string property) => _textures.GetValueOrDefault(property);
-
-    public bool HasTexture(string property) => _textures.ContainsKey(property);
 
     public override string ToString() => $"{Name} ({Shader})";
 }

@@ -41,7 +41,7 @@ public sealed class Mesh(string name = "")
     /// <summary>The box around <see cref="Vertices"/> as of the last <see cref="MarkChanged"/>.</summary>
     public Bounds Bounds { get; private set; }
 
-    public int TriangleCount => Indices.Length / 3;
+    internal int TriangleCount => Indices.Length / 3;
 
     /// <summary>Call after changing the arrays: checks them, recomputes the bounds and bumps <see cref="Version"/>.</summary>
     public void MarkChanged()

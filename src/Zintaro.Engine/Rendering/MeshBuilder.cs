@@ -30,7 +30,7 @@ public static partial class MeshBuilder
     }
 
     /// <summary>A flat rectangle in the xy plane facing -z (towards a camera that looks along +z).</summary>
-    public static Mesh Quad(float width, float height, string name = "Quad")
+    internal static Mesh Quad(float width, float height, string name = "Quad")
     {
         var mesh = new MeshAccumulator();
         AddFace(mesh, Vector3.Zero, new Vector3(width / 2f, 0f, 0f), new Vector3(0f, height / 2f, 0f), -Vector3.UnitZ);
@@ -38,7 +38,7 @@ public static partial class MeshBuilder
     }
 
     /// <summary>A flat rectangle in the xz plane facing up (+y); the texture's top lies towards +z.</summary>
-    public static Mesh Plane(float width, float depth, string name = "Plane")
+    internal static Mesh Plane(float width, float depth, string name = "Plane")
     {
         var mesh = new MeshAccumulator();
         AddFace(mesh, Vector3.Zero, new Vector3(width / 2f, 0f, 0f), new Vector3(0f, 0f, depth / 2f), Vector3.UnitY);

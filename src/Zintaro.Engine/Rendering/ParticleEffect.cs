@@ -70,6 +70,7 @@ public sealed class ParticleEffect : TrackedComponent
     public bool IsEmitting { get; private set; }
 
     /// <summary>Emitting, or particles still alive.</summary>
+    // Only tests call this: the game's PaperRoadTests.
     public bool IsPlaying => IsEmitting || _particles.Count > 0;
 
     /// <summary>The live particles, for the renderer to draw.</summary>

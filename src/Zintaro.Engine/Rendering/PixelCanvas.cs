@@ -73,13 +73,6 @@ public sealed class PixelCanvas(Texture2D texture)
     public PixelCanvas FillSoftRoundedRect(Rect rect, float cornerRadius, float softness, Color color) =>
         FillShape(rect, p => SignedDistance.RoundedRect(p, rect, cornerRadius), color, softness);
 
-    /// <summary>A ring of round-ended strokes along a rounded rectangle's edge, <paramref name="thickness"/> wide and centred on it.</summary>
-    public PixelCanvas StrokeRoundedRect(Rect rect, float cornerRadius, float thickness, Color color) =>
-        FillShape(
-            Rect.FromEdges(rect.Left - thickness, rect.Top - thickness, rect.Right + thickness, rect.Bottom + thickness),
-            p => MathF.Abs(SignedDistance.RoundedRect(p, rect, cornerRadius)) - (thickness / 2f),
-            color);
-
     /// <summary>A straight stroke with round ends.</summary>
     public PixelCanvas DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {

@@ -19,9 +19,6 @@ public sealed class RenderWorld(GameRandom particleRandom)
     /// <summary>Renderers on active objects; draw those whose <see cref="MeshRenderer.IsVisible"/> is true.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    /// <summary>Cameras on active objects, in the order they became active.</summary>
-    public IReadOnlyList<Camera> Cameras => _cameras;
-
     /// <summary>The enabled camera marked <see cref="Camera.IsMain"/> with the lowest depth (the first of equals); null when there is none.</summary>
     public Camera? MainCamera
     {

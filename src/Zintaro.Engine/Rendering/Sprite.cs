@@ -19,7 +19,7 @@ public sealed class Sprite(Texture2D texture, Rect pixelRect, string name, Inset
     /// <summary>Nine-slice border in pixels; all zero for a plain sprite.</summary>
     public Insets Border { get; } = border;
 
-    public Vector2 Size => Rect.Size;
+    internal Vector2 Size => Rect.Size;
 
     /// <summary>Width over height.</summary>
     public float Aspect => Rect.Height <= 0f ? 1f : Rect.Width / Rect.Height;

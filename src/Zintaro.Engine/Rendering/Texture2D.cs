@@ -43,6 +43,7 @@ public sealed class Texture2D
     public ReadOnlySpan<byte> Pixels => Painted();
 
     /// <summary>Whether the pixels are in memory with every step painted (false before the first read and after a release).</summary>
+    // Only tests call this: the game's MenuArtPaintingTests.
     public bool IsPainted => _pixels is not null && _stepsApplied == _steps.Count;
 
     /// <summary>Sampling between pixels; the renderer sets the GPU filter from it.</summary>

@@ -28,14 +28,7 @@ public sealed class Clock
     /// <summary>Real seconds of this frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime => FixedStep;
-
     public long FrameCount { get; private set; }
-
-    /// <summary>Game seconds since the active scene was loaded.</summary>
-    public double TimeSinceSceneLoad => Time - SceneLoadTime;
-
-    internal double SceneLoadTime { get; set; }
 
     public float TimeScale
     {

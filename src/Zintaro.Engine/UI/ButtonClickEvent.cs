@@ -8,18 +8,12 @@ public sealed class ButtonClickEvent
 {
     private readonly List<(Action Handler, string Name)> _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
-
     /// <summary>Adds a handler; <paramref name="name"/> (default: the method's name) identifies it in the log.</summary>
     public void AddListener(Action handler, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(handler);
         _listeners.Add((handler, name ?? handler.Method.Name));
     }
-
-    public void RemoveListener(Action handler) => _listeners.RemoveAll(l => l.Handler == handler);
-
-    public void RemoveAllListeners() => _listeners.Clear();
 
     internal void Invoke(Button button)
     {

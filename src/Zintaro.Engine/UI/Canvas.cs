@@ -20,7 +20,7 @@ public sealed class Canvas : TrackedComponent
     public int SortOrder { get; set; }
 
     /// <summary>The canvas point of a world position (a tween target, an element's <c>Transform.Position</c>).</summary>
-    public Vector2 WorldToCanvas(Vector3 world)
+    internal Vector2 WorldToCanvas(Vector3 world)
     {
         var local = Transform.InverseTransformPoint(world);
         return new Vector2(local.X + (ReferenceWidth / 2f), (ReferenceHeight / 2f) - local.Y);

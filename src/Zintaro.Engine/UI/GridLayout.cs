@@ -8,7 +8,7 @@ namespace Zintaro.Engine.UI;
 /// Lays the active children out in rows of <see cref="ConstraintCount"/> cells, left to right and top
 /// to bottom, inside <see cref="Padding"/>; each child is sized to <see cref="CellSize"/>. The
 /// object's own height is set to fit all the rows, so a scroll view's content grows with its items.
-/// The interface system arranges it every frame; <see cref="Arrange()"/> does it at once.
+/// The interface system arranges it every frame.
 /// </summary>
 public sealed class GridLayout : Component
 {
@@ -30,15 +30,6 @@ public sealed class GridLayout : Component
 
     /// <summary>Centres the columns in the width left inside the padding, instead of starting at the left.</summary>
     public bool CenterHorizontally { get; set; }
-
-    /// <summary>Places the children and sets this object's height now.</summary>
-    public void Arrange()
-    {
-        if (GetComponent<RectTransform>() is { } own)
-        {
-            Arrange(own, own.Size);
-        }
-    }
 
     internal void Arrange(RectTransform own, Vector2 ownSize)
     {

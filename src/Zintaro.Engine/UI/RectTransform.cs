@@ -74,6 +74,7 @@ public sealed class RectTransform : Component
     public Vector2 Size => SizeIn(ParentRect().Size);
 
     /// <summary>The element's rectangle on the canvas (origin top-left, y down): the bounds of <see cref="GetUiRect"/>.</summary>
+    // Only tests call this: the game's SpinWheelTests and WorldPictureTests.
     public Rect GetCanvasRect() => GetUiRect().Bounds;
 
     /// <summary>The element's full placement on the canvas, with scale and rotation.</summary>

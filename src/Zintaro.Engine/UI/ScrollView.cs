@@ -52,7 +52,7 @@ public sealed class ScrollView : Component
     /// How far the content is scrolled on each axis: 0 shows its start (top or left edge), 1 its end
     /// (bottom or right edge). 0 on an axis where the content fits.
     /// </summary>
-    public Vector2 NormalizedPosition
+    internal Vector2 NormalizedPosition
     {
         get
         {

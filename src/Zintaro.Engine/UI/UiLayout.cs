@@ -72,7 +72,7 @@ internal static class UiLayout
     public static UiRect ToUiRect(in UiNode node)
     {
         var rectToLocal = new Matrix3x2(1f, 0f, 0f, -1f, -node.Pivot.X * node.Size.X, node.Pivot.Y * node.Size.Y);
-        return new UiRect(node.Size, node.Pivot, rectToLocal * node.ToCanvasSpace * _canvasSpaceToCanvas);
+        return new UiRect(node.Size, rectToLocal * node.ToCanvasSpace * _canvasSpaceToCanvas);
     }
 
     /// <summary>The transform's scale, z rotation and position, flattened to the plane.</summary>

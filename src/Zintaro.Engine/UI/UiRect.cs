@@ -7,54 +7,27 @@ namespace Zintaro.Engine.UI;
 /// Where an interface element lies on the canvas. Its own "rect space" runs from (0, 0), its
 /// top-left corner, to <see cref="Size"/>, its bottom-right, with y down and in unscaled canvas units;
 /// <see cref="RectToCanvas"/> maps that space onto the canvas (1080 × 1920, origin top-left, y down),
-/// with the scale and z rotation of the element and all its parents applied.
-/// <para>
-/// For raylib's DrawTexturePro and DrawTextPro: destination rectangle at <see cref="PivotPoint"/> with
-/// size <see cref="ScaledSize"/>, origin <see cref="Origin"/>, rotation <see cref="Rotation"/>. For
-/// anything else (fills, nine-slices) map rect-space points with <see cref="ToCanvas"/>.
-/// </para>
+/// with the scale and z rotation of the element and all its parents applied; a renderer draws in
+/// rect space under that matrix, or maps rect-space points with <see cref="ToCanvas"/>.
 /// </summary>
 public readonly struct UiRect
 {
-    internal UiRect(Vector2 size, Vector2 pivot, Matrix3x2 rectToCanvas)
+    internal UiRect(Vector2 size, Matrix3x2 rectToCanvas)
     {
         Size = size;
-        Pivot = pivot;
         RectToCanvas = rectToCanvas;
     }
 
     /// <summary>Layout size in canvas units, before any scale.</summary>
     public Vector2 Size { get; }
 
-    /// <summary>The point the element scales and turns about, as a fraction of its size (0, 0 = top-left).</summary>
-    public Vector2 Pivot { get; }
-
     /// <summary>Rect space to canvas space (System.Numerics row-vector order: <c>Vector2.Transform(p, RectToCanvas)</c>).</summary>
     public Matrix3x2 RectToCanvas { get; }
 
-    /// <summary>The canvas point the pivot lands on.</summary>
-    public Vector2 PivotPoint => ToCanvas(Pivot * Size);
-
     public Vector2 Center => ToCanvas(Size / 2f);
 
-    /// <summary>Size on the canvas along the element's own axes: <see cref="Size"/> times the accumulated scale (negative where mirrored).</summary>
-    public Vector2 ScaledSize
-    {
-        get
-        {
-            var m = RectToCanvas;
-            var xAxis = new Vector2(m.M11, m.M12).Length();
-            var yAxis = new Vector2(m.M21, m.M22).Length();
-            var mirrored = m.GetDeterminant() < 0f;
-            return new Vector2(Size.X * xAxis, Size.Y * (mirrored ? -yAxis : yAxis));
-        }
-    }
-
-    /// <summary>The pivot's offset inside <see cref="ScaledSize"/>: raylib's "origin".</summary>
-    public Vector2 Origin => Pivot * ScaledSize;
-
-    /// <summary>Rotation in degrees, clockwise on the screen (raylib's sense).</summary>
-    public float Rotation => MathF.Atan2(RectToCanvas.M12, RectToCanvas.M11) * 180f / MathF.PI;
+    /// <summary>Rotation in degrees, clockwise on the screen; read by the layout tests to check the sense of a turn.</summary>
+    internal float Rotation => MathF.Atan2(RectToCanvas.M12, RectToCanvas.M11) * 180f / MathF.PI;
 
     /// <summary>The axis-aligned canvas rectangle around the four corners; exactly the element when nothing is turned.</summary>
     public Rect Bounds

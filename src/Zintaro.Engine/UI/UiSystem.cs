@@ -98,6 +98,7 @@ public sealed class UiSystem(Runtime runtime)
     }
 
     /// <summary>The names of all active objects of the active scene, then of the persistent one, depth first.</summary>
+    // Only tests call this: the engine's UI tests and the desktop program's MenuOverlayTests.
     public List<string> ShownObjectNames()
     {
         var names = new List<string>();

@@ -52,7 +52,7 @@ public sealed class PaperCrumble : Behaviour
     private float _fallSpeed;
     private bool _broken;
 
-    public bool IsBroken => _broken;
+    internal bool IsBroken => _broken;
 
     protected override void OnEnable() => RoadBeneath.Hide();
 

@@ -16,7 +16,7 @@ public sealed partial class ColorCycler
     private bool _shouldChange;
 
     /// <summary>Starts the secondary cycle toward the next colour of <see cref="Colors"/>.</summary>
-    public void Cycle() => _shouldChange = true;
+    internal void Cycle() => _shouldChange = true;
 
     /// <summary>Sets the main colour of the renderer on the cycler's own object.</summary>
     public void SetColor(Color color) =>

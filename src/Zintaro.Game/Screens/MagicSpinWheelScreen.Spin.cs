@@ -32,7 +32,7 @@ public sealed partial class MagicSpinWheelScreen
     public static IReadOnlyList<float> SectorAngles { get; } = [30f, 80f, 140f, 210f, 280f, 335f];
 
     /// <summary>A spin is running.</summary>
-    public bool IsSpinning => _isStarted;
+    internal bool IsSpinning => _isStarted;
 
     /// <summary>
     /// The award index of a resting rotation (the negated segment angle, truncated to whole degrees),

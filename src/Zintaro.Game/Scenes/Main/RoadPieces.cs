@@ -85,8 +85,6 @@ public sealed class RoadPieces
         }
     }
 
-    public Material RoadMaterial => _road;
-
     /// <summary>The straight template's build.</summary>
     public void BuildStraight(GameObject root)
     {

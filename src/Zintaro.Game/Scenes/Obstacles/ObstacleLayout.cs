@@ -8,9 +8,6 @@ namespace Zintaro.Game.Scenes.Obstacles;
 /// </summary>
 public static class ObstacleLayout
 {
-    /// <summary>How far along the road an obstacle's moving parts reach from its point, at most.</summary>
-    public const float MaxReach = 2.6f;
-
     /// <summary>Distance between neighbouring placement points.</summary>
     public const float Spacing = 7.5f;
 

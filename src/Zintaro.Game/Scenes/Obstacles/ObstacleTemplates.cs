@@ -11,7 +11,7 @@ namespace Zintaro.Game.Scenes.Obstacles;
 /// <summary>
 /// The obstacle templates that every stretch of road receives once each. Each is built around its
 /// origin on the road's centre line, for a road running toward −x, and reaches no further along
-/// the road than <see cref="ObstacleLayout.MaxReach"/>, so neighbours leave room to wait between
+/// the road than 2.6 units, so neighbours leave room to wait between
 /// them. Every part that can hit the ball carries a trigger box tagged "Obstacle" and the shared,
 /// glowing obstacle material; everything else (posts, beams, hubs, the hanger) is harmless frame in
 /// a dark structure material, so a player sees at a glance which part will end the run. In an

@@ -79,7 +79,7 @@ public sealed partial class DashBoardHandle : Behaviour
             store.Set(StoredKeys.FirstTime, StoredValues.No);
             store.Set(StoredKeys.TotalPlayed, 0);
             store.Set(StoredKeys.TotalScore, 0);
-            store.Set(StoredKeys.AvgScore, "0");
+            store.Set(StoredKeys.AvgScore, StoredValues.NoAverageYet);
             store.Set(StoredKeys.ObstaclesPassed, 0);
         }
         else

@@ -62,7 +62,7 @@ public static class IconSprites
     ];
 
     /// <summary>Every icon's path.</summary>
-    public static IEnumerable<string> Paths => _all.Select(static icon => icon.Path);
+    internal static IEnumerable<string> Paths => _all.Select(static icon => icon.Path);
 
     public static void Register(ResourceLibrary resources)
     {
