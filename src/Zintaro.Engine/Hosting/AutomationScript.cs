@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.App;
+using Zintaro.Engine.Input;
 
 namespace Zintaro.Engine.Hosting;
 
@@ -17,13 +18,40 @@ public sealed class AutomationScript
     public const string Hold = "hold";
     public const string Tap = "tap";
     public const string KeyVerb = "key";
+    public const string PadVerb = "pad";
     public const string Focus = "focus";
     public const string ClockVerb = "clock";
     public const string Ad = "ad";
     public const string Quit = "quit";
     public const string Kill = "kill";
 
-    private static readonly string[] _keys = ["escape", "space", "p"];
+    /// <summary>What a <c>key</c> line may name, and the keys it holds down together (a modifier first).</summary>
+    internal static readonly IReadOnlyDictionary<string, Key[]> KeyNames = new Dictionary<string, Key[]>
+    {
+        ["escape"] = [Key.Escape],
+        ["space"] = [Key.Space],
+        ["p"] = [Key.P],
+        ["tab"] = [Key.Tab],
+        ["shift+tab"] = [Key.Shift, Key.Tab],
+        ["enter"] = [Key.Enter],
+        ["up"] = [Key.Up],
+        ["down"] = [Key.Down],
+        ["left"] = [Key.Left],
+        ["right"] = [Key.Right],
+    };
+
+    /// <summary>What a <c>pad</c> line may name: a button of the first gamepad.</summary>
+    internal static readonly IReadOnlyDictionary<string, GamepadButton> PadButtonNames = new Dictionary<string, GamepadButton>
+    {
+        ["a"] = GamepadButton.FaceDown,
+        ["b"] = GamepadButton.FaceRight,
+        ["start"] = GamepadButton.Start,
+        ["back"] = GamepadButton.Back,
+        ["up"] = GamepadButton.DPadUp,
+        ["down"] = GamepadButton.DPadDown,
+        ["left"] = GamepadButton.DPadLeft,
+        ["right"] = GamepadButton.DPadRight,
+    };
 
     private AutomationScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
 
@@ -173,7 +201,11 @@ public sealed class AutomationScript
                 break;
             case KeyVerb:
                 Count(c, 1);
-                OneOf(c, _keys);
+                OneOf(c, [.. KeyNames.Keys]);
+                break;
+            case PadVerb:
+                Count(c, 1);
+                OneOf(c, [.. PadButtonNames.Keys]);
                 break;
             case Focus:
                 Count(c, 1);

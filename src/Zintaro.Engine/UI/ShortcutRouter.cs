@@ -4,8 +4,9 @@ namespace Zintaro.Engine.UI;
 
 /// <summary>
 /// Turns a key that went down into a click of the shown button that has it as a shortcut, as a tap
-/// on the button's middle would: only while the button is clickable and nothing covers that point.
-/// One key press clicks one button, the topmost.
+/// on the button's middle would: only while the button is reachable (<see cref="ButtonReach"/>).
+/// One key press clicks one button, the topmost, and is then taken: the scene behind does not see
+/// it go down (Escape on a popup's close button is not the menu's back key as well).
 /// </summary>
 internal sealed class ShortcutRouter
 {
@@ -18,31 +19,26 @@ internal sealed class ShortcutRouter
 
         for (var i = regions.Count - 1; i >= 0; i--)
         {
-            var region = regions[i];
-            if (region.GameObject.GetComponent<Button>() is not { IsClickable: true } button || !HasPressedShortcut(button, input))
+            if (ButtonReach.Tappable(regions[i], regions) is { } button && PressedShortcut(button, input) is { } key)
             {
-                continue;
-            }
-
-            if (UiHitRegion.TopmostHit(regions, region.Rect.Center)?.GetComponentInParent<Button>() == button)
-            {
+                input.ConsumeKeyDown(key);
                 button.Click();
                 return;
             }
         }
     }
 
-    private static bool HasPressedShortcut(Button button, InputState input)
+    private static Key? PressedShortcut(Button button, InputState input)
     {
         var shortcuts = button.Shortcuts;
         for (var i = 0; i < shortcuts.Count; i++)
         {
             if (input.GetKeyDown(shortcuts[i]))
             {
-                return true;
+                return shortcuts[i];
             }
         }
 
-        return false;
+        return null;
     }
 }

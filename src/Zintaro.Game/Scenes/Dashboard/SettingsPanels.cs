@@ -66,7 +66,7 @@ public static class SettingsPanels
         panel = UiKit.Popup(canvas, PanelName, _cardSize, "Settings", out var card);
         var shown = panel;
         UiKit.TextButton(card, CloseButtonName, Widgets.Bottom, new Vector2(0, -60), _closeSize, UiPalette.Danger, () => shown.SetActive(false),
-            "Close", IconSprites.Close);
+            "Close", IconSprites.Close).Shortcuts = UiKit.BackKeys;
         return card;
     }
 

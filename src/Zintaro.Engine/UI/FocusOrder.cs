@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Zintaro.Engine.UI;
+
+/// <summary>
+/// Where the focus goes next among the reachable buttons: in reading order for Tab (rows from top
+/// to bottom, each from left to right, a row being the buttons whose middles lie within half a
+/// button's height of each other), or to the nearest button in the direction of an arrow.
+/// </summary>
+internal static class FocusOrder
+{
+    /// <summary>Sideways distance counts this many times over distance ahead: a button straight below wins over a nearer one off to the side.</summary>
+    private const float SidewaysWeight = 2f;
+
+    /// <summary>A button must lie at least this far ahead (canvas units) to count as lying in the arrow's direction.</summary>
+    private const float AheadAtLeast = 1f;
+
+    /// <summary>Between buttons with the same gap, the one more nearly in line wins.</summary>
+    private const float InLineTieBreak = 0.01f;
+
+    /// <summary>Sorts the targets into reading order, in place.</summary>
+    public static void SortReading(List<FocusTarget> targets)
+    {
+        targets.Sort(static (a, b) => a.Rect.Center.Y.CompareTo(b.Rect.Center.Y));
+        var rowStart = 0;
+        for (var i = 1; i <= targets.Count; i++)
+        {
+            if (i < targets.Count && SameRow(targets[rowStart], targets[i]))
+            {
+                continue;
+            }
+
+            targets.Sort(rowStart, i - rowStart, Comparer<FocusTarget>.Create(static (a, b) => a.Rect.Center.X.CompareTo(b.Rect.Center.X)));
+            rowStart = i;
+        }
+    }
+
+    /// <summary>The index after (or before) <paramref name="current"/> in reading order, round from the last to the first.</summary>
+    public static int Step(int current, int count, bool backwards) =>
+        current < 0 ? (backwards ? count - 1 : 0) : (current + (backwards ? count - 1 : 1)) % count;
+
+    /// <summary>
+    /// The nearest target in <paramref name="direction"/> (a unit vector, y down) from
+    /// <paramref name="from"/>: distance ahead plus the sideways gap between the two buttons weighed
+    /// double; -1 when nothing lies that way. Ties go to the earlier in reading order.
+    /// </summary>
+    public static int Nearest(IReadOnlyList<FocusTarget> targets, UiRect from, Vector2 direction)
+    {
+        var origin = from.Center;
+        var across = new Vector2(-direction.Y, direction.X);
+        var fromBounds = from.Bounds;
+        var best = -1;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var delta = targets[i].Rect.Center - origin;
+            var ahead = Vector2.Dot(delta, direction);
+            if (ahead < AheadAtLeast)
+            {
+                continue;
+            }
+
+            // Buttons that overlap sideways (one above the other, for Up) have no gap at all.
+            var bounds = targets[i].Rect.Bounds;
+            var halfWidths = MathF.Abs(Vector2.Dot(new Vector2(fromBounds.Width + bounds.Width, fromBounds.Height + bounds.Height) / 2f, Abs(across)));
+            var sideways = MathF.Abs(Vector2.Dot(delta, across));
+            var gap = MathF.Max(0f, sideways - halfWidths);
+            var score = ahead + (SidewaysWeight * gap) + (sideways * InLineTieBreak);
+            if (score < bestScore)
+            {
+                best = i;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool SameRow(in FocusTarget first, in FocusTarget other) =>
+        MathF.Abs(other.Rect.Center.Y - first.Rect.Center.Y) <= MathF.Min(first.Rect.Bounds.Height, other.Rect.Bounds.Height) / 2f;
+
+    private static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+}
