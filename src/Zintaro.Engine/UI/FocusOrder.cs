@@ -5,7 +5,9 @@ namespace Zintaro.Engine.UI;
 /// <summary>
 /// Where the focus goes next among the reachable buttons: in reading order for Tab (rows from top
 /// to bottom, each from left to right, a row being the buttons whose middles lie within half a
-/// button's height of each other), or to the nearest button in the direction of an arrow.
+/// button's height of each other), or to the nearest button in the direction of an arrow: first
+/// among those straight that way (overlapping the focused one across the arrow, as the next button
+/// of a row or of a column), else among all that lie that way.
 /// </summary>
 internal static class FocusOrder
 {
@@ -14,6 +16,9 @@ internal static class FocusOrder
 
     /// <summary>A button must lie at least this far ahead (canvas units) to count as lying in the arrow's direction.</summary>
     private const float AheadAtLeast = 1f;
+
+    /// <summary>Added to the score of a button that is not straight that way, so any that is wins.</summary>
+    private const float OutOfLine = 1e6f;
 
     /// <summary>Between buttons with the same gap, the one more nearly in line wins.</summary>
     private const float InLineTieBreak = 0.01f;
@@ -41,8 +46,9 @@ internal static class FocusOrder
 
     /// <summary>
     /// The nearest target in <paramref name="direction"/> (a unit vector, y down) from
-    /// <paramref name="from"/>: distance ahead plus the sideways gap between the two buttons weighed
-    /// double; -1 when nothing lies that way. Ties go to the earlier in reading order.
+    /// <paramref name="from"/>: one straight that way before any other, then by distance ahead plus
+    /// the sideways gap between the two buttons weighed double; -1 when nothing lies that way. Ties
+    /// go to the earlier in reading order.
     /// </summary>
     public static int Nearest(IReadOnlyList<FocusTarget> targets, UiRect from, Vector2 direction)
     {
@@ -65,7 +71,7 @@ internal static class FocusOrder
             var halfWidths = MathF.Abs(Vector2.Dot(new Vector2(fromBounds.Width + bounds.Width, fromBounds.Height + bounds.Height) / 2f, Abs(across)));
             var sideways = MathF.Abs(Vector2.Dot(delta, across));
             var gap = MathF.Max(0f, sideways - halfWidths);
-            var score = ahead + (SidewaysWeight * gap) + (sideways * InLineTieBreak);
+            var score = (gap > 0f ? OutOfLine : 0f) + ahead + (SidewaysWeight * gap) + (sideways * InLineTieBreak);
             if (score < bestScore)
             {
                 best = i;
