@@ -41,8 +41,11 @@ internal sealed class UiFocus
         PadAccept,
     }
 
-    /// <summary>The focused button while the focus is shown; null when it is hidden or there is no button to focus.</summary>
-    public Button? Shown => IsShown ? _focused : null;
+    /// <summary>
+    /// The focused button while the focus is shown; null when it is hidden or there is no button to
+    /// focus, and when its button went away since the last routing (the focus moves at the next).
+    /// </summary>
+    public Button? Shown => IsShown && _focused is { IsClickable: true } ? _focused : null;
 
     public bool IsShown { get; private set; }
 
