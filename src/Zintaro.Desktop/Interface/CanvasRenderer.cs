@@ -35,7 +35,7 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
     /// <summary>How far the focus ring stands off the button's edge, and how wide its white band and its dark rim are, in canvas units.</summary>
     private const float RingGap = 12f;
     private const float RingBand = 12f;
-    private const float RingRim = 5f;
+    private const float RingRim = 6f;
     private const int RingSegments = 16;
 
     private static readonly Raylib_cs.Color _ringBand = new(255, 255, 255, 255);

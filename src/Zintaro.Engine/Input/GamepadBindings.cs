@@ -5,8 +5,8 @@ namespace Zintaro.Engine.Input;
 /// stop the ball, as the mouse and Space); A, the lowest face button, also presses the focused
 /// button where the finger has nothing else to do (see <see cref="UI.UiSystem"/>). Start is the
 /// Pause key; Back is Escape, and so is B, the usual back button on a menu, which stays a finger as
-/// well: the play scene ignores Escape and the menu ignores a finger that does not reach the
-/// interface. The D-pad is the arrow keys.
+/// well: a run in play ignores Escape (only a popup's close or "no" button takes it) and the menu
+/// ignores a finger that does not reach the interface. The D-pad is the arrow keys.
 /// </summary>
 internal static class GamepadBindings
 {

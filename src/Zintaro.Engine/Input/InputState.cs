@@ -8,7 +8,8 @@ namespace Zintaro.Engine.Input;
 /// release posted within one frame are spread over two frames, so no tap is lost.
 /// The finger is down while anything holds it: the pointer, Space, or a gamepad's finger buttons
 /// (<see cref="GamepadBindings"/>); it is pressed when the first of them goes down and released
-/// when the last lets go. Only the pointer's own press may act on the user interface.
+/// when the last lets go. Only the pointer's own press hits the user interface where it is; the
+/// keys and gamepad buttons reach it through its shortcuts and its focus.
 /// </summary>
 public sealed partial class InputState
 {

@@ -26,7 +26,7 @@ internal sealed class UiFocus
     private const int RememberedButtons = 8;
 
     /// <summary>How far a button scrolled into sight stays inside its viewport's edges, room for the ring round it.</summary>
-    private const float ScrollMargin = 30f;
+    private const float ScrollMargin = 40f;
 
     private readonly List<FocusTarget> _targets = [];
     private readonly List<Button> _left = [];

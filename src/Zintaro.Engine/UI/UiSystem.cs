@@ -27,10 +27,10 @@ public sealed class UiSystem(Runtime runtime)
 
     /// <summary>
     /// The finger's latest press went down on a button, or pressed the focused one (Space or a
-    /// gamepad's A), so that press and its release (also in the frame of the release) belong to
-    /// the button; the game leaves them to it.
+    /// gamepad's A), or came with the key that clicked one (a gamepad's B), so that press and its
+    /// release (also in the frame of the release) belong to the button; the game leaves them to it.
     /// </summary>
-    public bool PressTakenByButton => _pointer.PressTakenByButton || _focus.TakesFinger;
+    public bool PressTakenByButton => _pointer.PressTakenByButton || _focus.TakesFinger || _shortcuts.TakesFinger;
 
     /// <summary>The button the keyboard's or gamepad's focus is on, while the focus is shown; otherwise null.</summary>
     public Button? FocusedButton => _focus.Shown;
@@ -135,6 +135,7 @@ public sealed class UiSystem(Runtime runtime)
         {
             // Nothing to hit, but a press still has to be known as nobody's.
             _pointer.Route(Runtime.Input, []);
+            _shortcuts.Route(Runtime.Input, []);
             _focus.Route(Runtime.Input, []);
             return;
         }

@@ -94,6 +94,28 @@ public sealed class PlayFocusTests
         }
     }
 
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("pad:b")]
+    [InlineData("pad:start")]
+    [InlineData("tab pad:a")]
+    public void Resuming_by_any_button_leaves_the_ball_standing_after_the_countdown_until_the_finger_lifts(string resume)
+    {
+        var play = PlayOn(Screen.PausePopup);
+        if (resume == "tap")
+        {
+            play.Tap(nameof(GameManager.NoBtn));
+        }
+        else
+        {
+            Press(play, resume);
+        }
+
+        play.FinishCountdown();
+        play.Seconds(1);
+        Assert.True(play.Ball.isStop, $"the ball rolls on by itself after resuming with {resume}");
+    }
+
     [Fact]
     public void During_play_a_and_space_hold_the_ball_even_with_a_button_focused_and_enter_presses_it()
     {
