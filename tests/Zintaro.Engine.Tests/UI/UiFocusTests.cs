@@ -40,10 +40,7 @@ public sealed class UiFocusTests
     {
         var screen = new FocusScreen(backdrop: true);
 
-        foreach (var key in keys.Split(' '))
-        {
-            screen.Press(key);
-        }
+        screen.Press(keys);
 
         Assert.Equal(focused, screen.Focused);
     }
@@ -112,17 +109,13 @@ public sealed class UiFocusTests
     public void A_popup_takes_the_focus_and_closing_it_gives_it_back_to_the_button_left_behind()
     {
         var screen = new FocusScreen(backdrop: true);
-        screen.Press("tab");
-        screen.Press("tab");
-        screen.Press("tab");
+        screen.Press("tab tab tab");
         Assert.Equal("BottomLeft", screen.Focused);
 
         screen.Popup.SetActive(true);
         screen.Game.Frames();
         Assert.Equal("PopupYes", screen.Focused);
-        screen.Press("tab");
-        screen.Press("tab");
-        screen.Press("right");
+        screen.Press("tab tab right");
         Assert.Equal("PopupNo", screen.Focused);
 
         screen.Popup.SetActive(false);
@@ -247,11 +240,14 @@ public sealed class UiFocusTests
 
         public Button Button(string name) => _buttons[name];
 
-        /// <summary>Presses and lets go: "enter", "tab", "shift+tab", an arrow, "pad:" a D-pad direction or "a", "stick:" a direction.</summary>
-        public void Press(string key)
+        /// <summary>Presses and lets go of each key in turn: "enter", "tab", "shift+tab", an arrow, "pad:" a D-pad direction or "a", "stick:" a direction.</summary>
+        public void Press(string keys)
         {
-            Down(key);
-            Up(key);
+            foreach (var key in keys.Split(' '))
+            {
+                Down(key);
+                Up(key);
+            }
         }
 
         public void Down(string key)

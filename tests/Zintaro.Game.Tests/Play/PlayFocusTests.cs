@@ -86,7 +86,7 @@ public sealed class PlayFocusTests
     [MemberData(nameof(Backs))]
     public void Escape_b_and_back_take_the_popups_way_back(Screen screen, string closes)
     {
-        foreach (var back in new[] { "escape", "pad:b", "pad:back" })
+        foreach (var back in FocusKeys.Backs)
         {
             var play = PlayOn(screen);
             Press(play, back);

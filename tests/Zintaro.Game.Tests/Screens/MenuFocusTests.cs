@@ -92,7 +92,7 @@ public sealed class MenuFocusTests
     [MemberData(nameof(Closes))]
     public void Escape_and_b_close_the_topmost_screen_and_ask_nothing_behind_it(Screen screen, string closes)
     {
-        foreach (var back in new[] { "escape", "pad:b", "pad:back" })
+        foreach (var back in FocusKeys.Backs)
         {
             var game = MenuOn(screen);
             Press(game, back);

@@ -11,6 +11,9 @@ namespace Zintaro.Game.Tests.Support;
 /// </summary>
 internal static class FocusKeys
 {
+    /// <summary>The ways back a player has: Escape, a gamepad's B and its Back.</summary>
+    public static readonly string[] Backs = ["escape", "pad:b", "pad:back"];
+
     /// <summary>Presses the keys of <paramref name="keys"/> (separated by spaces) one after another, running two frames for each.</summary>
     public static void Press(Runtime runtime, Action<int> frames, string keys)
     {
