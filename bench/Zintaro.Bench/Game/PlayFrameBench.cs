@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Input;
 
 namespace Zintaro.Bench.Game;
 
@@ -9,7 +10,8 @@ namespace Zintaro.Bench.Game;
 /// countdown, each frame timed, the bytes the game allocated over 1,000 frames after the warm-up
 /// (the runtime's allocated-bytes counter of the game's thread), and the garbage collections of
 /// each generation during the minute. Targets: at most 0.1 ms a frame, 0 bytes a frame, no
-/// generation-1 or generation-2 collection.
+/// generation-1 or generation-2 collection. Then the same again with the keyboard's focus shown on
+/// the score bar's buttons, as a gamepad player's run goes on after a continue, to the same targets.
 /// </summary>
 public static class PlayFrameBench
 {
@@ -24,10 +26,24 @@ public static class PlayFrameBench
 
     public static void Run(string[] args)
     {
+        Measure(focusShown: false);
+        Measure(focusShown: true);
+        RealRoadPieces.Run();
+        PlayAgainHeap.Run();
+    }
+
+    private static void Measure(bool focusShown)
+    {
         var log = new Logger { MinimumLevel = LogLevel.Error };
         var run = PlayRun.Create(log);
         var host = new HeadlessHost(run.Runtime);
         Frames(run, host, PlayRun.StartFrames + WarmUpFrames);
+        if (focusShown)
+        {
+            run.Runtime.Input.PostKeyDown(Key.Tab);
+            run.Runtime.Input.PostKeyUp(Key.Tab);
+            Frames(run, host, 2);
+        }
 
         // Tiered compilation brings hot code to its final form by the wall clock, not by frames: a warm-up
         // of seconds of game time passes in a fraction of a second, so it goes on until that has happened too.
@@ -63,13 +79,11 @@ public static class PlayFrameBench
 
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(samples);
-        Console.WriteLine($"play scene headless, clear road, a scripted minute ({MinuteFrames} frames) after {warmUpFrames + CountedFrames} frames and {warming.Elapsed.TotalSeconds:F1} s of warm-up:");
+        Console.WriteLine($"play scene headless, clear road{(focusShown ? $", the focus shown on {run.Runtime.Ui.FocusedButton?.Name ?? "nothing"}" : string.Empty)}, a scripted minute ({MinuteFrames} frames) after {warmUpFrames + CountedFrames} frames and {warming.Elapsed.TotalSeconds:F1} s of warm-up:");
         Console.WriteLine($"  frame median {samples[MinuteFrames / 2]:F4} ms   p99 {samples[MinuteFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   target <= 0.1 ms: {Verdict(samples[MinuteFrames / 2] <= 0.1)}");
         allocation.Print("  ");
         Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   target no gen1/gen2: {Verdict(collections.Item2 == 0 && collections.Item3 == 0)}");
         Console.WriteLine($"  score {run.Score}, road pieces made {run.PiecesMade}, errors logged {run.Runtime.Log.Errors.Count}");
-        RealRoadPieces.Run();
-        PlayAgainHeap.Run();
     }
 
     internal static void Frames(PlayRun run, HeadlessHost host, int count)

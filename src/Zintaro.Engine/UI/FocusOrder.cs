@@ -26,7 +26,7 @@ internal static class FocusOrder
     /// <summary>Sorts the targets into reading order, in place.</summary>
     public static void SortReading(List<FocusTarget> targets)
     {
-        targets.Sort(static (a, b) => a.Rect.Center.Y.CompareTo(b.Rect.Center.Y));
+        SortRange(targets, 0, targets.Count, byX: false);
         var rowStart = 0;
         for (var i = 1; i <= targets.Count; i++)
         {
@@ -35,7 +35,7 @@ internal static class FocusOrder
                 continue;
             }
 
-            targets.Sort(rowStart, i - rowStart, Comparer<FocusTarget>.Create(static (a, b) => a.Rect.Center.X.CompareTo(b.Rect.Center.X)));
+            SortRange(targets, rowStart, i, byX: true);
             rowStart = i;
         }
     }
@@ -80,6 +80,28 @@ internal static class FocusOrder
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Insertion sort of [start, end) by the middles' x or y. The list's own sort would do, but it
+    /// allocates at every call, and the focus sorts at every frame while it shows, in play too,
+    /// where a frame allocates nothing; a screen has tens of buttons at most.
+    /// </summary>
+    private static void SortRange(List<FocusTarget> targets, int start, int end, bool byX)
+    {
+        for (var i = start + 1; i < end; i++)
+        {
+            var target = targets[i];
+            var key = byX ? target.Rect.Center.X : target.Rect.Center.Y;
+            var j = i - 1;
+            while (j >= start && (byX ? targets[j].Rect.Center.X : targets[j].Rect.Center.Y) > key)
+            {
+                targets[j + 1] = targets[j];
+                j--;
+            }
+
+            targets[j + 1] = target;
+        }
     }
 
     private static bool SameRow(in FocusTarget first, in FocusTarget other) =>

@@ -265,5 +265,17 @@ internal sealed class UiFocus
         _pressed = null;
     }
 
-    private int IndexOf(Button button) => _targets.FindIndex(t => t.Button == button);
+    // A loop, not a predicate: the focus is routed every frame while it shows, in play too, where a frame allocates nothing.
+    private int IndexOf(Button button)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].Button == button)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }
