@@ -55,8 +55,12 @@ public static partial class DashboardScene
         pointer.PreserveAspect = true;
 
         var glow = SpinGlow(root);
-        screen.WatchButton = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
-            screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video).GameObject;
+        var spin = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
+            screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video);
+
+        // The screen is there to spin: the keyboard's focus starts on it, not on the close button above.
+        spin.FocusFirst = true;
+        screen.WatchButton = spin.GameObject;
         InviteToSpin(glow, screen.WatchButton.GetComponent<Button>()!);
         var close = UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
             IconSprites.Close);
