@@ -41,8 +41,7 @@ internal static class FocusOrder
     }
 
     /// <summary>The index after (or before) <paramref name="current"/> in reading order, round from the last to the first.</summary>
-    public static int Step(int current, int count, bool backwards) =>
-        current < 0 ? (backwards ? count - 1 : 0) : (current + (backwards ? count - 1 : 1)) % count;
+    public static int Step(int current, int count, bool backwards) => (current + (backwards ? count - 1 : 1)) % count;
 
     /// <summary>
     /// The nearest target in <paramref name="direction"/> (a unit vector, y down) from

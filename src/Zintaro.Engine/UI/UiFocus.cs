@@ -118,8 +118,9 @@ internal sealed class UiFocus
             return;
         }
 
+        // Shown, the focus is on a reachable button whenever there is one (KeepOnReachable).
         var current = _focused is null ? -1 : IndexOf(_focused);
-        if (_targets.Count == 0 || current < 0)
+        if (current < 0)
         {
             return;
         }
