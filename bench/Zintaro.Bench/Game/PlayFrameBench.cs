@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Input;
 using Zintaro.Game.Play;
 
 namespace Zintaro.Bench.Game;
@@ -12,6 +13,8 @@ namespace Zintaro.Bench.Game;
 /// each generation during the minute. Targets: at most 0.1 ms a frame at the median, 0 bytes in
 /// every counted frame, no generation-1 or generation-2 collection. Then the real road's pieces and
 /// passes (<see cref="RealRoadPieces"/>) and runs in a row (<see cref="PlayAgainHeap"/>).
+/// The counted frames and the minute are measured twice: as a mouse player's run goes, and with the
+/// keyboard's focus shown on the score bar's buttons, as a gamepad player's run goes on after a continue.
 /// <c>--alloc-only</c> leaves out the timings and the runs in a row.
 /// </summary>
 public static class PlayFrameBench
@@ -31,11 +34,29 @@ public static class PlayFrameBench
     {
         var allocOnly = BenchArguments.IsAllocOnly(args);
         var tiering = allocOnly ? TimeSpan.Zero : TierUp();
+        Measure(allocOnly, tiering, focusShown: false, targets);
+        Measure(allocOnly, tiering, focusShown: true, targets);
+        RealRoadPieces.Run(allocOnly, targets);
+        if (!allocOnly)
+        {
+            PlayAgainHeap.Run();
+        }
+    }
+
+    private static void Measure(bool allocOnly, TimeSpan tiering, bool focusShown, Targets targets)
+    {
+        var what = focusShown ? What + " with the focus shown" : What;
         var log = new Logger { MinimumLevel = LogLevel.Error };
         var run = PlayRun.Create(log);
         var host = new HeadlessHost(run.Runtime);
         var warmUpFrames = PlayRun.StartFrames + WarmUpFrames;
         Frames(run, host, warmUpFrames);
+        if (focusShown)
+        {
+            run.Runtime.Input.PostKeyDown(Key.Tab);
+            run.Runtime.Input.PostKeyUp(Key.Tab);
+            Frames(run, host, 2);
+        }
 
         var allocation = new FrameAllocations(CountedFrames);
         for (var i = 0; i < CountedFrames; i++)
@@ -47,19 +68,14 @@ public static class PlayFrameBench
             allocation.End(run.PiecesMade != pieces);
         }
 
-        Console.WriteLine($"play scene headless, clear road, {CountedFrames} frames counted after {warmUpFrames} frames of the run{(allocOnly ? string.Empty : $" (and {tiering.TotalSeconds:F1} s of the runtime's tiering in a run of its own)")}:");
-        allocation.Print("  ", What, targets);
+        Console.WriteLine($"{what}, clear road, {CountedFrames} frames counted after {warmUpFrames} frames of the run{(allocOnly ? string.Empty : $" (and {tiering.TotalSeconds:F1} s of the runtime's tiering in a run of its own)")}:");
+        allocation.Print("  ", what, targets);
         if (!allocOnly)
         {
-            TimeMinute(run, host, targets);
+            TimeMinute(run, host, what, targets);
         }
 
         Console.WriteLine($"  score {run.Score}, road pieces made {run.PiecesMade}, errors logged {run.Runtime.Log.Errors.Count}");
-        RealRoadPieces.Run(allocOnly, targets);
-        if (!allocOnly)
-        {
-            PlayAgainHeap.Run();
-        }
     }
 
     /// <summary>
@@ -84,7 +100,7 @@ public static class PlayFrameBench
     }
 
     /// <summary>A scripted minute after the counted frames, each frame timed, and the collections during it.</summary>
-    private static void TimeMinute(PlayRun run, HeadlessHost host, Targets targets)
+    private static void TimeMinute(PlayRun run, HeadlessHost host, string what, Targets targets)
     {
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
@@ -101,8 +117,8 @@ public static class PlayFrameBench
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         Array.Sort(samples);
         var median = samples[MinuteFrames / 2];
-        Console.WriteLine($"  a scripted minute ({MinuteFrames} frames) timed: frame median {median:F4} ms   p99 {samples[MinuteFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   {targets.Check(What, $"median <= {TargetMilliseconds} ms", median <= TargetMilliseconds)}");
-        Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   {targets.Check(What, "no gen1/gen2 collection", collections.Item2 == 0 && collections.Item3 == 0)}");
+        Console.WriteLine($"  a scripted minute ({MinuteFrames} frames) timed: frame median {median:F4} ms   p99 {samples[MinuteFrames * 99 / 100]:F4} ms   max {samples[^1]:F4} ms   {targets.Check(what, $"median <= {TargetMilliseconds} ms", median <= TargetMilliseconds)}");
+        Console.WriteLine($"  collections during the minute: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}   {targets.Check(what, "no gen1/gen2 collection", collections.Item2 == 0 && collections.Item3 == 0)}");
     }
 
     internal static void Frames(PlayRun run, HeadlessHost host, int count)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Zintaro.Engine.Input;
 using GameButton = Zintaro.Engine.Input.GamepadButton;
@@ -7,7 +8,8 @@ namespace Zintaro.Desktop.Input;
 
 /// <summary>
 /// The gamepads raylib sees (up to four), polled once a frame: a button that went down or up since
-/// the last frame is posted to the game, and a pad that went away lets go of what it held. Raylib
+/// the last frame is posted to the game, and so is where the left stick stands (the engine turns a
+/// stick pushed over into an arrow), and a pad that went away lets go of what it held. Raylib
 /// keeps no queue for pads, so a press shorter than a frame can be missed, as with the mouse.
 /// </summary>
 internal sealed class DesktopGamepads
@@ -26,6 +28,10 @@ internal sealed class DesktopGamepads
         (PadButton.RightTrigger2, GameButton.RightTrigger),
         (PadButton.MiddleRight, GameButton.Start),
         (PadButton.MiddleLeft, GameButton.Back),
+        (PadButton.LeftFaceUp, GameButton.DPadUp),
+        (PadButton.LeftFaceDown, GameButton.DPadDown),
+        (PadButton.LeftFaceLeft, GameButton.DPadLeft),
+        (PadButton.LeftFaceRight, GameButton.DPadRight),
     ];
 
     private readonly bool[,] _held = new bool[MaxGamepads, _buttons.Length];
@@ -66,6 +72,8 @@ internal sealed class DesktopGamepads
                     input.PostGamepadButtonUp(pad, _buttons[i].Game);
                 }
             }
+
+            input.PostGamepadStick(pad, new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
         }
     }
 

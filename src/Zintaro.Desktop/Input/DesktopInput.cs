@@ -8,7 +8,8 @@ namespace Zintaro.Desktop.Input;
 /// <summary>
 /// Reads raylib's mouse, keyboard and gamepads once a frame and posts them to the game in canvas
 /// units; what a key or a gamepad button is to the game (Space and the face buttons hold the finger)
-/// is the engine's input layer's. Keys come from raylib's key queue, so a tap shorter than a frame
+/// is the engine's input layer's, and so is the focus that Enter, Tab, the arrows and the shifts
+/// move (two keys of raylib may be one of the game's: either Enter, either shift). Keys come from raylib's key queue, so a tap shorter than a frame
 /// still arrives as a press and a release. F11 and F12 belong to the window and are reported to the
 /// host instead.
 /// </summary>
@@ -20,6 +21,15 @@ internal sealed class DesktopInput
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.Pause, Key.Pause),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
     ];
 
     private readonly DesktopGamepads _gamepads = new();

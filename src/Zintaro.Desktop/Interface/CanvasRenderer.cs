@@ -13,7 +13,9 @@ namespace Zintaro.Desktop.Interface;
 /// <summary>
 /// Draws the canvas widgets over the scene in the engine's drawing order. Each graphic is drawn in
 /// its own rectangle's space under its full placement (scale and rotation included), inside the
-/// letterbox; scroll views clip with a scissor.
+/// letterbox; scroll views clip with a scissor. Over everything it draws the focus ring round the
+/// button the keyboard or gamepad has focused: rounded like the button, a white band on a dark rim,
+/// so it shows on every theme, light or dark.
 /// </summary>
 internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
 {
@@ -29,6 +31,15 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
         var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / OutlineSteps);
         return new Vector2(cos, sin);
     })];
+
+    /// <summary>How far the focus ring stands off the button's edge, and how wide its white band and its dark rim are, in canvas units.</summary>
+    private const float RingGap = 12f;
+    private const float RingBand = 12f;
+    private const float RingRim = 6f;
+    private const int RingSegments = 16;
+
+    private static readonly Raylib_cs.Color _ringBand = new(255, 255, 255, 255);
+    private static readonly Raylib_cs.Color _ringRim = new(8, 8, 26, 220);
 
     private readonly ImagePainter _images = new(textures);
     private readonly Utf8Letters _letters = new();
@@ -77,10 +88,39 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
             Rlgl.PopMatrix();
         }
 
+        if (ui.GetFocusRing() is { } ring)
+        {
+            DrawFocusRing(ring, letterbox);
+        }
+
         Clip(null, letterbox);
         Rlgl.PopMatrix();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The rim first, wider than the band on both sides, then the band over it, both round the button in its own space.</summary>
+    private void DrawFocusRing(FocusRing ring, Letterbox letterbox)
+    {
+        Clip(ring.Clip, letterbox);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(ToMatrix4x4(ring.Rect.RectToCanvas)));
+        var size = ring.Rect.Size;
+        var middle = RingGap + (RingBand / 2f);
+        RoundedOutline(size, middle, ring.CornerRadius + middle, RingBand + (2f * RingRim), _ringRim);
+        RoundedOutline(size, middle, ring.CornerRadius + middle, RingBand, _ringBand);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A rounded outline of width <paramref name="width"/> whose middle line lies <paramref name="outset"/> outside the rectangle.</summary>
+    private static void RoundedOutline(Vector2 size, float outset, float radius, float width, Raylib_cs.Color color)
+    {
+        // Raylib draws the line's width outward from the rectangle it is given.
+        var inner = outset - (width / 2f);
+        var rect = new Rectangle(-inner, -inner, size.X + (2f * inner), size.Y + (2f * inner));
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        var roundness = shorter <= 0f ? 0f : Math.Clamp((radius - (width / 2f)) / (shorter / 2f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, RingSegments, width, color);
     }
 
     private void DrawText(Text text, Vector2 size, float alpha)

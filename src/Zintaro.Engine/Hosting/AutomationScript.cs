@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Files;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.UI;
 
 namespace Zintaro.Engine.Hosting;
@@ -19,6 +20,7 @@ public sealed class AutomationScript
     public const string Hold = "hold";
     public const string Tap = "tap";
     public const string KeyVerb = "key";
+    public const string PadVerb = "pad";
     public const string Focus = "focus";
     public const string ClockVerb = "clock";
     public const string Ad = "ad";
@@ -28,7 +30,33 @@ public sealed class AutomationScript
     /// <summary>The largest script read: far more lines than any run plays, and a bound on what a wrong path can cost.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    private static readonly string[] _keys = ["escape", "space", "p"];
+    /// <summary>What a <c>key</c> line may name, and the keys it holds down together (a modifier first).</summary>
+    internal static readonly IReadOnlyDictionary<string, Key[]> KeyNames = new Dictionary<string, Key[]>
+    {
+        ["escape"] = [Key.Escape],
+        ["space"] = [Key.Space],
+        ["p"] = [Key.P],
+        ["tab"] = [Key.Tab],
+        ["shift+tab"] = [Key.Shift, Key.Tab],
+        ["enter"] = [Key.Enter],
+        ["up"] = [Key.Up],
+        ["down"] = [Key.Down],
+        ["left"] = [Key.Left],
+        ["right"] = [Key.Right],
+    };
+
+    /// <summary>What a <c>pad</c> line may name: a button of the first gamepad.</summary>
+    internal static readonly IReadOnlyDictionary<string, GamepadButton> PadButtonNames = new Dictionary<string, GamepadButton>
+    {
+        ["a"] = GamepadButton.FaceDown,
+        ["b"] = GamepadButton.FaceRight,
+        ["start"] = GamepadButton.Start,
+        ["back"] = GamepadButton.Back,
+        ["up"] = GamepadButton.DPadUp,
+        ["down"] = GamepadButton.DPadDown,
+        ["left"] = GamepadButton.DPadLeft,
+        ["right"] = GamepadButton.DPadRight,
+    };
 
     private AutomationScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
 
@@ -188,7 +216,11 @@ public sealed class AutomationScript
                 break;
             case KeyVerb:
                 Count(c, 1);
-                OneOf(c, _keys);
+                OneOf(c, [.. KeyNames.Keys]);
+                break;
+            case PadVerb:
+                Count(c, 1);
+                OneOf(c, [.. PadButtonNames.Keys]);
                 break;
             case Focus:
                 Count(c, 1);

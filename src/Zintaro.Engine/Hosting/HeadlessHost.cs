@@ -31,6 +31,23 @@ public sealed class HeadlessHost(Runtime runtime)
     // Only tests call this: the engine's, the game's and the desktop program's tests.
     public void RunSeconds(double seconds) => RunFrames(AutomationScript.FramesFor(seconds, ScriptPlayer.FrameRate));
 
+    // Only tests call this: the game's tests.
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrame();
+        }
+
+        return condition();
+    }
+
     /// <summary>Plays a script to its end (or until the game quits, or the frame limit); returns how it ended.</summary>
     public ScriptOutcome Play(ScriptPlayer script, long? frameLimit = null)
     {

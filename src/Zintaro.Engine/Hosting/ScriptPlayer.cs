@@ -86,7 +86,9 @@ public sealed class ScriptPlayer
             case AutomationScript.Tap:
                 return Tap(command);
             case AutomationScript.KeyVerb:
-                return PressKey(KeyOf(command.Arguments[0]));
+                return PressKeys(AutomationScript.KeyNames[command.Arguments[0].ToLowerInvariant()]);
+            case AutomationScript.PadVerb:
+                return PressPad(AutomationScript.PadButtonNames[command.Arguments[0].ToLowerInvariant()]);
             case AutomationScript.Focus:
                 _runtime.SetFocus(command.Arguments[0].Equals("gained", StringComparison.OrdinalIgnoreCase));
                 return Frames(1);
@@ -144,11 +146,28 @@ public sealed class ScriptPlayer
         yield return true;
     }
 
-    private IEnumerable<bool> PressKey(Key key)
+    /// <summary>Keys go down together (a modifier first) and come up together a frame later, the modifier last.</summary>
+    private IEnumerable<bool> PressKeys(Key[] keys)
     {
-        _runtime.Input.PostKeyDown(key);
+        foreach (var key in keys)
+        {
+            _runtime.Input.PostKeyDown(key);
+        }
+
         yield return true;
-        _runtime.Input.PostKeyUp(key);
+        for (var i = keys.Length - 1; i >= 0; i--)
+        {
+            _runtime.Input.PostKeyUp(keys[i]);
+        }
+
+        yield return true;
+    }
+
+    private IEnumerable<bool> PressPad(GamepadButton button)
+    {
+        _runtime.Input.PostGamepadButtonDown(0, button);
+        yield return true;
+        _runtime.Input.PostGamepadButtonUp(0, button);
         yield return true;
     }
 
@@ -159,11 +178,4 @@ public sealed class ScriptPlayer
             yield return true;
         }
     }
-
-    private static Key KeyOf(string name) => name.ToLowerInvariant() switch
-    {
-        "escape" => Key.Escape,
-        "space" => Key.Space,
-        _ => Key.P,
-    };
 }

@@ -13,4 +13,8 @@ public enum GamepadButton
     RightTrigger,
     Start,
     Back,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }

@@ -8,7 +8,8 @@ namespace Zintaro.Engine.Input;
 /// release posted within one frame are spread over two frames, so no tap is lost.
 /// The finger is down while anything holds it: the pointer, Space, or a gamepad's finger buttons
 /// (<see cref="GamepadBindings"/>); it is pressed when the first of them goes down and released
-/// when the last lets go. Only the pointer's own press may act on the user interface.
+/// when the last lets go. Only the pointer's own press hits the user interface where it is; the
+/// keys and gamepad buttons reach it through its shortcuts and its focus.
 /// </summary>
 public sealed partial class InputState
 {
@@ -19,6 +20,8 @@ public sealed partial class InputState
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly HashSet<GamepadButton> _padPressed = [];
+    private readonly HashSet<GamepadButton> _padReleased = [];
     private readonly HashSet<int> _fingerHolders = [];
 
     /// <summary>Pointer position in canvas coordinates (1080 x 1920 reference, origin top left).</summary>
@@ -35,6 +38,9 @@ public sealed partial class InputState
     /// <summary>Whether this frame's press or release may act on the user interface (Space and gamepads press the ball only).</summary>
     public bool PointerReachesUi { get; private set; }
 
+    /// <summary>The pointer itself moved this frame (a move, or a press or release somewhere else); keys and gamepads never move it.</summary>
+    public bool PointerMoved { get; private set; }
+
     /// <summary>Wheel movement this frame, positive away from the player.</summary>
     public float WheelDelta { get; private set; }
 
@@ -46,6 +52,15 @@ public sealed partial class InputState
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
     internal bool GetKeyUp(Key key) => _released.Contains(key);
+
+    /// <summary>Some gamepad button went down this frame.</summary>
+    public bool AnyGamepadButtonDown => _padPressed.Count > 0;
+
+    /// <summary>The button went down this frame on some gamepad.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => _padPressed.Contains(button);
+
+    /// <summary>The button went up this frame on some gamepad.</summary>
+    public bool GetGamepadButtonUp(GamepadButton button) => _padReleased.Contains(button);
 
     /// <summary>
     /// Takes this frame's press of <paramref name="key"/> for whoever handled it: later readers in
@@ -95,9 +110,12 @@ public sealed partial class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        PointerMoved = false;
         WheelDelta = 0;
         _pressed.Clear();
         _released.Clear();
+        _padPressed.Clear();
+        _padReleased.Clear();
 
         while (_queue.TryPeek(out var next))
         {
@@ -119,6 +137,7 @@ public sealed partial class InputState
     {
         InputEventKind.FingerDown or InputEventKind.FingerUp => ChangesFinger(e) && (PointerPressed || PointerReleased),
         InputEventKind.KeyDown or InputEventKind.KeyUp => _pressed.Contains(e.Key) || _released.Contains(e.Key),
+        InputEventKind.GamepadDown or InputEventKind.GamepadUp => _padPressed.Contains(e.Button) || _padReleased.Contains(e.Button),
         _ => false,
     };
 
@@ -167,6 +186,12 @@ public sealed partial class InputState
                 }
 
                 break;
+            case InputEventKind.GamepadDown:
+                _padPressed.Add(e.Button);
+                break;
+            case InputEventKind.GamepadUp:
+                _padReleased.Add(e.Button);
+                break;
             case InputEventKind.Wheel:
                 WheelDelta += e.Amount;
                 break;
@@ -175,9 +200,10 @@ public sealed partial class InputState
 
     private void MovePointer(Vector2 position)
     {
-        if (!float.IsNaN(position.X))
+        if (!float.IsNaN(position.X) && position != PointerPosition)
         {
             PointerPosition = position;
+            PointerMoved = true;
         }
     }
 }

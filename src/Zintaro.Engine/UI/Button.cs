@@ -12,6 +12,9 @@ namespace Zintaro.Engine.UI;
 /// </summary>
 public sealed class Button : Component
 {
+    /// <summary>The focus ring's corner radius unless a button says otherwise.</summary>
+    public const float DefaultFocusCornerRadius = 24f;
+
     private bool _interactable = true;
     private bool _isPressed;
 
@@ -29,6 +32,12 @@ public sealed class Button : Component
 
     /// <summary>Keys that click the button while it is shown and uncovered, as a tap on it would.</summary>
     public IReadOnlyList<Key> Shortcuts { get; set; } = [];
+
+    /// <summary>Where the keyboard's or gamepad's focus lands first when it comes to this button's screen.</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>The corner radius of the ring drawn round the button while it has the focus, in canvas units; half its side for a round one.</summary>
+    public float FocusCornerRadius { get; set; } = DefaultFocusCornerRadius;
 
     /// <summary>The image that shows the button's state; null means the image on the button's own object.</summary>
     public Image? TargetImage { get; set; }
@@ -49,7 +58,7 @@ public sealed class Button : Component
     /// </summary>
     public float PressedContentScale { get; set; } = 1f;
 
-    /// <summary>Held down by the pointer right now.</summary>
+    /// <summary>Held down by the pointer, or by the key that presses the focus, right now.</summary>
     public bool IsPressed
     {
         get => _isPressed;

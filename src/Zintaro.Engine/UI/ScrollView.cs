@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
 
 namespace Zintaro.Engine.UI;
 
@@ -121,6 +122,28 @@ public sealed class ScrollView : Component
         _content.AnchoredPosition += allowed;
         KeepInBounds(viewportSize, contentSize);
     }
+
+    /// <summary>Scrolls the least that brings a canvas rectangle, and <paramref name="margin"/> round it, inside the viewport.</summary>
+    internal void Reveal(Rect canvasBounds, float margin)
+    {
+        if (EffectiveViewport is not { } viewport)
+        {
+            return;
+        }
+
+        var view = viewport.GetCanvasRect();
+        var delta = new Vector2(
+            Horizontal ? Into(canvasBounds.Left - margin, canvasBounds.Right + margin, view.Left, view.Right) : 0f,
+            Vertical ? Into(canvasBounds.Top - margin, canvasBounds.Bottom + margin, view.Top, view.Bottom) : 0f);
+        if (delta != Vector2.Zero)
+        {
+            DragBy(delta);
+        }
+    }
+
+    /// <summary>How far to move a span so it lies inside another, as far as it fits; 0 when it does.</summary>
+    private static float Into(float start, float end, float viewStart, float viewEnd) =>
+        start < viewStart ? viewStart - start : end > viewEnd ? MathF.Max(viewEnd - end, viewStart - start) : 0f;
 
     /// <summary>Pulls the content back within its bounds on the scrolling axes.</summary>
     internal void KeepInBounds(Vector2 viewportSize, Vector2 contentSize)

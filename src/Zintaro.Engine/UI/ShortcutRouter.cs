@@ -4,13 +4,24 @@ namespace Zintaro.Engine.UI;
 
 /// <summary>
 /// Turns a key that went down into a click of the shown button that has it as a shortcut, as a tap
-/// on the button's middle would: only while the button is clickable and nothing covers that point.
-/// One key press clicks one button, the topmost.
+/// on the button's middle would: only while the button is reachable (<see cref="ButtonReach"/>).
+/// One key press clicks one button, the topmost, and is then taken: the scene behind does not see
+/// it go down (Escape on a popup's close button is not the menu's back key as well). A gamepad's B
+/// is Escape and the finger at once: when its Escape clicks a button, its finger press is the
+/// button's too, as a tap's press is.
 /// </summary>
 internal sealed class ShortcutRouter
 {
+    /// <summary>The finger's latest press came with a key that clicked a button: that press and its release are the button's.</summary>
+    public bool TakesFinger { get; private set; }
+
     public void Route(InputState input, IReadOnlyList<UiHitRegion> regions)
     {
+        if (input.PointerPressed)
+        {
+            TakesFinger = false;
+        }
+
         if (!input.AnyKeyDown)
         {
             return;
@@ -18,31 +29,27 @@ internal sealed class ShortcutRouter
 
         for (var i = regions.Count - 1; i >= 0; i--)
         {
-            var region = regions[i];
-            if (region.GameObject.GetComponent<Button>() is not { IsClickable: true } button || !HasPressedShortcut(button, input))
+            if (ButtonReach.Tappable(regions[i], regions) is { } button && PressedShortcut(button, input) is { } key)
             {
-                continue;
-            }
-
-            if (UiHitRegion.TopmostHit(regions, region.Rect.Center)?.GetComponentInParent<Button>() == button)
-            {
+                input.ConsumeKeyDown(key);
+                TakesFinger |= input.PointerPressed && !input.PointerReachesUi;
                 button.Click();
                 return;
             }
         }
     }
 
-    private static bool HasPressedShortcut(Button button, InputState input)
+    private static Key? PressedShortcut(Button button, InputState input)
     {
         var shortcuts = button.Shortcuts;
         for (var i = 0; i < shortcuts.Count; i++)
         {
             if (input.GetKeyDown(shortcuts[i]))
             {
-                return true;
+                return shortcuts[i];
             }
         }
 
-        return false;
+        return null;
     }
 }

@@ -4,8 +4,10 @@ namespace Zintaro.Engine.UI;
 
 /// <summary>
 /// The shown interface: the canvases on active objects, the pointer's way into their buttons and
-/// scroll views, and the queries the renderer and the automation use. Every frame, after the physics
-/// steps and before Update, it plays the animators, lays the canvases out and routes the pointer and the buttons' shortcut keys.
+/// scroll views, the keyboard's and gamepad's focus (<see cref="UiFocus"/>), and the queries the
+/// renderer and the automation use. Every frame, after the physics steps and before Update, it
+/// plays the animators, lays the canvases out and routes the pointer, the buttons' shortcut keys
+/// and the focus keys.
 /// </summary>
 public sealed class UiSystem(Runtime runtime)
 {
@@ -19,14 +21,19 @@ public sealed class UiSystem(Runtime runtime)
     private readonly UiTreeWalk _walk = new();
     private readonly PointerRouter _pointer = new();
     private readonly ShortcutRouter _shortcuts = new();
+    private readonly UiFocus _focus = new();
 
     public Runtime Runtime { get; } = runtime;
 
     /// <summary>
-    /// The pointer's latest press went down on a button, so that press and its release (also in the
-    /// frame of the release) belong to the button; the game leaves them to it.
+    /// The finger's latest press went down on a button, or pressed the focused one (Space or a
+    /// gamepad's A), or came with the key that clicked one (a gamepad's B), so that press and its
+    /// release (also in the frame of the release) belong to the button; the game leaves them to it.
     /// </summary>
-    public bool PressTakenByButton => _pointer.PressTakenByButton;
+    public bool PressTakenByButton => _pointer.PressTakenByButton || _focus.TakesFinger || _shortcuts.TakesFinger;
+
+    /// <summary>The button the keyboard's or gamepad's focus is on, while the focus is shown; otherwise null.</summary>
+    public Button? FocusedButton => _focus.Shown;
 
     /// <summary>
     /// Lays the interface out as it is now and returns every graphic to draw, first to last: canvases
@@ -37,6 +44,29 @@ public sealed class UiSystem(Runtime runtime)
     {
         _walk.Run(SortCanvases());
         return _walk.DrawItems;
+    }
+
+    /// <summary>
+    /// The ring to draw round the focused button in the layout of the last <see cref="GetDrawList"/>;
+    /// null while the focus is hidden or its button is not drawn.
+    /// </summary>
+    public FocusRing? GetFocusRing()
+    {
+        if (_focus.Shown is not { } focused)
+        {
+            return null;
+        }
+
+        var regions = _walk.HitRegions;
+        for (var i = regions.Count - 1; i >= 0; i--)
+        {
+            if (regions[i].GameObject == focused.GameObject)
+            {
+                return new FocusRing(regions[i].Rect, regions[i].Clip, focused.FocusCornerRadius);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -145,12 +175,15 @@ public sealed class UiSystem(Runtime runtime)
         {
             // Nothing to hit, but a press still has to be known as nobody's.
             _pointer.Route(Runtime.Input, []);
+            _shortcuts.Route(Runtime.Input, []);
+            _focus.Route(Runtime.Input, []);
             return;
         }
 
         _walk.Run(SortCanvases());
         _pointer.Route(Runtime.Input, _walk.HitRegions);
         _shortcuts.Route(Runtime.Input, _walk.HitRegions);
+        _focus.Route(Runtime.Input, _walk.HitRegions);
     }
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);

@@ -53,6 +53,39 @@ public sealed class MenuOverlayTests : IDisposable
         Assert.Empty(host.Runtime.Log.Errors);
     }
 
+    [Fact]
+    public void The_leaderboard_opens_and_closes_from_a_gamepad_and_the_focus_comes_back_to_its_button()
+    {
+        var host = Launch();
+        var ui = host.Runtime.Ui;
+        Pad(host, GamepadButton.DPadDown, GamepadButton.DPadDown, GamepadButton.DPadRight, GamepadButton.DPadRight);
+        Assert.Equal(DashboardScene.LeaderboardButtonName, ui.FocusedButton?.Name);
+
+        Pad(host, GamepadButton.FaceDown);
+        Assert.NotNull(ui.FindShown(LeaderboardOverlay.Name));
+        Assert.Equal(LeaderboardOverlay.CloseButtonName, ui.FocusedButton?.Name);
+
+        Pad(host, GamepadButton.FaceDown);
+        Assert.Null(ui.FindShown(LeaderboardOverlay.Name));
+        Assert.Equal(DashboardScene.LeaderboardButtonName, ui.FocusedButton?.Name);
+
+        Pad(host, GamepadButton.FaceDown, GamepadButton.Back);
+        Assert.Null(ui.FindShown(LeaderboardOverlay.Name));
+        Assert.Null(ui.FindShown(nameof(DashBoardHandle.ExitGamePopup)));
+        Assert.Empty(host.Runtime.Log.Errors);
+    }
+
+    private static void Pad(HeadlessHost host, params GamepadButton[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            host.Runtime.Input.PostGamepadButtonDown(0, button);
+            host.RunFrame();
+            host.Runtime.Input.PostGamepadButtonUp(0, button);
+            host.RunFrames(2);
+        }
+    }
+
     private HeadlessHost Launch()
     {
         var options = new HostOptions { Headless = true, DataDirectory = _data.Path, Offline = true };

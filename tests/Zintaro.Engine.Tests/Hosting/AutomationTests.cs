@@ -1,7 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Storage;
+using Zintaro.Engine.UI;
 
 namespace Zintaro.Engine.Tests.Hosting;
 
@@ -47,7 +50,8 @@ public sealed class AutomationTests : IDisposable
     [Theory]
     [InlineData("wait soon", 1)]
     [InlineData("wait 1\n\nhold", 3)]
-    [InlineData("# fine\nkey enter", 2)]
+    [InlineData("# fine\nkey home", 2)]
+    [InlineData("pad x", 1)]
     [InlineData("clock 60", 1)]
     [InlineData("dance", 1)]
     [InlineData("clock +1e12", 1)]
@@ -112,7 +116,27 @@ public sealed class AutomationTests : IDisposable
         Assert.Equal(2, error.Line);
     }
 
-    private (int ExitCode, JsonDocument? Json) RunScript(string script, string? dumpPath = null)
+    [Fact]
+    public void Focus_keys_and_pad_buttons_move_and_press_the_focus_and_the_dump_names_the_focused_button()
+    {
+        var dump = RunScript("""
+            key tab
+            key shift+tab
+            pad left
+            pad right
+            pad a
+            """, game: new TwoButtonGame());
+
+        var json = dump.Json!.RootElement;
+        Assert.Equal("Second", json.GetProperty("focus").GetString());
+        Assert.Equal(1, json.GetProperty("store").GetProperty("Second").GetInt32());
+        Assert.False(json.GetProperty("store").TryGetProperty("First", out _));
+
+        var moved = RunScript("key tab\npress 10 10", game: new TwoButtonGame()).Json!.RootElement;
+        Assert.Equal(JsonValueKind.Null, moved.GetProperty("focus").ValueKind);
+    }
+
+    private (int ExitCode, JsonDocument? Json) RunScript(string script, string? dumpPath = null, IGameDefinition? game = null)
     {
         var scriptPath = Path.Combine(_directory, "run.txt");
         dumpPath ??= Path.Combine(_directory, "dump.json");
@@ -131,7 +155,7 @@ public sealed class AutomationTests : IDisposable
             Now = new DateTimeOffset(2026, 6, 1, 10, 0, 0, TimeZoneInfo.Local.GetUtcOffset(new DateTime(2026, 6, 1))),
             Seed = 7,
         };
-        var exitCode = HeadlessRun.Run(options, new CountingGame(), new Logger());
+        var exitCode = HeadlessRun.Run(options, game ?? new CountingGame(), new Logger());
         return (exitCode, File.Exists(dumpPath) ? JsonDocument.Parse(File.ReadAllText(dumpPath)) : null);
     }
 
@@ -161,6 +185,34 @@ public sealed class AutomationTests : IDisposable
     {
         public IReadOnlyList<SceneDefinition> Scenes { get; } =
             [new SceneDefinition("Counting", ctx => ctx.Create("counter").AddComponent<PointerCounter>())];
+
+        public void Install(Runtime runtime)
+        {
+        }
+
+        public void ResetProcessState()
+        {
+        }
+
+        public IReadOnlyList<KeyValuePair<string, object?>> SharedState() => [];
+    }
+
+    /// <summary>A screen of two buttons side by side over a backdrop; each stores how often it was clicked.</summary>
+    private sealed class TwoButtonGame : IGameDefinition
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; } =
+        [
+            new SceneDefinition("Buttons", ctx =>
+            {
+                var canvas = Widgets.Canvas(ctx.Runtime, "Canvas");
+                Widgets.Panel(canvas, "Backdrop", Color.White);
+                foreach (var (name, x) in new[] { ("First", -250f), ("Second", 250f) })
+                {
+                    Widgets.Button(canvas, name, Widgets.Centre, new Vector2(x, 0f), new Vector2(300f, 150f),
+                        Color.White, () => ctx.Runtime.Store.SetInt(name, ctx.Runtime.Store.GetInt(name) + 1));
+                }
+            }),
+        ];
 
         public void Install(Runtime runtime)
         {

@@ -86,6 +86,52 @@ public sealed class GamepadInputTests
         Assert.False(input.GetKey(key));
     }
 
+    [Theory]
+    [InlineData(GamepadButton.DPadUp, Key.Up)]
+    [InlineData(GamepadButton.DPadDown, Key.Down)]
+    [InlineData(GamepadButton.DPadLeft, Key.Left)]
+    [InlineData(GamepadButton.DPadRight, Key.Right)]
+    public void The_d_pad_is_the_arrow_keys_and_no_finger(GamepadButton button, Key arrow)
+    {
+        var game = new UiTestGame((_, _) => { });
+        var input = game.Runtime.Input;
+
+        input.PostGamepadButtonDown(0, button);
+        game.Frames();
+        Assert.True(input.GetKeyDown(arrow));
+        Assert.True(input.GetGamepadButtonDown(button));
+        Assert.False(input.PointerPressed);
+        input.PostGamepadButtonUp(0, button);
+        game.Frames();
+        Assert.True(input.GetKeyUp(arrow));
+    }
+
+    [Fact]
+    public void The_left_stick_pushed_past_halfway_holds_an_arrow_until_it_comes_back_under_a_third()
+    {
+        var game = new UiTestGame((_, _) => { });
+        var input = game.Runtime.Input;
+        var seen = new List<string>();
+        void Stick(float x, float y)
+        {
+            input.PostGamepadStick(0, new Vector2(x, y));
+            game.Frames();
+            seen.Add(string.Join(",", new[] { Key.Up, Key.Down, Key.Left, Key.Right }.Where(input.GetKey)));
+        }
+
+        Stick(0f, -0.4f);
+        Stick(0f, -0.6f);
+        Stick(0.2f, -0.35f);
+        Stick(0f, -0.2f);
+        Stick(0.7f, 0.1f);
+        Stick(-0.1f, 0.8f);
+        input.PostGamepadDisconnected(0);
+        game.Frames();
+        seen.Add(string.Join(",", new[] { Key.Up, Key.Down, Key.Left, Key.Right }.Where(input.GetKey)));
+
+        Assert.Equal(["", "Up", "Up", "", "Right", "Down", ""], seen);
+    }
+
     [Fact]
     public void A_pad_unplugged_while_holding_lets_go_and_one_unplugged_idle_changes_nothing()
     {

@@ -110,6 +110,20 @@ public sealed class DashboardTests
         Assert.Equal([AnalyticsEvents.Quit], game.Analytics.Events);
     }
 
+    [Fact]
+    public void A_second_escape_on_the_exit_question_answers_no()
+    {
+        var game = ServicesGame.Start();
+
+        PressEscape(game);
+        PressEscape(game);
+
+        Assert.False(game.IsShown(nameof(DashBoardHandle.ExitGamePopup)));
+        Assert.False(game.Runtime.Application.QuitRequested);
+        PressEscape(game);
+        Assert.True(game.IsShown(nameof(DashBoardHandle.ExitGamePopup)));
+    }
+
     [Theory]
     [InlineData(GamepadButton.Back)]
     [InlineData(GamepadButton.FaceRight)]

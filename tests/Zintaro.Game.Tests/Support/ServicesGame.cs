@@ -43,13 +43,13 @@ internal sealed class ServicesGame
 
     public SoundManager Sound => SoundManager.Inst!;
 
-    /// <summary>Starts the application in the menu scene and runs its first frame.</summary>
+    /// <summary>Starts the application in the menu scene and runs its first frame; the play scene is a stand-in unless <paramref name="playScene"/>.</summary>
     public static ServicesGame Start(ISettingsStore? store = null, FakeNotificationScheduler? scheduler = null, DateTime? now = null,
         FakeGameServicesClient? client = null, FakeAnalytics? analytics = null, FakeAds? ads = null, FakeRemoteConfig? remoteConfig = null,
-        IRunHistory? history = null, bool offline = false, Logger? log = null)
+        IRunHistory? history = null, bool offline = false, Logger? log = null, bool playScene = false, int seed = 0)
     {
         ResetProcessState();
-        var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch), log);
+        var runtime = new Runtime(store ?? new MemorySettingsStore(), new WallClock(now ?? FirstLaunch), log, seed);
         runtime.Application.InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
         if (remoteConfig is not null)
         {
@@ -70,7 +70,7 @@ internal sealed class ServicesGame
         ads?.Install(runtime);
         new ZintaroGame().Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, DashboardScene.Build));
-        runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, RunStandIn.Build));
+        runtime.Scenes.Register(playScene ? new ZintaroGame().Scenes[SceneNames.MainIndex] : new SceneDefinition(SceneNames.Main, RunStandIn.Build));
         runtime.Boot();
         game.Frames(1);
         return game;

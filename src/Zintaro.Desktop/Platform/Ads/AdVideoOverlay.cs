@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 
@@ -16,6 +17,9 @@ internal sealed partial class AdVideoOverlay
     public const string Name = "RewardedVideo";
     public const string CloseButtonName = "AdCloseBtn";
     public const string SkipButtonName = "AdSkipBtn";
+
+    /// <summary>The round close button's diameter.</summary>
+    private const float CloseSide = 170f;
     public const string CountdownName = "AdCountdown";
 
     private readonly float _length;
@@ -51,8 +55,13 @@ internal sealed partial class AdVideoOverlay
 
         _status = Widgets.Label(_root, "AdStatus", string.Empty, 54f, Widgets.Bottom, new Vector2(0f, -330f), new Vector2(1000f, 90f), Color.White);
         _skip = PillButton(sprites, SkipButtonName, "Skip ad", new Vector2(0f, -150f), new Vector2(420f, 130f), new Color(1f, 1f, 1f, 0.22f), Skip);
-        _close = Widgets.Button(_root, CloseButtonName, Widgets.TopRight, new Vector2(-40f, 40f), new Vector2(170f, 170f), Color.FromHex("2FB36B"),
-            () => Finish(), sprite: sprites.Dot).GameObject;
+        var close = Widgets.Button(_root, CloseButtonName, Widgets.TopRight, new Vector2(-40f, 40f), new Vector2(CloseSide), Color.FromHex("2FB36B"),
+            () => Finish(), sprite: sprites.Dot);
+
+        // Escape closes a watched video as its button does; it never skips one, which would lose the reward.
+        close.Shortcuts = [Key.Escape];
+        close.FocusCornerRadius = CloseSide / 2f;
+        _close = close.GameObject;
         Widgets.Box(_close, "AdCloseCross", Widgets.Centre, Vector2.Zero, new Vector2(110f, 110f), Color.White, sprites.Cross).RaycastTarget = false;
         _close.SetActive(false);
         _seconds.SetNumber(SecondsLeft());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 
@@ -52,7 +53,6 @@ internal sealed partial class LeaderboardOverlay
         _standing.Bold = true;
 
         CloseButton(card, _sprites);
-        root.AddComponent<EscapeCloses>(e => e.Close = Close);
         _root = root;
     }
 
@@ -73,6 +73,10 @@ internal sealed partial class LeaderboardOverlay
         var bottom = -(LeaderboardSprites.CardBox.Padding + LeaderboardSprites.CardBox.ShadowDepth + 20f);
         var button = Widgets.Button(card, CloseButtonName, Widgets.Bottom, new Vector2(0f, bottom), _closeSize, _closeColor, Close, sprite: sprites.Button);
         PlatformSprites.Sliced(button.GetComponent<Image>()!);
+
+        // Escape closes the board, and the menu behind does not take the key for its own.
+        button.Shortcuts = [Key.Escape];
+        button.FocusCornerRadius = LeaderboardSprites.ButtonBox.CornerRadius;
         button.PressedSprite = sprites.ButtonPressed;
         button.PressedContentScale = PressedContentScale;
 

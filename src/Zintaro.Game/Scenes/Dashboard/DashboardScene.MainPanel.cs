@@ -40,7 +40,7 @@ public static partial class DashboardScene
         dash.HighScoreText = MenuWidgets.Caption(best, nameof(DashBoardHandle.HighScoreText), "0", TypeScale.Number * 0.85f, UiPalette.Text,
             new Vector2(196f, 25f), new Vector2(400f, 110f), _leftMiddle, TextAlignment.Left);
 
-        w.RoundButton(canvas, PlayButtonName, MenuArt.PlayButton, Widgets.Centre, new Vector2(0f, 20f), 400f, dash.PlayNowBtnClick);
+        w.RoundButton(canvas, PlayButtonName, MenuArt.PlayButton, Widgets.Centre, new Vector2(0f, 20f), 400f, dash.PlayNowBtnClick).FocusFirst = true;
         MenuWidgets.Caption(canvas, "PlayCaption", "PLAY", TypeScale.Title, UiPalette.Text, new Vector2(0f, 265f), new Vector2(400f, 100f));
 
         // The round buttons of the two shops, the statistics and the leaderboard.

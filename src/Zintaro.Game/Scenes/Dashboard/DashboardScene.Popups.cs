@@ -23,7 +23,7 @@ public static partial class DashboardScene
         w.Icon(exit, "ExitIcon", IconSprites.Door, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 130f, UiPalette.MutedText);
         Body(exit, "Your best score and coins are kept for next time.", UiKit.ContentTop + 150f);
         UiKit.TextButton(exit, nameof(DashBoardHandle.ExitNo), Widgets.Bottom, new Vector2(-190f, -50f), _popupButton, UiPalette.Primary, dash.ExitNo,
-            "Stay", IconSprites.Play);
+            "Stay", IconSprites.Play).Shortcuts = UiKit.BackKeys;
         UiKit.TextButton(exit, nameof(DashBoardHandle.ExitYes), Widgets.Bottom, new Vector2(190f, -50f), _popupButton, UiPalette.Danger, dash.ExitYes,
             "Quit", IconSprites.Door);
 
@@ -36,12 +36,16 @@ public static partial class DashboardScene
         Body(rate, "A rating helps other players find the game. It only takes a moment.", UiKit.ContentTop + 140f);
         UiKit.TextButton(rate, nameof(DashBoardHandle.RateNowBtnClick), Widgets.Bottom, new Vector2(0f, -220f), _wideButton, UiPalette.Primary,
             dash.RateNowBtnClick, "Rate now", IconSprites.Star);
-        dash.CancleBtn = UiKit.TextButton(rate, nameof(DashBoardHandle.CancleBtnClick), Widgets.Bottom, new Vector2(0f, -50f), _wideButton,
-            UiPalette.Secondary, dash.CancleBtnClick, "Later").GameObject;
+        // Only one of the two dismissals shows at a time; either is the prompt's way back.
+        var later = UiKit.TextButton(rate, nameof(DashBoardHandle.CancleBtnClick), Widgets.Bottom, new Vector2(0f, -50f), _wideButton,
+            UiPalette.Secondary, dash.CancleBtnClick, "Later");
+        later.Shortcuts = UiKit.BackKeys;
+        dash.CancleBtn = later.GameObject;
         var never = UiKit.TextButton(rate, nameof(DashBoardHandle.NeverBtnClick), Widgets.Bottom, new Vector2(0f, -50f), _wideButton,
-            UiPalette.Secondary, dash.NeverBtnClick, "Never ask again").GameObject;
-        never.SetActive(false);
-        dash.NeverBtn = never;
+            UiPalette.Secondary, dash.NeverBtnClick, "Never ask again");
+        never.Shortcuts = UiKit.BackKeys;
+        never.GameObject.SetActive(false);
+        dash.NeverBtn = never.GameObject;
 
         dash.MsgPopup = MessagePopup(menu, nameof(DashBoardHandle.MsgPopup), string.Empty, out var message);
         dash.MsgText = message;
@@ -58,7 +62,7 @@ public static partial class DashboardScene
             Widgets.Centre, new Vector2(0f, -10f), new Vector2(760f, 240f), UiPalette.Text);
         var dash = menu.Dash;
         UiKit.TextButton(panel, $"{nameof(DashBoardHandle.CloseScreen)}:{name}", Widgets.Bottom, new Vector2(0f, -50f), new Vector2(380f, 140f),
-            UiPalette.Secondary, () => dash.CloseScreen(popup), "OK");
+            UiPalette.Secondary, () => dash.CloseScreen(popup), "OK").Shortcuts = UiKit.BackKeys;
         return popup;
     }
 

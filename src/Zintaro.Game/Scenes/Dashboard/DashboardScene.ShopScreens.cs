@@ -55,15 +55,18 @@ public static partial class DashboardScene
         w.Icon(balance, "CoinIcon", IconSprites.Coin, _leftMiddle, new Vector2(14f, 0f), 100f);
         screen.TotalCoin = MenuWidgets.Caption(balance, nameof(Screens.ShopScreen.TotalCoin), "0", TypeScale.Label, UiPalette.Text, new Vector2(130f, 0f),
             new Vector2(190f, 100f), _leftMiddle, TextAlignment.Left);
-        screen.CloseBtn = UiKit.IconButton(root, ShopButtonName(nameof(Screens.ShopScreen.CloseScreen), shopName), Widgets.TopRight,
-            new Vector2(-36f, 50f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen, IconSprites.Close).GameObject;
+        var close = UiKit.IconButton(root, ShopButtonName(nameof(Screens.ShopScreen.CloseScreen), shopName), Widgets.TopRight,
+            new Vector2(-36f, 50f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen, IconSprites.Close);
+        close.Shortcuts = UiKit.BackKeys;
+        screen.CloseBtn = close.GameObject;
 
         for (var i = 0; i < holders.Count; i++)
         {
             var itemObject = holders[i].Transform.GetChild(0).GameObject;
             var number = i;
             var item = itemObject.AddComponent<TItem>(b => b.Itemno = number);
-            itemObject.AddComponent<Button>().OnClick.AddListener(() => item.ShowBuyPopup(number), ItemButtonName(number));
+            var button = itemObject.AddComponent<Button>(b => b.FocusCornerRadius = MenuArt.CardCorner);
+            button.OnClick.AddListener(() => item.ShowBuyPopup(number), ItemButtonName(number));
             screen.RightMark.Add(itemObject.Transform.GetChild(Screens.ShopItem.MarkChild).GameObject);
         }
 
@@ -72,7 +75,7 @@ public static partial class DashboardScene
         w.Icon(alertPanel, "AlertCoin", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 120f);
         Body(alertPanel, "Spin the daily wheel or watch a video to earn more.", UiKit.ContentTop + 140f);
         UiKit.TextButton(alertPanel, CloseAlertName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Secondary,
-            () => menu.Dash.CloseScreen(alert), "OK");
+            () => menu.Dash.CloseScreen(alert), "OK").Shortcuts = UiKit.BackKeys;
         screen.Alertpop = alert;
     }
 
@@ -82,7 +85,7 @@ public static partial class DashboardScene
         var w = menu.W;
         screen.BuyPopup = UiKit.Popup(root, nameof(Screens.ShopScreen.BuyPopup), new Vector2(880f, 1140f), "Get it now", out var panel);
         UiKit.IconButton(panel, ShopButtonName(CloseBuyPopupName, shopName), Widgets.TopRight, new Vector2(-30f, 30f), new Vector2(120f),
-            UiPalette.Danger, screen.CloseBuyPopup, IconSprites.Close);
+            UiPalette.Danger, screen.CloseBuyPopup, IconSprites.Close).Shortcuts = UiKit.BackKeys;
         // Wider than tall, so a world's landscape picture shows larger than a ball's square one, each keeping its shape.
         screen.BuyPicture = Widgets.Box(panel, nameof(Screens.ShopScreen.BuyPicture), Widgets.Top, new Vector2(0f, UiKit.ContentTop - 10f),
             new Vector2(440f, 300f), Color.White);
@@ -100,6 +103,7 @@ public static partial class DashboardScene
         face.Type = ImageType.Sliced;
         face.PreserveAspect = false;
         coins.DisabledTint = Color.White;
+        coins.FocusCornerRadius = KitSprites.ButtonBox.CornerRadius;
         var lift = KitSprites.ButtonBox.FaceIn(_buyButton).Center.Y - (_buyButton.Y / 2f);
         MenuWidgets.Caption(coins.GameObject, "BuyWithCoinsText", "Buy with coins", TypeScale.Label, UiPalette.Text, new Vector2(40f, lift),
             new Vector2(460f, 100f));

@@ -55,11 +55,17 @@ public static partial class DashboardScene
         pointer.PreserveAspect = true;
 
         var glow = SpinGlow(root);
-        screen.WatchButton = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
-            screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video).GameObject;
+        var spin = UiKit.TextButton(root, SpinButtonName, Widgets.Bottom, new Vector2(0f, -290f), new Vector2(600f, 190f), UiPalette.Primary,
+            screen.WatchVideoSpinBtn, "SPIN", IconSprites.Video);
+
+        // The screen is there to spin: the keyboard's focus starts on it, not on the close button above.
+        spin.FocusFirst = true;
+        screen.WatchButton = spin.GameObject;
         InviteToSpin(glow, screen.WatchButton.GetComponent<Button>()!);
-        screen.CloseBtn = UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
-            IconSprites.Close).GameObject;
+        var close = UiKit.IconButton(root, CloseWheelButtonName, Widgets.TopRight, new Vector2(-36f, 40f), new Vector2(140f), UiPalette.Danger, screen.CloseScreen,
+            IconSprites.Close);
+        close.Shortcuts = UiKit.BackKeys;
+        screen.CloseBtn = close.GameObject;
 
         screen.MsgPopup = UiKit.Popup(root, nameof(MagicSpinWheelScreen.MsgPopup), new Vector2(860f, 780f), "You won!", out var panel);
         w.Icon(panel, "WonCoin", IconSprites.Coin, Widgets.Top, new Vector2(0f, UiKit.ContentTop), 130f);
@@ -67,7 +73,7 @@ public static partial class DashboardScene
             new Vector2(0f, UiKit.ContentTop + 140f), new Vector2(760f, 160f), UiPalette.Text);
         screen.MsgText.Bold = true;
         UiKit.TextButton(panel, CloseAlertButtonName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Primary, screen.CloseAlert,
-            "Collect", IconSprites.Check);
+            "Collect", IconSprites.Check).Shortcuts = UiKit.BackKeys;
     }
 
     // A golden glow behind the spin button, which the invitation timer fades in again and again.

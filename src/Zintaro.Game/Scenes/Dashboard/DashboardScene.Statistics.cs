@@ -38,7 +38,7 @@ public static partial class DashboardScene
         (dash.TotalGame, dash.TotalScore, dash.HighScore, dash.AvgScore, dash.ObstaclePass) = (values[0], values[1], values[2], values[3], values[4]);
         BuildRunChart(menu, panel, UiKit.ContentTop + (rows.Length * 118f) + 20f);
         UiKit.TextButton(panel, StatisticsCloseName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Secondary,
-            () => dash.CloseScreen(screen), "Close");
+            () => dash.CloseScreen(screen), "Close").Shortcuts = UiKit.BackKeys;
         dash.StatisticsScreen = screen;
     }
 

@@ -29,6 +29,7 @@ public sealed class MenuWidgets(Runtime runtime)
         string? caption = null)
     {
         var button = Widgets.Button(parent, name, anchor, offset, new Vector2(diameter), Color.White, onClick, sprite: Load(picture));
+        button.FocusCornerRadius = diameter / 2f;
         if (caption is not null)
         {
             Caption(parent, name + "Caption", caption, TypeScale.Caption, UiPalette.Text, offset + new Vector2(0f, (diameter / 2f) + 34f),

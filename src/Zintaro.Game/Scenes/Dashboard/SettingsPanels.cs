@@ -66,7 +66,7 @@ public static class SettingsPanels
         panel = UiKit.Popup(canvas, PanelName, _cardSize, "Settings", out var card);
         var shown = panel;
         UiKit.TextButton(card, CloseButtonName, Widgets.Bottom, new Vector2(0, -60), _closeSize, UiPalette.Danger, () => shown.SetActive(false),
-            "Close", IconSprites.Close);
+            "Close", IconSprites.Close).Shortcuts = UiKit.BackKeys;
         return card;
     }
 
@@ -81,6 +81,10 @@ public static class SettingsPanels
         band.RaycastTarget = false;
         UiKit.Label(band.GameObject, handlerName + "Label", caption, TypeScale.Label, new Vector2(0, 0.5f), new Vector2(40, -4), _labelSize,
             UiPalette.Text, TextAlignment.Left).Bold = true;
-        return Widgets.Button(band.GameObject, handlerName, new Vector2(1, 0.5f), new Vector2(-24, -4), _switchSize, Color.White, onClick);
+        var button = Widgets.Button(band.GameObject, handlerName, new Vector2(1, 0.5f), new Vector2(-24, -4), _switchSize, Color.White, onClick);
+
+        // The switch's pictures are round.
+        button.FocusCornerRadius = _switchSize.X / 2;
+        return button;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Art.Icons;
@@ -24,6 +25,12 @@ public static class UiKit
     /// <summary>Part of a button's height its icon takes.</summary>
     private const float IconShare = 0.56f;
 
+    /// <summary>
+    /// The shortcut of a popup's or screen's way back, its close or "no" button: Escape, which a
+    /// gamepad's B and Back are too. Only the topmost reachable one takes the key.
+    /// </summary>
+    public static readonly IReadOnlyList<Key> BackKeys = [Key.Escape];
+
     /// <summary>A round-cornered button showing only an icon (pause, settings, home...).</summary>
     public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color,
         Action onClick, string icon, Color? iconColor = null) =>
@@ -44,6 +51,7 @@ public static class UiKit
         {
             b.PressedSprite = Load(parent, KitSprites.ButtonPressed);
             b.PressedContentScale = PressedContentScale;
+            b.FocusCornerRadius = KitSprites.ButtonBox.CornerRadius;
         });
         button.OnClick.AddListener(onClick, name);
 

@@ -43,9 +43,10 @@ internal static class ContinueOfferUi
         EndOfRunParts.HeadlineButton(panel, nameof(GameManager.OnCountinueBtnClick), new Vector2(215f, 300f), _choiceSize, UiPalette.Secondary,
             game.OnCountinueBtnClick, "Free", IconSprites.Play, "Watch a video");
         var nothanks = UiKit.TextButton(panel, nameof(GameManager.NoThanksBtnClick), Widgets.Centre, new Vector2(0f, 500f), new Vector2(420f, 120f),
-            UiPalette.OverScene, game.NoThanksBtnClick, "No thanks").GameObject;
-        nothanks.SetActive(false);
-        screen.NothanksBtn = nothanks;
+            UiPalette.OverScene, game.NoThanksBtnClick, "No thanks");
+        nothanks.Shortcuts = UiKit.BackKeys;
+        nothanks.GameObject.SetActive(false);
+        screen.NothanksBtn = nothanks.GameObject;
 
         game.GOverPop = offer;
         game.FirstTimeObj = first;

@@ -41,7 +41,7 @@ internal static class GameOverUi
         var earned = EarnedRow(panel, ball, top + 400f);
 
         UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, top + 590f), new Vector2(620f, 170f), UiPalette.Primary,
-            game.PlayNow, "Play again", IconSprites.Restart);
+            game.PlayNow, "Play again", IconSprites.Restart).FocusFirst = true;
         var row = top + 780f;
         UiKit.TextButton(panel, nameof(GameManager.Home), Widgets.Centre, new Vector2(-280f, row), _smallButtonSize, UiPalette.Secondary, game.Home,
             "Home", IconSprites.Home);
@@ -109,7 +109,7 @@ internal static class GameOverUi
             new Vector2(480f, 170f), ink);
         value.Bold = true;
         UiKit.IconButton(banner.GameObject, nameof(GameManager.CloseHighScreen), Widgets.TopRight, new Vector2(-24f, 24f), new Vector2(96f), UiPalette.Danger,
-            game.CloseHighScreen, IconSprites.Close);
+            game.CloseHighScreen, IconSprites.Close).Shortcuts = UiKit.BackKeys;
         banner.GameObject.SetActive(false);
         return banner.GameObject;
     }

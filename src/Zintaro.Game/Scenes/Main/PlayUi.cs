@@ -30,6 +30,9 @@ public sealed class PlayUi
     /// <summary>P, the Pause key and a gamepad's Start press the pause button, and again the resume button under it.</summary>
     private static readonly Key[] _pauseKeys = [Key.P, Key.Pause];
 
+    /// <summary>Resume is the pause popup's "no" as well: the way back from it, with the pause keys.</summary>
+    private static readonly Key[] _resumeKeys = [.. _pauseKeys, .. UiKit.BackKeys];
+
     private PlayUi(GameObject canvas) => Canvas = canvas;
 
     public GameObject Canvas { get; }
@@ -157,7 +160,7 @@ public sealed class PlayUi
     {
         ExitPopup = UiKit.Popup(Canvas, nameof(GameManager.ExitPopup), new Vector2(820f, 860f), "Paused", out var panel);
         UiKit.TextButton(panel, nameof(GameManager.NoBtn), Widgets.Centre, new Vector2(0f, -110f), _buttonSize, UiPalette.Primary, game.NoBtn,
-            "Resume", IconSprites.Play).Shortcuts = _pauseKeys;
+            "Resume", IconSprites.Play).Shortcuts = _resumeKeys;
 
         // A fresh start of the run that counts no extra run in the statistics.
         UiKit.TextButton(panel, nameof(GameManager.GameOver), Widgets.Centre, new Vector2(0f, 70f), _buttonSize, UiPalette.Secondary, game.GameOver,
@@ -172,7 +175,7 @@ public sealed class PlayUi
         text = UiKit.Label(panel, name == nameof(GameManager.MsgPopup) ? nameof(GameManager.MsgText) : "Message", message, TypeScale.Body,
             Widgets.Centre, new Vector2(0f, -10f), new Vector2(760f, 240f), UiPalette.Text);
         UiKit.TextButton(panel, $"{nameof(GameManager.CloseScreen)}:{name}", Widgets.Centre, new Vector2(0f, 190f), new Vector2(380f, 140f),
-            UiPalette.Secondary, () => game.CloseScreen(popup), "OK");
+            UiPalette.Secondary, () => game.CloseScreen(popup), "OK").Shortcuts = UiKit.BackKeys;
         return popup;
     }
 }

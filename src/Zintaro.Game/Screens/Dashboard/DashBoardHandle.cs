@@ -122,7 +122,9 @@ public sealed partial class DashBoardHandle : Behaviour
             DailyCheck();
         }
 
-        if (Runtime.Input.GetKeyDown(Key.Escape))
+        // Escape on a popup or screen is its close button's (a shortcut that takes the key); on the
+        // bare menu alone it asks whether to quit, never over a screen that cannot close just now.
+        if (Runtime.Input.GetKeyDown(Key.Escape) && IsBare())
         {
             ExitGamePopup?.SetActive(true);
         }
@@ -148,6 +150,25 @@ public sealed partial class DashBoardHandle : Behaviour
         ArgumentNullException.ThrowIfNull(popup);
         SoundManager.Inst?.PlayClickSound();
         popup.SetActive(false);
+    }
+
+    /// <summary>No screen or popup of the menu is open: only the main panel shows.</summary>
+    private bool IsBare()
+    {
+        GameObject?[] screens =
+        [
+            SettingScreen, ExitGamePopup, RateUsPopup, BackgroundScreen, BallsScreen, SpinWheelScreen, MsgPopup, StatisticsScreen,
+            Preloader, VideoNotLoaded,
+        ];
+        foreach (var screen in screens)
+        {
+            if (screen is { ActiveInHierarchy: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ShowBalance()
