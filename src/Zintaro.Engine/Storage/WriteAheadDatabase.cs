@@ -27,15 +27,15 @@ public sealed class WriteAheadDatabase : IDisposable
     // costs no trip to the disk.
     private int? _changesAtLastSync;
 
-    private WriteAheadDatabase(SqliteConnection connection, int schemaVersion)
+    private WriteAheadDatabase(SqliteConnection connection)
     {
         Connection = connection;
 
         // After the fold the next write starts the log afresh, and the first write to a fresh log
-        // syncs its header; writing the schema version at once takes that sync here rather than
-        // at the next write, during play.
+        // syncs its header; renewing the log's mark at once takes that sync here rather than at
+        // the next write, during play, and puts the mark at the head of the new log.
         _checkpoint = connection.CreateCommand();
-        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); PRAGMA user_version = {schemaVersion}";
+        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); {LogIdentity.Renew}";
     }
 
     /// <summary>The open connection; statements run on it commit to the log.</summary>
@@ -67,8 +67,10 @@ public sealed class WriteAheadDatabase : IDisposable
             Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
             Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
             Execute(connection, schema);
+            Execute(connection, LogIdentity.Schema);
+            Execute(connection, $"PRAGMA user_version = {schemaVersion}");
             // Also folds in what a killed session left in the log.
-            var database = new WriteAheadDatabase(connection, schemaVersion);
+            var database = new WriteAheadDatabase(connection);
             database.Sync();
             return database;
         }
@@ -96,14 +98,14 @@ public sealed class WriteAheadDatabase : IDisposable
     /// <summary>Folds the log into the file and syncs both: every commit so far survives a power cut.</summary>
     public void Sync()
     {
-        var changes = raw.sqlite3_total_changes(Connection.Handle);
-        if (changes == _changesAtLastSync)
+        if (raw.sqlite3_total_changes(Connection.Handle) == _changesAtLastSync)
         {
             return;
         }
 
         _checkpoint.ExecuteNonQuery();
-        _changesAtLastSync = changes;
+        // Counted after the mark's renewal, which is no change of the session's own.
+        _changesAtLastSync = raw.sqlite3_total_changes(Connection.Handle);
     }
 
     public void Dispose()
