@@ -1,0 +1,86 @@
+using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Platform.Leaderboard;
+using Zintaro.Desktop.Platform.Reminders;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Services;
+
+namespace Zintaro.Desktop.Tests.Platform;
+
+/// <summary>
+/// The leaderboard's and the reminders' files are recovered as the progress file is: one that is
+/// damaged or stands in the way is kept aside with a warning, and a fresh one keeps what follows.
+/// </summary>
+public sealed class DamagedServiceFileTests : IDisposable
+{
+    private static readonly DateTime _at = new(2026, 12, 24, 10, 0, 0, DateTimeKind.Local);
+
+    private readonly TempDirectory _data = new();
+    private readonly List<(LogLevel Level, string Line)> _log = [];
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        { ScoreDatabase.FileName, "garbage bytes" },
+        { ScoreDatabase.FileName, "a directory" },
+        { ScoreDatabase.FileName, "an empty file" },
+        { ReminderDatabase.FileName, "garbage bytes" },
+        { ReminderDatabase.FileName, "a directory" },
+    };
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_file_that_cannot_be_used_is_moved_aside_and_what_follows_is_kept(string fileName, string damage)
+    {
+        var path = Path.Combine(_data.Path, fileName);
+        switch (damage)
+        {
+            case "garbage bytes":
+                File.WriteAllText(path, "this is not a database, but it is the player's file all the same");
+                break;
+            case "a directory":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.WriteAllBytes(path, []);
+                break;
+        }
+
+        using (var database = Open(fileName))
+        {
+            Keep(database);
+        }
+
+        using (var reopened = Open(fileName))
+        {
+            Assert.Equal(1, KeptCount(reopened));
+        }
+
+        Assert.True(Path.Exists(path + ".damaged-1"));
+        var warning = Assert.Single(_log, line => line.Level == LogLevel.Warning).Line;
+        Assert.Contains(path, warning);
+        Assert.Contains(path + ".damaged-1", warning);
+    }
+
+    private LocalDatabase Open(string fileName)
+    {
+        var log = new Logger();
+        log.AddSink((level, line) => _log.Add((level, line)));
+        return fileName == ScoreDatabase.FileName ? new ScoreDatabase(_data.Path, log) : new ReminderDatabase(_data.Path, log);
+    }
+
+    private static void Keep(LocalDatabase database)
+    {
+        if (database is ScoreDatabase scores)
+        {
+            scores.AddRun(120, _at);
+        }
+        else
+        {
+            ((ReminderDatabase)database).Add(new LocalNotification("Come back", "A gift waits", "icon", "icon", _at), "reminders");
+        }
+    }
+
+    private static int KeptCount(LocalDatabase database) =>
+        database is ScoreDatabase scores ? scores.RecentRuns(20).Count : ((ReminderDatabase)database).All().Count;
+}
