@@ -26,19 +26,25 @@ public static class DatabaseSnapshot
     /// <param name="schema">The statements that make the file's tables: the tables the file must hold.</param>
     public static SqliteConnection? Take(string path, string schema)
     {
-        var file = new FileInfo(path);
-        if (file.LinkTarget is { } link && !Path.Exists(file.ResolveLinkTarget(returnFinalTarget: true)!.FullName))
+        switch (FileKinds.Of(path))
         {
-            // Perhaps a drive that is not mounted now: nothing is moved, nor written in its place.
-            throw new SqliteException($"{path} is a link to {link}, which does not exist", raw.SQLITE_CANTOPEN);
+            case FileKind.Missing:
+                return null;
+            case FileKind.DanglingLink:
+                // Perhaps a drive that is not mounted now: nothing is moved, nor written in its place.
+                throw new SqliteException($"{path} is {FileKinds.Describe(FileKind.DanglingLink, path)}", raw.SQLITE_CANTOPEN);
+            case FileKind.Directory:
+                throw new UnusableDatabaseException($"it is {FileKinds.Describe(FileKind.Directory, path)}");
+            case FileKind.File when !IsRegularFile(path):
+                throw new UnusableDatabaseException($"it is {FileKinds.NotRegular}");
         }
 
-        if (!Path.Exists(path))
+        if (new FileInfo(path).Length == 0)
         {
-            return null;
+            // SQLite would take it for a new database and delete a log beside it.
+            throw new UnusableDatabaseException("it is empty");
         }
 
-        CheckIsFile(path);
         var hasLog = HoldsAnything(path + "-wal") || HoldsAnything(path + "-journal");
         SqliteConnection snapshot;
         try
@@ -67,29 +73,8 @@ public static class DatabaseSnapshot
         }
     }
 
-    private static void CheckIsFile(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            throw new UnusableDatabaseException("it is a directory");
-        }
-
-        // Of a link, what it points to.
-        var file = new FileInfo(path);
-        var target = file.LinkTarget is null ? file : new FileInfo(file.ResolveLinkTarget(returnFinalTarget: true)!.FullName);
-        if (!IsRegularFile(target.FullName))
-        {
-            throw new UnusableDatabaseException("it is not a regular file");
-        }
-
-        if (target.Length == 0)
-        {
-            // SQLite would take it for a new database and delete a log beside it.
-            throw new UnusableDatabaseException("it is empty");
-        }
-    }
-
-    // A pipe or device cannot seek; opening one for reading and writing never waits for a peer.
+    // Only a regular file seeks. Opening a pipe for reading and writing never waits for a peer,
+    // where SQLite's first read of it would wait for a writer.
     private static bool IsRegularFile(string path)
     {
         try
@@ -99,7 +84,8 @@ public static class DatabaseSnapshot
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Not writable (a read-only folder or file): the read that follows says what it is.
+            // One that may not be written (a read-only folder or file) is taken for a file; the
+            // read that follows says otherwise.
             return true;
         }
     }
