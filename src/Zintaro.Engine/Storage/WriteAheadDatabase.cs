@@ -22,6 +22,7 @@ public sealed class WriteAheadDatabase : IDisposable
     private const int LogSizeLimitBytes = 1 << 20;
 
     private readonly SqliteCommand _checkpoint;
+    private readonly SqliteCommand _renewMark;
 
     // The connection's count of changed rows at the last fold: a sync with nothing new to fold
     // costs no trip to the disk.
@@ -35,7 +36,9 @@ public sealed class WriteAheadDatabase : IDisposable
         // syncs its header; renewing the log's mark at once takes that sync here rather than at
         // the next write, during play, and puts the mark at the head of the new log.
         _checkpoint = connection.CreateCommand();
-        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); {LogIdentity.Renew}";
+        _checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        _renewMark = connection.CreateCommand();
+        _renewMark.CommandText = LogIdentity.Renew;
     }
 
     /// <summary>The open connection; statements run on it commit to the log.</summary>
@@ -103,7 +106,13 @@ public sealed class WriteAheadDatabase : IDisposable
             return;
         }
 
-        _checkpoint.ExecuteNonQuery();
+        if (FoldedWholeLog())
+        {
+            // Only a log that starts afresh takes a new mark: one log holds one renewal at most,
+            // so the file alone always holds its mark or the one before.
+            _renewMark.ExecuteNonQuery();
+        }
+
         // Counted after the mark's renewal, which is no change of the session's own.
         _changesAtLastSync = raw.sqlite3_total_changes(Connection.Handle);
     }
@@ -111,7 +120,15 @@ public sealed class WriteAheadDatabase : IDisposable
     public void Dispose()
     {
         _checkpoint.Dispose();
+        _renewMark.Dispose();
         Connection.Dispose();
+    }
+
+    // The fold's row: whether it was held up, the frames in the log, the frames folded in.
+    private bool FoldedWholeLog()
+    {
+        using var reader = _checkpoint.ExecuteReader();
+        return reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2);
     }
 
     // A URI names the file with its options; every path segment is escaped, so a '?', '#' or '%'

@@ -156,6 +156,40 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Empty(_log.Warnings);
     }
 
+    [Fact]
+    public void The_stores_own_log_is_read_after_syncs_that_could_not_fold_all_of_it()
+    {
+        using var store = Open();
+        store.SetInt("TotalCoin", 427);
+        store.Sync();
+
+        // A reader that holds on to an older state keeps the fold from reaching the log's end.
+        using var reader = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var snapshot = reader.BeginTransaction();
+        using (var read = reader.CreateCommand())
+        {
+            read.CommandText = "SELECT count(*) FROM progress";
+            read.ExecuteScalar();
+        }
+
+        for (var coins = 400; coins > 300; coins -= 25)
+        {
+            store.SetInt("TotalCoin", coins);
+            store.Sync();
+        }
+
+        var killedFiles = CopyOfFilesBeside();
+        snapshot.Dispose();
+        reader.Dispose();
+        store.Dispose();
+        killedFiles.ForEach(file => File.WriteAllBytes(file.Path, file.Bytes));
+
+        using var reopened = Open();
+        Assert.Equal(325, reopened.GetInt("TotalCoin"));
+        Assert.Empty(_log.Warnings);
+    }
+
     public void Dispose() => _directory.Dispose();
 
     // The log a killed game of another data directory left behind, holding the given values.
