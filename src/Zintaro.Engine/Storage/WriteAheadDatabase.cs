@@ -71,7 +71,16 @@ public sealed class WriteAheadDatabase : IDisposable
             Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
             Execute(connection, schema);
             Execute(connection, LogIdentity.Schema);
-            Execute(connection, $"PRAGMA user_version = {schemaVersion}");
+            // Written only when it differs: a write here would cost the fold below a trip to the disk.
+            using (var version = connection.CreateCommand())
+            {
+                version.CommandText = "PRAGMA user_version";
+                if (version.ExecuteScalar() is not long stored || stored != schemaVersion)
+                {
+                    Execute(connection, $"PRAGMA user_version = {schemaVersion}");
+                }
+            }
+
             // Also folds in what a killed session left in the log.
             var database = new WriteAheadDatabase(connection);
             database.Sync();

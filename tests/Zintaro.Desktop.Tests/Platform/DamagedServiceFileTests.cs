@@ -62,6 +62,34 @@ public sealed class DamagedServiceFileTests : IDisposable
         Assert.Contains(path + ".damaged-1", warning);
     }
 
+    [Fact]
+    public void Another_leaderboards_log_beside_the_file_is_moved_aside_and_the_files_own_runs_are_kept()
+    {
+        using (var own = Open(ScoreDatabase.FileName))
+        {
+            ((ScoreDatabase)own).AddRun(427, _at);
+        }
+
+        byte[] foreignLog;
+        using (var elsewhere = new TempDirectory())
+        using (var other = new ScoreDatabase(elsewhere.Path, new Logger()))
+        {
+            other.AddRun(22, _at);
+            foreignLog = File.ReadAllBytes(other.FilePath + "-wal");
+        }
+
+        var path = Path.Combine(_data.Path, ScoreDatabase.FileName);
+        File.WriteAllBytes(path + "-wal", foreignLog);
+
+        using (var scores = (ScoreDatabase)Open(ScoreDatabase.FileName))
+        {
+            Assert.Equal([427L], scores.RecentRuns(20).Select(static run => run.Score));
+        }
+
+        Assert.Equal(foreignLog, File.ReadAllBytes(path + ".damaged-1-wal"));
+        Assert.Contains("log", Assert.Single(_log, line => line.Level == LogLevel.Warning).Line);
+    }
+
     private LocalDatabase Open(string fileName)
     {
         var log = new Logger();
