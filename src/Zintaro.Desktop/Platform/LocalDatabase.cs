@@ -98,7 +98,7 @@ internal abstract class LocalDatabase(string path, int schemaVersion, string sch
 
     /// <summary>True for the failures of such a file that the game rides over: locked, full, damaged, unreadable.</summary>
     public static bool IsStorageFailure(Exception exception) =>
-        exception is SqliteException or IOException or UnauthorizedAccessException or FormatException;
+        exception is SqliteException or IOException or UnauthorizedAccessException or FormatException or UnusableDatabaseException;
 
     private SqliteConnection Connection()
     {
@@ -110,8 +110,9 @@ internal abstract class LocalDatabase(string path, int schemaVersion, string sch
 
         if (!_checked)
         {
-            MoveAsideIfUnusable();
+            // Once a start: a file that cannot be moved aside is one warning, not one a statement.
             _checked = true;
+            MoveAsideIfUnusable();
         }
 
         try

@@ -63,6 +63,27 @@ public sealed class DamagedServiceFileTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_damaged_file_in_a_read_only_folder_is_left_as_it_is_with_one_warning()
+    {
+        var path = Path.Combine(_data.Path, ScoreDatabase.FileName);
+        File.WriteAllText(path, "this is not a database");
+
+        using (new Zintaro.Engine.Tests.Storage.ReadOnlyPath(_data.Path))
+        using (var scores = (ScoreDatabase)Open(ScoreDatabase.FileName))
+        {
+            for (var run = 0; run < 3; run++)
+            {
+                var failure = Record.Exception(() => scores.AddRun(120, _at));
+                Assert.True(failure is not null && LocalDatabase.IsStorageFailure(failure), $"run {run}: {failure}");
+            }
+        }
+
+        Assert.Equal("this is not a database", File.ReadAllText(path));
+        Assert.Contains(path, Assert.Single(_log, line => line.Level == LogLevel.Warning).Line);
+    }
+
+    [Fact]
     public void Another_leaderboards_log_beside_the_file_is_moved_aside_and_the_files_own_runs_are_kept()
     {
         using (var own = Open(ScoreDatabase.FileName))
