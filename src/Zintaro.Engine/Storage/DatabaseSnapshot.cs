@@ -143,7 +143,7 @@ public static class DatabaseSnapshot
         file.Open();
 
         // The first statement that reads the file: one that is not a database fails here.
-        var verdict = Scalar(file, "PRAGMA quick_check") as string;
+        var verdict = SqlStatements.Scalar(file, "PRAGMA quick_check") as string;
         if (verdict != "ok")
         {
             throw new UnusableDatabaseException($"the quick check found: {verdict}");
@@ -154,7 +154,7 @@ public static class DatabaseSnapshot
         {
             memory.Open();
             file.BackupDatabase(memory);
-            Execute(memory, "PRAGMA query_only = 1");
+            SqlStatements.Execute(memory, "PRAGMA query_only = 1");
             return memory;
         }
         catch
@@ -176,7 +176,7 @@ public static class DatabaseSnapshot
 
         using var model = new SqliteConnection("Data Source=:memory:;Pooling=False");
         model.Open();
-        Execute(model, schema);
+        SqlStatements.Execute(model, schema);
         var expected = Tables(model);
         if (!expected.Keys.Any(found.ContainsKey))
         {
@@ -232,18 +232,4 @@ public static class DatabaseSnapshot
 
     private static bool IsDamage(SqliteException exception) =>
         exception.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_FORMAT or raw.SQLITE_ERROR;
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 }

@@ -72,7 +72,7 @@ internal sealed class ProgressDatabase : IDisposable
             return [];
         }
 
-        var hasTable = Scalar(snapshot, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
+        var hasTable = SqlStatements.Scalar(snapshot, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
         return hasTable ? ReadAll(snapshot) : [];
     }
 
@@ -145,11 +145,4 @@ internal sealed class ProgressDatabase : IDisposable
     }
 
     private static UnusableDatabaseException Damage(string reason) => new(reason);
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 }

@@ -65,20 +65,16 @@ public sealed class WriteAheadDatabase : IDisposable
                 throw new SqliteException("the file may be read but not written", raw.SQLITE_READONLY);
             }
 
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
-            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
-            Execute(connection, schema);
-            Execute(connection, LogIdentity.Schema);
+            SqlStatements.Execute(connection, "PRAGMA synchronous = NORMAL");
+            SqlStatements.Execute(connection, "PRAGMA journal_mode = WAL");
+            SqlStatements.Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
+            SqlStatements.Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
+            SqlStatements.Execute(connection, schema);
+            SqlStatements.Execute(connection, LogIdentity.Schema);
             // Written only when it differs: a write here would cost the fold below a trip to the disk.
-            using (var version = connection.CreateCommand())
+            if (SqlStatements.Scalar(connection, "PRAGMA user_version") is not long stored || stored != schemaVersion)
             {
-                version.CommandText = "PRAGMA user_version";
-                if (version.ExecuteScalar() is not long stored || stored != schemaVersion)
-                {
-                    Execute(connection, $"PRAGMA user_version = {schemaVersion}");
-                }
+                SqlStatements.Execute(connection, $"PRAGMA user_version = {schemaVersion}");
             }
 
             // Also folds in what a killed session left in the log.
@@ -144,11 +140,4 @@ public sealed class WriteAheadDatabase : IDisposable
     // in a folder name stays part of the path.
     private static string ImmutableFileUri(string path) =>
         "file:" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)) + "?immutable=1";
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }

@@ -146,14 +146,8 @@ public sealed class DamagedStoreTests : IDisposable
         store.SetInt("TotalCoin", 300);
         store.Sync();
         store.SetInt("TotalCoin", 280);
-        var killedFiles = CopyOfFilesBeside();
 
-        store.Dispose();
-        killedFiles.ForEach(file => File.WriteAllBytes(file.Path, file.Bytes));
-
-        using var reopened = Open();
-        Assert.Equal(280, reopened.GetInt("TotalCoin"));
-        Assert.Empty(_log.Warnings);
+        AssertReadAfterAKill(store.Dispose, coins: 280);
     }
 
     [Fact]
@@ -179,15 +173,12 @@ public sealed class DamagedStoreTests : IDisposable
             store.Sync();
         }
 
-        var killedFiles = CopyOfFilesBeside();
-        snapshot.Dispose();
-        reader.Dispose();
-        store.Dispose();
-        killedFiles.ForEach(file => File.WriteAllBytes(file.Path, file.Bytes));
-
-        using var reopened = Open();
-        Assert.Equal(325, reopened.GetInt("TotalCoin"));
-        Assert.Empty(_log.Warnings);
+        AssertReadAfterAKill(() =>
+        {
+            snapshot.Dispose();
+            reader.Dispose();
+            store.Dispose();
+        }, coins: 325);
     }
 
     public void Dispose() => _directory.Dispose();
@@ -205,8 +196,18 @@ public sealed class DamagedStoreTests : IDisposable
         return File.ReadAllBytes(other.File(SqliteSettingsStore.FileName + "-wal"));
     }
 
-    private List<(string Path, byte[] Bytes)> CopyOfFilesBeside() =>
-        [.. Directory.GetFiles(_directory.Path).Select(path => (path, File.ReadAllBytes(path)))];
+    // A killed game closes nothing: its files are copied while they are open, and put back after
+    // everything has been closed.
+    private void AssertReadAfterAKill(Action closeEverything, int coins)
+    {
+        var killedFiles = Directory.GetFiles(_directory.Path).Select(path => (Path: path, Bytes: File.ReadAllBytes(path))).ToList();
+        closeEverything();
+        killedFiles.ForEach(file => File.WriteAllBytes(file.Path, file.Bytes));
+
+        using var reopened = Open();
+        Assert.Equal(coins, reopened.GetInt("TotalCoin"));
+        Assert.Empty(_log.Warnings);
+    }
 
     private SqliteSettingsStore Open() => new(_directory.Path, _log.Logger);
 
