@@ -45,11 +45,36 @@ public static class DatabaseSnapshot
             throw new UnusableDatabaseException("it is empty");
         }
 
-        var hasLog = HoldsAnything(path + "-wal") || HoldsAnything(path + "-journal");
+        if (!HoldsAnything(path + "-wal") && !HoldsAnything(path + "-journal"))
+        {
+            return Checked(() => CopyAlone(path), schema);
+        }
+
+        try
+        {
+            var withLog = Checked(() => CopyWithLog(path), schema);
+            if (!LogBelongs(path, withLog))
+            {
+                withLog.Dispose();
+                throw new UnusableDatabaseException("the log beside it belongs to another database", logOnly: true);
+            }
+
+            return withLog;
+        }
+        catch (UnusableDatabaseException unusable) when (!unusable.LogOnly && IsUsableAlone(path, schema))
+        {
+            // A log that spoils a sound file (one of another page size, say) is the log's fault.
+            throw new UnusableDatabaseException($"the log beside it does not fit it ({unusable.Message})", logOnly: true, unusable);
+        }
+    }
+
+    // The copy, once its contents have been found to be the game's; closed if they are not.
+    private static SqliteConnection Checked(Func<SqliteConnection> copy, string schema)
+    {
         SqliteConnection snapshot;
         try
         {
-            snapshot = hasLog ? CopyWithLog(path) : CopyAlone(path);
+            snapshot = copy();
         }
         catch (SqliteException exception) when (IsDamage(exception))
         {
@@ -59,17 +84,25 @@ public static class DatabaseSnapshot
         try
         {
             CheckContents(snapshot, schema);
-            if (hasLog && !LogBelongs(path, snapshot))
-            {
-                throw new UnusableDatabaseException("the log beside it belongs to another database", logOnly: true);
-            }
-
             return snapshot;
         }
         catch
         {
             snapshot.Dispose();
             throw;
+        }
+    }
+
+    private static bool IsUsableAlone(string path, string schema)
+    {
+        try
+        {
+            Checked(() => CopyAlone(path), schema).Dispose();
+            return true;
+        }
+        catch (Exception exception) when (exception is UnusableDatabaseException or SqliteException)
+        {
+            return false;
         }
     }
 

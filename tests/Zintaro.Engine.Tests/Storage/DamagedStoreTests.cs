@@ -106,8 +106,10 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Contains("empty", Assert.Single(_log.Warnings));
     }
 
-    [Fact]
-    public void Another_stores_log_beside_the_file_is_moved_aside_and_the_files_own_values_are_kept()
+    [Theory]
+    [InlineData("another store's")]
+    [InlineData("another program's, of another page size")]
+    public void A_log_of_another_database_beside_the_file_is_moved_aside_and_the_files_own_values_are_kept(string whose)
     {
         using (var own = Open())
         {
@@ -116,7 +118,7 @@ public sealed class DamagedStoreTests : IDisposable
         }
 
         var original = File.ReadAllBytes(DatabasePath);
-        var foreignLog = OtherStoresLog(("TotalCoin", 22));
+        var foreignLog = whose == "another store's" ? OtherStoresLog(("TotalCoin", 22)) : OtherProgramsLog();
         File.WriteAllBytes(DatabasePath + "-wal", foreignLog);
 
         using (var store = Open())
@@ -194,6 +196,21 @@ public sealed class DamagedStoreTests : IDisposable
         }
 
         return File.ReadAllBytes(other.File(SqliteSettingsStore.FileName + "-wal"));
+    }
+
+    private static byte[] OtherProgramsLog()
+    {
+        using var other = new TempDirectory();
+        var path = other.File("notes.db");
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            PRAGMA page_size = 1024; PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;
+            CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('not progress');
+            """;
+        command.ExecuteNonQuery();
+        return File.ReadAllBytes(path + "-wal");
     }
 
     // A killed game closes nothing: its files are copied while they are open, and put back after
