@@ -11,11 +11,12 @@ namespace Zintaro.Desktop.Platform;
 /// progress store: a commit that has returned survives the game being killed, and the session
 /// syncs it with the store at scene loads and at quit, so a score kept when a run ends never makes
 /// the game wait for the disk. A file that is damaged or not the game's is moved aside at first
-/// use, with a warning, and a fresh one started; a file the game may read but not write (a
-/// read-only data folder, a full disk) is read as it is, and every write to it fails as a storage
-/// failure; a file that cannot be opened at all is tried again at the next operation. Every statement takes its values as parameters,
-/// never spliced into the text. Each such file is a subclass that names its path and tables and
-/// speaks its own statements.
+/// use, with a warning, and a fresh one started, as the progress file is (see
+/// <see cref="DatabaseSnapshot"/>); a file the game may read but not write (a read-only data
+/// folder, a full disk) is read as it is, and every write to it fails as a storage failure; a file
+/// that cannot be opened at all is tried again at the next operation. Every statement takes its
+/// values as parameters, never spliced into the text. Each such file is a subclass that names its
+/// path and tables and speaks its own statements.
 /// </summary>
 internal abstract class LocalDatabase(string path, int schemaVersion, string schema, Logger log) : ISessionFile
 {

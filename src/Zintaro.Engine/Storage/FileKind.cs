@@ -36,7 +36,6 @@ public static class FileKinds
     {
         FileKind.Directory => "a directory",
         FileKind.DanglingLink => $"a link to {new FileInfo(path).LinkTarget}, which does not exist",
-        FileKind.Missing => "missing",
         _ => "a file",
     };
 }

@@ -12,8 +12,9 @@ namespace Zintaro.Engine.Storage;
 /// <remarks>
 /// A file that turns out damaged or not the game's at open (see <see cref="DatabaseSnapshot"/>) is
 /// moved aside, kept, and a fresh store is started, with one warning naming both paths; a log of
-/// another database beside it is moved aside with it and the file's own values are kept. A file or folder the game may read but not write is read all the
-/// same and the game plays on with its values, which then live in memory only. Any reason that
+/// another database beside it is moved aside with a copy of the file, whose own values are kept.
+/// A file or folder the game may read but not write (a read-only folder, a full disk) is read all
+/// the same and the game plays on with its values, which then live in memory only. Any reason that
 /// progress cannot be saved (read-only, a full disk, a file that cannot be opened) is logged once,
 /// as a warning, and offered through <see cref="ISaveStatus"/> so the host can tell the player; the
 /// game never sees an exception.
@@ -140,7 +141,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionF
             // With only its log moved aside the file itself is read again, as it now stands alone.
             return MoveAside(unusable) && (!unusable.LogOnly || ReadStoredValues());
         }
-        catch (SqliteException exception)
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Unread values must not be overwritten: nothing is written to a file that could not be read.
             Report(SaveProblem.From(exception, FilePath), "the game starts without its saved progress");
