@@ -70,7 +70,7 @@ public static class Program
 
             return exitCode;
         }
-        catch (DataDirectoryInUseException ex)
+        catch (DataDirectoryClaimException ex)
         {
             Console.Error.WriteLine($"zintaro: {ex.Message}");
             return ExitCodes.DataDirectoryInUse;

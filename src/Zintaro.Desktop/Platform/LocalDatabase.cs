@@ -10,16 +10,19 @@ namespace Zintaro.Desktop.Platform;
 /// opened at first use and kept open, committing to its write-ahead log without a sync like the
 /// progress store: a commit that has returned survives the game being killed, and the session
 /// syncs it with the store at scene loads and at quit, so a score kept when a run ends never makes
-/// the game wait for the disk. A file the game may read but not write (a read-only data folder) is
-/// read as it is, and every write to it fails as a storage failure; a file that cannot be opened
-/// at all is tried again at the next operation. Every statement takes its values as parameters,
-/// never spliced into the text. Each such file is a subclass that names its path and tables and
-/// speaks its own statements.
+/// the game wait for the disk. A file that is damaged or not the game's is moved aside at first
+/// use, with a warning, and a fresh one started, as the progress file is (see
+/// <see cref="DatabaseSnapshot"/>); a file the game may read but not write (a read-only data
+/// folder, a full disk) is read as it is, and every write to it fails as a storage failure; a file
+/// that cannot be opened at all is tried again at the next operation. Every statement takes its
+/// values as parameters, never spliced into the text. Each such file is a subclass that names its
+/// path and tables and speaks its own statements.
 /// </summary>
 internal abstract class LocalDatabase(string path, int schemaVersion, string schema, Logger log) : ISessionFile
 {
     private WriteAheadDatabase? _database;
     private SqliteConnection? _readOnly;
+    private bool _checked;
     private bool _disposed;
 
     public string FilePath { get; } = path;
@@ -96,7 +99,7 @@ internal abstract class LocalDatabase(string path, int schemaVersion, string sch
 
     /// <summary>True for the failures of such a file that the game rides over: locked, full, damaged, unreadable.</summary>
     public static bool IsStorageFailure(Exception exception) =>
-        exception is SqliteException or IOException or UnauthorizedAccessException or FormatException;
+        exception is SqliteException or IOException or UnauthorizedAccessException or FormatException or UnusableDatabaseException;
 
     private SqliteConnection Connection()
     {
@@ -106,29 +109,53 @@ internal abstract class LocalDatabase(string path, int schemaVersion, string sch
             return _database?.Connection ?? _readOnly!;
         }
 
+        if (!_checked)
+        {
+            // Once a start: a file that cannot be moved aside is one warning, not one a statement.
+            _checked = true;
+            MoveAsideIfUnusable();
+        }
+
         try
         {
             _database = WriteAheadDatabase.Open(FilePath, schemaVersion, schema);
             return _database.Connection;
         }
         catch (SqliteException exception) when (exception.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN
-            && File.Exists(FilePath) && !File.Exists(FilePath + "-wal"))
+            or raw.SQLITE_IOERR or raw.SQLITE_FULL && File.Exists(FilePath))
         {
-            // Without a log beside it the file alone holds everything, and is read as a file that
-            // cannot change, with nothing made beside it.
-            var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(FilePath, SqliteOpenMode.ReadOnly, immutable: true));
-            try
+            // A read-only folder or a full disk: what the file holds is shown from memory, and
+            // every write fails.
+            _readOnly = DatabaseSnapshot.Take(FilePath, schema);
+            if (_readOnly is null)
             {
-                connection.Open();
-            }
-            catch
-            {
-                connection.Dispose();
                 throw;
             }
 
-            _readOnly = connection;
-            return connection;
+            return _readOnly;
+        }
+    }
+
+    // As the progress store does: a file that is damaged or not the game's is kept aside and a
+    // fresh one started, so every later score, run or reminder is kept again.
+    private void MoveAsideIfUnusable()
+    {
+        try
+        {
+            DatabaseSnapshot.Take(FilePath, schema)?.Dispose();
+        }
+        catch (UnusableDatabaseException unusable)
+        {
+            try
+            {
+                log.Warn(DamagedDatabaseFiles.Recover(FilePath, unusable));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"{FilePath} cannot be used ({unusable.Message}) and cannot be moved aside ({exception.Message}); " +
+                    "what it would keep is lost in this session");
+                throw;
+            }
         }
     }
 }

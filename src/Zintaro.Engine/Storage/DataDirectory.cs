@@ -30,10 +30,35 @@ public static class DataDirectory
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"The data directory {directory} cannot be used: {exception.Message}", exception);
+            throw new IOException($"The data directory {directory} cannot be used: {WhyNotMade(directory, exception)}", exception);
         }
 
         return directory;
+    }
+
+    // The runtime's own words name a file not found where a folder could not be made, so the
+    // reason is found on the way to it: the nearest part of the path that exists.
+    private static string WhyNotMade(string directory, Exception exception)
+    {
+        if (File.Exists(directory))
+        {
+            return "it is a file";
+        }
+
+        var existing = Path.GetDirectoryName(directory);
+        while (existing is not null && !Path.Exists(existing))
+        {
+            existing = Path.GetDirectoryName(existing);
+        }
+
+        return existing switch
+        {
+            null => exception.Message,
+            _ when File.Exists(existing) => $"{existing} is a file, not a folder",
+            _ when exception is UnauthorizedAccessException => $"no permission to make folders in {existing}",
+            _ when exception is FileNotFoundException or DirectoryNotFoundException => $"{existing} takes no new folders",
+            _ => $"it cannot be made in {existing} ({exception.Message})",
+        };
     }
 
     private static string FullPathOfOverride(string overrideDirectory)

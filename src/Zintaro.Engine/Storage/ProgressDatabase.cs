@@ -32,8 +32,6 @@ internal sealed class ProgressDatabase : IDisposable
 
     private const string DeleteByKey = "DELETE FROM progress WHERE key = $key";
 
-    private static readonly string[] _logSuffixes = ["-wal", "-journal"];
-
     private readonly WriteAheadDatabase _database;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -61,67 +59,21 @@ internal sealed class ProgressDatabase : IDisposable
     }
 
     /// <summary>
-    /// Checks the file and reads every stored value, through a connection that never writes. A
-    /// file that is not a database, fails the quick check or holds rows that do not fit the table
-    /// fails with a <see cref="SqliteException"/> whose code <see cref="IsDamage"/> recognises, and
-    /// is left exactly as it was: no log or index file is made beside it. A missing file reads as
-    /// empty.
+    /// Checks the file and reads every stored value, without writing to it (see
+    /// <see cref="DatabaseSnapshot"/>). A file that cannot be used, or holds rows that do not fit
+    /// the table, fails with an <see cref="UnusableDatabaseException"/> and is left exactly as it
+    /// was. A missing file reads as empty.
     /// </summary>
     public static List<KeyValuePair<string, object>> Read(string path)
     {
-        if (!File.Exists(path))
+        using var snapshot = DatabaseSnapshot.Take(path, CreateTable);
+        if (snapshot is null)
         {
             return [];
         }
 
-        try
-        {
-            return ReadFile(path);
-        }
-        catch (SqliteException exception) when (exception.SqliteErrorCode == raw.SQLITE_CANTOPEN && File.Exists(path + "-wal"))
-        {
-            // A log without its index in a folder that takes no new files (a killed game's files
-            // copied elsewhere): the index cannot be made beside them, so the pair is read from a
-            // copy of its own.
-            return ReadCopy(path);
-        }
-    }
-
-    private static List<KeyValuePair<string, object>> ReadCopy(string path)
-    {
-        var copy = Directory.CreateTempSubdirectory("zintaro-read-");
-        try
-        {
-            var copied = Path.Combine(copy.FullName, Path.GetFileName(path));
-            File.Copy(path, copied);
-            File.Copy(path + "-wal", copied + "-wal");
-            return ReadFile(copied);
-        }
-        finally
-        {
-            copy.Delete(recursive: true);
-        }
-    }
-
-    private static List<KeyValuePair<string, object>> ReadFile(string path)
-    {
-        // Without a log beside it the file alone holds everything, and is read as a file that
-        // cannot change: no log or index file is made, so a read-only folder reads as well as any
-        // and a damaged file is moved aside alone. The game holds the data directory's lock, so
-        // nothing writes it meanwhile.
-        var alone = !_logSuffixes.Any(suffix => File.Exists(path + suffix));
-        using var connection = new SqliteConnection(WriteAheadDatabase.ConnectionString(path, SqliteOpenMode.ReadOnly, immutable: alone));
-        connection.Open();
-
-        // The first statement that reads the file: one that is not a database fails here.
-        var verdict = Scalar(connection, "PRAGMA quick_check") as string;
-        if (verdict != "ok")
-        {
-            throw Damage($"the quick check found: {verdict}");
-        }
-
-        var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
-        return hasTable ? ReadAll(connection) : [];
+        var hasTable = SqlStatements.Scalar(snapshot, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'progress'") is 1L;
+        return hasTable ? ReadAll(snapshot) : [];
     }
 
     /// <summary>
@@ -130,13 +82,6 @@ internal sealed class ProgressDatabase : IDisposable
     /// before the first value is set.
     /// </summary>
     public static ProgressDatabase OpenForWriting(string path) => new(WriteAheadDatabase.Open(path, SchemaVersion, CreateTable));
-
-    /// <summary>
-    /// True for the errors that mean the file itself is bad (not a database, corrupt, or with a
-    /// table of another shape), as opposed to a file that cannot be reached right now.
-    /// </summary>
-    public static bool IsDamage(SqliteException exception) =>
-        exception.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_FORMAT or raw.SQLITE_ERROR;
 
     /// <summary>Stores the key's value; a key given neither an integer nor a text is deleted.</summary>
     public void Write(string key, int? number, string? text)
@@ -199,12 +144,5 @@ internal sealed class ProgressDatabase : IDisposable
         return reader.IsDBNull(2) ? throw Damage($"\"{key}\" has no value") : new(key, reader.GetString(2));
     }
 
-    private static SqliteException Damage(string reason) => new(reason, raw.SQLITE_CORRUPT);
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
+    private static UnusableDatabaseException Damage(string reason) => new(reason);
 }

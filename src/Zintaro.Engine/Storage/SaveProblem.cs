@@ -15,6 +15,10 @@ public sealed record SaveProblem(string Reason, string Detail)
     public const string CannotOpen = "the progress file cannot be opened";
     public const string CannotWrite = "the progress file cannot be written";
 
+    // Less room than this, and a failed write is taken for a full disk: a log and its index take
+    // some tens of kilobytes to start.
+    private const long LeastRoomBytes = 1 << 20;
+
     /// <summary>The words the player is shown.</summary>
     public string Notice => $"Progress cannot be saved: {Reason}.";
 
@@ -31,9 +35,23 @@ public sealed record SaveProblem(string Reason, string Detail)
         raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN when !FolderTakesNewFiles(Path.GetDirectoryName(path)!) => ReadOnlyFolder,
         raw.SQLITE_READONLY or raw.SQLITE_PERM => ReadOnlyFile,
         raw.SQLITE_FULL => DiskFull,
+        // A full disk most often fails as an I/O error: the log's index file cannot grow.
+        raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN when HasNoRoom(Path.GetDirectoryName(path)!) => DiskFull,
         raw.SQLITE_CANTOPEN => CannotOpen,
         _ => CannotWrite,
     };
+
+    private static bool HasNoRoom(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < LeastRoomBytes;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     // Asked only once something has failed: makes a file in the folder and removes it at once.
     private static bool FolderTakesNewFiles(string folder)

@@ -10,9 +10,11 @@ namespace Zintaro.Engine.Storage;
 /// survive a power cut as well.
 /// </summary>
 /// <remarks>
-/// A file that turns out damaged at open is moved aside, kept, and a fresh store is started, with
-/// one warning naming both paths. A file or folder the game may read but not write is read all the
-/// same and the game plays on with its values, which then live in memory only. Any reason that
+/// A file that turns out damaged or not the game's at open (see <see cref="DatabaseSnapshot"/>) is
+/// moved aside, kept, and a fresh store is started, with one warning naming both paths; a log of
+/// another database beside it is moved aside with a copy of the file, whose own values are kept.
+/// A file or folder the game may read but not write (a read-only folder, a full disk) is read all
+/// the same and the game plays on with its values, which then live in memory only. Any reason that
 /// progress cannot be saved (read-only, a full disk, a file that cannot be opened) is logged once,
 /// as a warning, and offered through <see cref="ISaveStatus"/> so the host can tell the player; the
 /// game never sees an exception.
@@ -110,21 +112,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionF
 
     private ProgressDatabase? OpenOrStartFresh()
     {
-        try
+        if (!ReadStoredValues())
         {
-            Load(ProgressDatabase.Read(FilePath));
-        }
-        catch (SqliteException exception) when (ProgressDatabase.IsDamage(exception))
-        {
-            if (!MoveAside(exception))
-            {
-                return null;
-            }
-        }
-        catch (SqliteException exception)
-        {
-            // Unread values must not be overwritten: nothing is written to a file that could not be read.
-            Report(SaveProblem.From(exception, FilePath), "the game starts without its saved progress");
             return null;
         }
 
@@ -139,18 +128,37 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionF
         }
     }
 
-    private bool MoveAside(SqliteException damage)
+    // False when nothing may be written to the file: what it holds could not be read.
+    private bool ReadStoredValues()
     {
         try
         {
-            var aside = DamagedDatabaseFiles.MoveAside(FilePath);
-            _logger.Warn($"Settings store: {FilePath} is damaged ({damage.Message}); moved it to {aside} " +
-                "and started a fresh store");
+            Load(ProgressDatabase.Read(FilePath));
+            return true;
+        }
+        catch (UnusableDatabaseException unusable)
+        {
+            // With only its log moved aside the file itself is read again, as it now stands alone.
+            return MoveAside(unusable) && (!unusable.LogOnly || ReadStoredValues());
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Unread values must not be overwritten: nothing is written to a file that could not be read.
+            Report(SaveProblem.From(exception, FilePath), "the game starts without its saved progress");
+            return false;
+        }
+    }
+
+    private bool MoveAside(UnusableDatabaseException unusable)
+    {
+        try
+        {
+            _logger.Warn($"Settings store: {DamagedDatabaseFiles.Recover(FilePath, unusable)}");
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Report(new SaveProblem(SaveProblem.CannotOpen, $"{FilePath} is damaged ({damage.Message}) and cannot be moved aside: {exception.Message}"),
+            Report(new SaveProblem(SaveProblem.CannotOpen, $"{FilePath} cannot be used ({unusable.Message}) and cannot be moved aside: {exception.Message}"),
                 "the game starts without its saved progress");
             return false;
         }

@@ -22,20 +22,23 @@ public sealed class WriteAheadDatabase : IDisposable
     private const int LogSizeLimitBytes = 1 << 20;
 
     private readonly SqliteCommand _checkpoint;
+    private readonly SqliteCommand _renewMark;
 
     // The connection's count of changed rows at the last fold: a sync with nothing new to fold
     // costs no trip to the disk.
     private int? _changesAtLastSync;
 
-    private WriteAheadDatabase(SqliteConnection connection, int schemaVersion)
+    private WriteAheadDatabase(SqliteConnection connection)
     {
         Connection = connection;
 
         // After the fold the next write starts the log afresh, and the first write to a fresh log
-        // syncs its header; writing the schema version at once takes that sync here rather than
-        // at the next write, during play.
+        // syncs its header; renewing the log's mark at once takes that sync here rather than at
+        // the next write, during play, and puts the mark at the head of the new log.
         _checkpoint = connection.CreateCommand();
-        _checkpoint.CommandText = $"PRAGMA wal_checkpoint(PASSIVE); PRAGMA user_version = {schemaVersion}";
+        _checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        _renewMark = connection.CreateCommand();
+        _renewMark.CommandText = LogIdentity.Renew;
     }
 
     /// <summary>The open connection; statements run on it commit to the log.</summary>
@@ -62,13 +65,20 @@ public sealed class WriteAheadDatabase : IDisposable
                 throw new SqliteException("the file may be read but not written", raw.SQLITE_READONLY);
             }
 
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
-            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
-            Execute(connection, schema);
+            SqlStatements.Execute(connection, "PRAGMA synchronous = NORMAL");
+            SqlStatements.Execute(connection, "PRAGMA journal_mode = WAL");
+            SqlStatements.Execute(connection, $"PRAGMA wal_autocheckpoint = {AutomaticCheckpointPages}");
+            SqlStatements.Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
+            SqlStatements.Execute(connection, schema);
+            SqlStatements.Execute(connection, LogIdentity.Schema);
+            // Written only when it differs: a write here would cost the fold below a trip to the disk.
+            if (SqlStatements.Scalar(connection, "PRAGMA user_version") is not long stored || stored != schemaVersion)
+            {
+                SqlStatements.Execute(connection, $"PRAGMA user_version = {schemaVersion}");
+            }
+
             // Also folds in what a killed session left in the log.
-            var database = new WriteAheadDatabase(connection, schemaVersion);
+            var database = new WriteAheadDatabase(connection);
             database.Sync();
             return database;
         }
@@ -96,31 +106,38 @@ public sealed class WriteAheadDatabase : IDisposable
     /// <summary>Folds the log into the file and syncs both: every commit so far survives a power cut.</summary>
     public void Sync()
     {
-        var changes = raw.sqlite3_total_changes(Connection.Handle);
-        if (changes == _changesAtLastSync)
+        if (raw.sqlite3_total_changes(Connection.Handle) == _changesAtLastSync)
         {
             return;
         }
 
-        _checkpoint.ExecuteNonQuery();
-        _changesAtLastSync = changes;
+        if (FoldedWholeLog())
+        {
+            // Only a log that starts afresh takes a new mark: one log holds one renewal at most,
+            // so the file alone always holds its mark or the one before.
+            _renewMark.ExecuteNonQuery();
+        }
+
+        // Counted after the mark's renewal, which is no change of the session's own.
+        _changesAtLastSync = raw.sqlite3_total_changes(Connection.Handle);
     }
 
     public void Dispose()
     {
         _checkpoint.Dispose();
+        _renewMark.Dispose();
         Connection.Dispose();
+    }
+
+    // The fold's row: whether it was held up, the frames in the log, the frames folded in.
+    private bool FoldedWholeLog()
+    {
+        using var reader = _checkpoint.ExecuteReader();
+        return reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2);
     }
 
     // A URI names the file with its options; every path segment is escaped, so a '?', '#' or '%'
     // in a folder name stays part of the path.
     private static string ImmutableFileUri(string path) =>
         "file:" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)) + "?immutable=1";
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }

@@ -61,6 +61,66 @@ public sealed class GameCommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(DataDirectory, SqliteSettingsStore.FileName)), "the run started");
     }
 
+    public static TheoryData<string, string> LocksThatCannotBeTaken => new()
+    {
+        // What stands in the lock file's place, and what the refusal says of it.
+        { "a directory", "is a directory" },
+        { "a pipe", "pipe" },
+        { "a link to nothing", "which does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocksThatCannotBeTaken))]
+    public void A_lock_file_that_cannot_be_taken_refuses_the_start_with_code_3_and_one_line(string inPlace, string said)
+    {
+        Directory.CreateDirectory(DataDirectory);
+        var lockPath = Path.Combine(DataDirectory, DataDirectoryLock.FileName);
+        switch (inPlace)
+        {
+            case "a directory":
+                Directory.CreateDirectory(lockPath);
+                break;
+            case "a pipe":
+                // Opened for reading, a pipe waits for a writer: the start would hang.
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [lockPath]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            default:
+                File.CreateSymbolicLink(lockPath, Path.Combine(_directory, "gone", DataDirectoryLock.FileName));
+                break;
+        }
+
+        foreach (var mode in (string[][])[["--print-store"], ["--headless", "--frames", "30"]])
+        {
+            var refused = RunGame([.. mode, "--data-dir", DataDirectory]);
+
+            Assert.True(refused.ExitCode == ExitCodes.DataDirectoryInUse, refused.ToString());
+            var line = SingleLine(refused);
+            Assert.Contains(DataDirectory, line);
+            Assert.Contains(said, line);
+            Assert.False(File.Exists(Path.Combine(DataDirectory, SqliteSettingsStore.FileName)), "the refused copy opened the store");
+        }
+    }
+
+    [Theory]
+    [InlineData("/proc/1/zintaro", "/proc/1 takes no new folders")]
+    [InlineData("{file}/zintaro", "{file} is a file, not a folder")]
+    public void A_data_directory_that_cannot_be_made_is_refused_with_what_is_wrong_with_it(string directory, string said)
+    {
+        var file = Path.Combine(_directory, "a-file");
+        File.WriteAllText(file, "");
+
+        var refused = RunGame("--print-store", "--data-dir", directory.Replace("{file}", file, StringComparison.Ordinal));
+
+        Assert.True(refused.ExitCode == ExitCodes.Usage, refused.ToString());
+        var line = SingleLine(refused);
+        Assert.Contains(said.Replace("{file}", file, StringComparison.Ordinal), line);
+        Assert.DoesNotContain("Could not find", line);
+    }
+
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     private static string SingleLine(ChildProcess.Result result)

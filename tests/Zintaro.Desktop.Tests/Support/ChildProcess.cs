@@ -35,7 +35,12 @@ internal static class ChildProcess
         var xvfb = FindOnPath(XvfbRun)
             ?? throw new InvalidOperationException(
                 "The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH (install the xvfb package).");
-        return Run(environment, [xvfb, .. XvfbArguments], arguments);
+        // xvfb-run -a picks the first free display number without holding it: another xvfb-run starting at the
+        // same moment can take it first, and the program then finds no display there. Once more finds another.
+        var result = Run(environment, [xvfb, .. XvfbArguments], arguments);
+        return result.StandardError.Contains("Failed to open display", StringComparison.Ordinal)
+            ? Run(environment, [xvfb, .. XvfbArguments], arguments)
+            : result;
     }
 
     /// <summary>

@@ -124,7 +124,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public void A_database_that_cannot_be_opened_leaves_a_working_store_in_memory_with_one_warning()
     {
-        Directory.CreateDirectory(DatabasePath);
+        // A link to a drive that is not there now: neither moved aside nor written in its place.
+        var missingDrive = Path.Combine(_directory.Path, "unmounted", SqliteSettingsStore.FileName);
+        File.CreateSymbolicLink(DatabasePath, missingDrive);
 
         using var store = Open();
         store.SetInt("TotalCoin", 500);
@@ -135,7 +137,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Contains(DatabasePath, Assert.Single(_log.Warnings));
         Assert.Empty(_log.Errors);
         Assert.Equal(SaveProblem.CannotOpen, store.Problem?.Reason);
-        Assert.True(Directory.Exists(DatabasePath));
+        Assert.Equal(missingDrive, new FileInfo(DatabasePath).LinkTarget);
+        Assert.False(Path.Exists(missingDrive));
     }
 
     [Fact]
