@@ -67,10 +67,10 @@ public sealed partial class GameOverScreen : Behaviour
     /// <summary>Credits one landed coin and shows the new balance.</summary>
     public void Coins() => Credit(1);
 
+    // The settlement stored the run's coins as owed; each landing moves them into the balance.
     private void Credit(int coins)
     {
-        var store = Runtime.Store;
-        store.Set(StoredKeys.TotalCoin, store.Get(StoredKeys.TotalCoin) + coins);
+        OwedCoins.Credit(Runtime.Store, coins);
         ShowBalance();
     }
 
