@@ -63,9 +63,5 @@ public sealed class LeaderboardKillTests : IDisposable
         return command.ExecuteScalar() as string;
     }
 
-    private Dictionary<string, string?> Environment() => new()
-    {
-        ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-        ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-    };
+    private Dictionary<string, string?> Environment() => ChildProcess.OwnFolders(_directory);
 }

@@ -187,11 +187,7 @@ public sealed class WholeActionKillTests : IDisposable
         }
     }
 
-    private Dictionary<string, string?> Environment() => new()
-    {
-        ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-        ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-    };
+    private Dictionary<string, string?> Environment() => ChildProcess.OwnFolders(_directory);
 
     /// <summary>What a start finds: the stored values, the run history and the leaderboard's scores.</summary>
     private sealed record Outcome(Dictionary<string, object> Store, long[] Runs, long[] Reports)

@@ -14,6 +14,9 @@ internal sealed class PendingScores(ISettingsStore store, ScoreDatabase scores, 
 {
     public const string Topic = "scores";
 
+    // A scores file that cannot take records (read-only, full) is said once a session, not at every run.
+    private bool _failureLogged;
+
     public ScoreDatabase Scores => scores;
 
     /// <summary>Keeps a score report; <paramref name="delivered"/> hears whether the scores file has taken it.</summary>
@@ -47,8 +50,13 @@ internal sealed class PendingScores(ISettingsStore store, ScoreDatabase scores, 
             }
             catch (Exception exception) when (LocalDatabase.IsStorageFailure(exception))
             {
-                // Kept in the progress store; the next start tries again.
-                log.Info($"Leaderboard: {scores.FilePath} could not take a pending score ({exception.Message})");
+                // Kept in the progress store; the next settlement and the next start try again.
+                if (!_failureLogged)
+                {
+                    _failureLogged = true;
+                    log.Info($"Leaderboard: {scores.FilePath} could not take a pending score ({exception.Message}); it is kept until it can");
+                }
+
                 return false;
             }
 
