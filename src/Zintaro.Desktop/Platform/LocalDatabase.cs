@@ -34,6 +34,27 @@ internal abstract class LocalDatabase(string path, int schemaVersion, string sch
         return command.ExecuteNonQuery();
     }
 
+    /// <summary>Runs <paramref name="work"/> as one commit: its statements reach the file together or not at all.</summary>
+    protected void InTransaction(Action work)
+    {
+        Execute("BEGIN IMMEDIATE");
+        try
+        {
+            work();
+            Execute("COMMIT");
+        }
+        catch
+        {
+            // SQLite may have undone it already after a failed write.
+            if (raw.sqlite3_get_autocommit(Connection().Handle) == 0)
+            {
+                Execute("ROLLBACK");
+            }
+
+            throw;
+        }
+    }
+
     /// <summary>Every row of a query with named parameters, each made into a <typeparamref name="T"/> by <paramref name="read"/>, in the order the query gives.</summary>
     protected List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
     {

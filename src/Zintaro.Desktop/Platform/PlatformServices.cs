@@ -46,10 +46,13 @@ public static class PlatformServices
         var files = runtime.Services.Get<SessionFiles>();
         var scores = new ScoreDatabase(dataDirectory, log);
         files.Add(scores);
+        var pendingScores = new PendingScores(runtime.Store, scores, log);
+        // What a game killed after a settlement left for the scores file.
+        pendingScores.Deliver();
         runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
-            scores, settings.SignInAccepted, new LeaderboardOverlay(overlays, shared), settings.LeaderboardId, DesktopUser.DisplayName(),
+            pendingScores, settings.SignInAccepted, new LeaderboardOverlay(overlays, shared), settings.LeaderboardId, DesktopUser.DisplayName(),
             runtime.WallClock, log));
-        runtime.Services.Register<IRunHistory>(new LocalRunHistory(scores));
+        runtime.Services.Register<IRunHistory>(new LocalRunHistory(pendingScores));
 
         InstallAds(runtime, options, settings, overlays, shared);
         if (runtime.Services.TryGet<ISaveStatus>() is { } saving)

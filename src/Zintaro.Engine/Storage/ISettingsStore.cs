@@ -20,6 +20,25 @@ public interface ISettingsStore
 
     void DeleteKey(string key);
 
+    /// <summary>
+    /// Runs <paramref name="change"/> and commits every set, delete and pending record it makes as
+    /// one: a game killed at any moment keeps all of them or none. Reads inside see the changes. A
+    /// call inside another joins it. A change that throws leaves the store as it was before.
+    /// </summary>
+    void Commit(Action change);
+
+    /// <summary>Runs <paramref name="action"/> once the commit around this call is on disk; at once outside a commit.</summary>
+    void AfterCommit(Action action);
+
+    /// <summary>Keeps <paramref name="body"/> for the reader of <paramref name="topic"/> until it is removed.</summary>
+    PendingRecord AddPending(string topic, string body);
+
+    /// <summary>The records of <paramref name="topic"/> not yet removed, oldest first.</summary>
+    IReadOnlyList<PendingRecord> Pending(string topic);
+
+    /// <summary>Removes a record its reader has taken.</summary>
+    void RemovePending(PendingRecord record);
+
     /// <summary>Every stored key with its value (an <see cref="int"/> or a <see cref="string"/>), sorted by key.</summary>
     IReadOnlyList<KeyValuePair<string, object>> Snapshot();
 }

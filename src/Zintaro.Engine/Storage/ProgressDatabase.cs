@@ -4,15 +4,17 @@ using SQLitePCL;
 namespace Zintaro.Engine.Storage;
 
 /// <summary>
-/// The progress file on disk: one table in which each key holds either an integer or a text.
-/// Every write is a transaction of its own, committed to the file's write-ahead log without a sync
+/// The progress file on disk: one table in which each key holds either an integer or a text, and
+/// one of records pending for other files (see <see cref="PendingRecord"/>). A write outside
+/// <see cref="Begin"/> and <see cref="Commit"/> is a transaction of its own; every transaction is committed to the file's write-ahead log without a sync
 /// (see <see cref="WriteAheadDatabase"/>); <see cref="Sync"/> at scene loads and at quit makes
 /// everything so far survive a power cut. The statements are prepared once and reused.
 /// </summary>
 internal sealed class ProgressDatabase : IDisposable
 {
     // The shape of the table below; stored in the file's header.
-    private const int SchemaVersion = 1;
+    // 2: the pending records' table.
+    private const int SchemaVersion = 2;
 
     private const string CreateTable = """
         CREATE TABLE IF NOT EXISTS progress (
@@ -20,7 +22,13 @@ internal sealed class ProgressDatabase : IDisposable
             int_value INTEGER NULL CHECK (int_value BETWEEN -2147483648 AND 2147483647),
             text_value TEXT NULL,
             CHECK ((int_value IS NULL) <> (text_value IS NULL))
-        ) STRICT, WITHOUT ROWID
+        ) STRICT, WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS pending (
+            id TEXT NOT NULL PRIMARY KEY,
+            topic TEXT NOT NULL,
+            body TEXT NOT NULL,
+            added INTEGER NOT NULL
+        ) STRICT
         """;
 
     private const string SelectAll = "SELECT key, int_value, text_value FROM progress";
@@ -32,6 +40,14 @@ internal sealed class ProgressDatabase : IDisposable
 
     private const string DeleteByKey = "DELETE FROM progress WHERE key = $key";
 
+    private const string SelectPending = "SELECT id, topic, body FROM pending ORDER BY added, id";
+
+    private const string InsertPending = """
+        INSERT INTO pending (id, topic, body, added) VALUES ($id, $topic, $body, (SELECT coalesce(max(added), 0) + 1 FROM pending))
+        """;
+
+    private const string DeletePending = "DELETE FROM pending WHERE id = $id";
+
     private readonly WriteAheadDatabase _database;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -39,6 +55,9 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly SqliteParameter _upsertText;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollBack;
 
     private ProgressDatabase(WriteAheadDatabase database)
     {
@@ -56,6 +75,10 @@ internal sealed class ProgressDatabase : IDisposable
         _delete.CommandText = DeleteByKey;
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
+
+        _begin = Statement(connection, "BEGIN IMMEDIATE");
+        _commit = Statement(connection, "COMMIT");
+        _rollBack = Statement(connection, "ROLLBACK");
     }
 
     /// <summary>
@@ -102,10 +125,60 @@ internal sealed class ProgressDatabase : IDisposable
     /// <summary>Folds the log into the file and syncs both: every write so far survives a power cut.</summary>
     public void Sync() => _database.Sync();
 
+    /// <summary>Starts a transaction: the writes until <see cref="Commit"/> reach the file together or not at all.</summary>
+    public void Begin() => _begin.ExecuteNonQuery();
+
+    public void Commit() => _commit.ExecuteNonQuery();
+
+    /// <summary>Undoes the open transaction, if SQLite has not undone it already after a failed write.</summary>
+    public void RollBack()
+    {
+        if (raw.sqlite3_get_autocommit(_database.Connection.Handle) == 0)
+        {
+            _rollBack.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Every pending record in the file, oldest first.</summary>
+    public List<PendingRecord> ReadPending()
+    {
+        var records = new List<PendingRecord>();
+        using var select = _database.Connection.CreateCommand();
+        select.CommandText = SelectPending;
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            records.Add(new PendingRecord(reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        }
+
+        return records;
+    }
+
+    public void AddPending(PendingRecord record)
+    {
+        using var insert = _database.Connection.CreateCommand();
+        insert.CommandText = InsertPending;
+        insert.Parameters.AddWithValue("$id", record.Id);
+        insert.Parameters.AddWithValue("$topic", record.Topic);
+        insert.Parameters.AddWithValue("$body", record.Body);
+        insert.ExecuteNonQuery();
+    }
+
+    public void RemovePending(PendingRecord record)
+    {
+        using var delete = _database.Connection.CreateCommand();
+        delete.CommandText = DeletePending;
+        delete.Parameters.AddWithValue("$id", record.Id);
+        delete.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollBack.Dispose();
         _database.Dispose();
     }
 
@@ -142,6 +215,13 @@ internal sealed class ProgressDatabase : IDisposable
         }
 
         return reader.IsDBNull(2) ? throw Damage($"\"{key}\" has no value") : new(key, reader.GetString(2));
+    }
+
+    private static SqliteCommand Statement(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     private static UnusableDatabaseException Damage(string reason) => new(reason);

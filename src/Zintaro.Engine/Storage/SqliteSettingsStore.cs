@@ -26,13 +26,20 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionF
     private readonly MemorySettingsStore _values = new();
     private readonly Logger _logger;
     private readonly ProgressDatabase? _database;
+    private readonly List<Action> _afterCommit = [];
     private bool _disposed;
+
+    // Inside a commit: whether one is open, and whether a write of it failed, so that it is undone
+    // on disk rather than committed in part.
+    private bool _committing;
+    private bool _commitFailed;
 
     public SqliteSettingsStore(string dataDirectory, Logger logger)
     {
         _logger = logger;
         FilePath = Path.Combine(dataDirectory, FileName);
         _database = OpenOrStartFresh();
+        LoadPending();
     }
 
     public event Action<SaveProblem>? ProblemFound;
@@ -71,6 +78,72 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionF
 
     public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => _values.Snapshot();
 
+    public void Commit(Action change)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(change);
+        if (_committing)
+        {
+            change();
+            return;
+        }
+
+        _committing = true;
+        _commitFailed = false;
+        try
+        {
+            OnDisk(static database => database.Begin());
+            // The memory store puts its values back if the change throws; the file is then rolled back too.
+            _values.Commit(change);
+        }
+        catch
+        {
+            _commitFailed = true;
+            throw;
+        }
+        finally
+        {
+            _committing = false;
+            EndOnDisk();
+        }
+
+        while (_afterCommit.Count > 0)
+        {
+            var action = _afterCommit[0];
+            _afterCommit.RemoveAt(0);
+            action();
+        }
+    }
+
+    public void AfterCommit(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (_committing)
+        {
+            _afterCommit.Add(action);
+            return;
+        }
+
+        action();
+    }
+
+    public PendingRecord AddPending(string topic, string body)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var record = _values.AddPending(topic, body);
+        OnDisk(database => database.AddPending(record));
+        return record;
+    }
+
+    public IReadOnlyList<PendingRecord> Pending(string topic) => _values.Pending(topic);
+
+    public void RemovePending(PendingRecord record)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _values.RemovePending(record);
+        OnDisk(database => database.RemovePending(record));
+    }
+
     /// <summary>Makes every set so far survive a power cut, not only a killed game (at scene loads and at quit).</summary>
     public void Sync()
     {
@@ -96,17 +169,97 @@ public sealed class SqliteSettingsStore : ISettingsStore, ISaveStatus, ISessionF
         _database?.Dispose();
     }
 
+    // Called ten times a second in a run, so it makes no delegate.
     private void Persist(string key, int? number, string? text)
     {
+        if (!Writable)
+        {
+            return;
+        }
+
         try
         {
-            _database?.Write(key, number, text);
+            _database!.Write(key, number, text);
         }
         catch (SqliteException exception)
         {
-            // A full disk fails every write after the first; the player is told once, and each
-            // later write is tried all the same in case room has been made.
-            Report(SaveProblem.From(exception, FilePath), "values set from now on are kept for this session only");
+            WriteFailed(exception);
+        }
+    }
+
+    private void OnDisk(Action<ProgressDatabase> write)
+    {
+        if (!Writable)
+        {
+            return;
+        }
+
+        try
+        {
+            write(_database!);
+        }
+        catch (SqliteException exception)
+        {
+            WriteFailed(exception);
+        }
+    }
+
+    // Inside a commit, the writes after a failed one are not tried: the commit is undone on disk as a whole.
+    private bool Writable => _database is not null && !(_committing && _commitFailed);
+
+    // A full disk fails every write after the first; the player is told once, and each later write
+    // is tried all the same in case room has been made.
+    private void WriteFailed(SqliteException exception)
+    {
+        _commitFailed = _committing;
+        Report(SaveProblem.From(exception, FilePath), "values set from now on are kept for this session only");
+    }
+
+    private void EndOnDisk()
+    {
+        if (_database is null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (_commitFailed)
+            {
+                _database.RollBack();
+            }
+            else
+            {
+                _database.Commit();
+            }
+        }
+        catch (SqliteException exception)
+        {
+            WriteFailed(exception);
+            try
+            {
+                _database.RollBack();
+            }
+            catch (SqliteException)
+            {
+                // Nothing more can be done for this file; the values live on in memory.
+            }
+        }
+    }
+
+    // What a killed session left for other files is taken up by their readers at this start.
+    private void LoadPending()
+    {
+        try
+        {
+            foreach (var record in _database?.ReadPending() ?? [])
+            {
+                _values.LoadPending(record);
+            }
+        }
+        catch (SqliteException exception)
+        {
+            _logger.Info($"Settings store: the pending records of {FilePath} could not be read ({exception.Message})");
         }
     }
 

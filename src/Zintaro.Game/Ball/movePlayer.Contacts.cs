@@ -30,6 +30,9 @@ public sealed partial class movePlayer
     /// <summary>Score already added to "TotalScore" by an earlier settlement of this run.</summary>
     internal int SettledScore { get; set; }
 
+    /// <summary>Coins of this run already added to "CoinsOwed" by an earlier settlement of this run.</summary>
+    internal int SettledCoins { get; set; }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var game = GameManager.Inst;

@@ -9,7 +9,9 @@ namespace Zintaro.Game.Screens;
 /// run earned; the others fly unseen, kept as landing times alone, and those that land in the same
 /// frame are credited in one write. Coins still in the air when the
 /// screen goes (another run, the menu, a quit) are credited then, so the balance always receives
-/// the whole of the run's coins, once.
+/// the whole of the run's coins, once. The settlement stored them as owed ("CoinsOwed") and each
+/// credit takes them off in the same commit, so a game killed while they fly loses none: the next
+/// start credits what was still owed.
 /// </summary>
 public sealed partial class GameOverScreen
 {

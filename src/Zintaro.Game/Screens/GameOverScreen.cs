@@ -67,9 +67,10 @@ public sealed partial class GameOverScreen : Behaviour
     /// <summary>Credits one landed coin and shows the new balance.</summary>
     public void Coins() => Credit(1);
 
+    // The settlement stored the run's coins as owed; each landing moves them into the balance.
     private void Credit(int coins)
     {
-        CoinBalance.Credit(Runtime.Store, Runtime.Log, coins);
+        OwedCoins.Credit(Runtime.Store, Runtime.Log, coins);
         ShowBalance();
     }
 

@@ -59,7 +59,7 @@ public abstract class ShopItem : Behaviour
         if (screen.VideoPurchase && GS.CanRewarded)
         {
             screen.VideoPurchase = false;
-            Grant(screen, item);
+            Grant(screen, item, price: 0);
         }
         else
         {
@@ -74,22 +74,27 @@ public abstract class ShopItem : Behaviour
                 return;
             }
 
-            Grant(screen, item);
-            if (item != 0)
-            {
-                DashBoardHandle.Inst?.CutCoin(GS.BallPriceinSelect, screen.TotalCoin);
-            }
+            Grant(screen, item, price: item == 0 ? 0 : GS.BallPriceinSelect);
         }
 
         screen.RightMarkEnDis();
     }
 
-    private void Grant(ShopScreen screen, int item)
+    // The choice, the record and the coins are one commit: a game killed during a purchase has
+    // either bought the item or kept its coins.
+    private void Grant(ShopScreen screen, int item, int price)
     {
         var store = Runtime.Store;
         screen.ItemObject(item).Transform.GetChild(MarkChild).GameObject.SetActive(true);
-        store.Set(screen.ChoiceKey, item);
-        store.Set(screen.RecordKey(item), item);
+        store.Commit(() =>
+        {
+            store.Set(screen.ChoiceKey, item);
+            store.Set(screen.RecordKey(item), item);
+            if (price != 0)
+            {
+                DashBoardHandle.Inst?.CutCoin(price, screen.TotalCoin);
+            }
+        });
         if (AnalyticsEvents.Inst is { } events)
         {
             screen.LogPurchase(events);

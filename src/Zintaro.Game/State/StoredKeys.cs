@@ -16,6 +16,13 @@ public static class StoredKeys
     public static readonly IntKey HighScore = new("HighScore");
 
     /// <summary>
+    /// Coins that settled runs have earned and the balance has not received yet: stored with the
+    /// settlement and taken back one by one as the game-over screen's coins land, so a game killed
+    /// while they fly loses none. A start that finds some credits them at once.
+    /// </summary>
+    public static readonly IntKey CoinsOwed = new("CoinsOwed");
+
+    /// <summary>
     /// The lifetime sum of run scores. A run continued after its end and settled again adds only
     /// the score gained since its previous settlement, so no distance is counted twice.
     /// </summary>

@@ -57,9 +57,5 @@ public sealed class AdsCommandLineTests : IDisposable
     private ChildProcess.Result RunGame(params string[] arguments) =>
         ChildProcess.Run(Environment(), null, [SmokeProgram.GameMode, .. arguments]);
 
-    private Dictionary<string, string?> Environment() => new()
-    {
-        ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-        ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-    };
+    private Dictionary<string, string?> Environment() => ChildProcess.OwnFolders(_directory);
 }

@@ -48,7 +48,7 @@ public sealed class LeaderboardKillTests : IDisposable
         Assert.True(best > 0, "the run scored nothing");
         using var scores = new ScoreDatabase(DataDirectory, new Logger());
         Assert.Equal([best], scores.BestScores(Board, 10).Select(static entry => entry.Score));
-        Assert.Equal([best], new LocalRunHistory(scores).RecentRuns(20).Select(static run => run.Score));
+        Assert.Equal([best], scores.RecentRuns(20).Select(static run => run.Score));
         Assert.Equal("ok", IntegrityCheck(scoresPath));
     }
 
@@ -63,9 +63,5 @@ public sealed class LeaderboardKillTests : IDisposable
         return command.ExecuteScalar() as string;
     }
 
-    private Dictionary<string, string?> Environment() => new()
-    {
-        ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-        ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-    };
+    private Dictionary<string, string?> Environment() => ChildProcess.OwnFolders(_directory);
 }

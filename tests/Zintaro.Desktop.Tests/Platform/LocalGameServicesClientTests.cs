@@ -152,7 +152,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
 
     private LocalGameServicesClient Open(WallClock clock, RecordingScreen screen, ScoreDatabase? scores = null, bool signInAccepted = true)
     {
-        var client = new LocalGameServicesClient(scores ?? OpenScores(), signInAccepted, screen, Board, Me, clock, new Logger());
+        var client = new LocalGameServicesClient(new PendingScores(new MemorySettingsStore(), scores ?? OpenScores(), new Logger()), signInAccepted, screen, Board, Me, clock, new Logger());
         client.Initialize();
         client.Activate();
         return client;

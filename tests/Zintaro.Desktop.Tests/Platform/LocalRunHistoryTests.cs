@@ -1,6 +1,7 @@
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Storage;
 
 namespace Zintaro.Desktop.Tests.Platform;
 
@@ -12,18 +13,20 @@ public sealed class LocalRunHistoryTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
+    private static LocalRunHistory History(ScoreDatabase scores) => new(new PendingScores(new MemorySettingsStore(), scores, new Logger()));
+
     [Fact]
     public void A_run_settled_again_after_a_continue_stays_one_run_with_its_newer_score_and_the_history_outlives_the_process()
     {
         using var scores = new ScoreDatabase(_data.Path, new Logger());
-        var history = new LocalRunHistory(scores);
+        var history = History(scores);
         var continued = new object();
         history.RecordRun(continued, 120, _start);
         history.RecordRun(new object(), 40, _start.AddMinutes(2));
         history.RecordRun(continued, 310, _start.AddMinutes(1));
 
         using var reopened = new ScoreDatabase(_data.Path, new Logger());
-        var later = new LocalRunHistory(reopened);
+        var later = History(reopened);
 
         Assert.Equal([310L, 40L], later.RecentRuns(20).Select(static r => r.Score));
         Assert.Equal(_start.AddMinutes(1), later.RecentRuns(20)[0].EndedAt);
@@ -33,7 +36,7 @@ public sealed class LocalRunHistoryTests : IDisposable
     public void The_recent_runs_are_the_last_ones_played_oldest_first()
     {
         using var scores = new ScoreDatabase(_data.Path, new Logger());
-        var history = new LocalRunHistory(scores);
+        var history = History(scores);
         for (var i = 0; i < 25; i++)
         {
             history.RecordRun(new object(), i, _start.AddMinutes(i));

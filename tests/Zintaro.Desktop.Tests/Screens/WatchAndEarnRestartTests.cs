@@ -60,9 +60,5 @@ public sealed class WatchAndEarnRestartTests : IDisposable
         return dump.RootElement.Clone();
     }
 
-    private Dictionary<string, string?> Environment() => new()
-    {
-        ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-        ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-    };
+    private Dictionary<string, string?> Environment() => ChildProcess.OwnFolders(_directory);
 }

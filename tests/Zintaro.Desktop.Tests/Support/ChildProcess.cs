@@ -22,6 +22,16 @@ internal static class ChildProcess
     }
 
     /// <summary>
+    /// An environment whose settings and logs folders are in <paramref name="directory"/>, so a
+    /// child game reads and writes nothing of the machine's own.
+    /// </summary>
+    public static Dictionary<string, string?> OwnFolders(string directory) => new()
+    {
+        ["XDG_CONFIG_HOME"] = Path.Combine(directory, "config"),
+        ["XDG_STATE_HOME"] = Path.Combine(directory, "state"),
+    };
+
+    /// <summary>
     /// Runs the entry point on a display: the current one when DISPLAY is set, otherwise a fresh
     /// Xvfb through xvfb-run. With neither the test cannot see a window, and that is a failure.
     /// </summary>

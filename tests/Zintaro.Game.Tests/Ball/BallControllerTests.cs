@@ -102,7 +102,7 @@ public sealed class BallControllerTests
     }
 
     [Fact]
-    public void A_continued_run_adds_only_its_new_distance_to_the_total_score()
+    public void A_continued_run_adds_only_its_new_distance_to_the_total_score_and_only_its_new_coins_to_those_owed()
     {
         var store = new MemorySettingsStore();
         var play = PlayScene.Start(store, scene: PlayScene.ClearRoad);
@@ -110,6 +110,7 @@ public sealed class BallControllerTests
         play.Seconds(3);
         play.HitObstacle();
         var first = play.Ball.Score;
+        Assert.Equal(first / 10, store.Get(StoredKeys.CoinsOwed));
         play.Seconds(1.6);
         Assert.True(play.Game.GOverPop.IsShown());
 
@@ -124,6 +125,7 @@ public sealed class BallControllerTests
         Assert.Equal(second, store.Get(StoredKeys.HighScore));
         Assert.Equal(second, store.Get(StoredKeys.Dis));
         Assert.Equal(second / 10, play.Ball.FreeCoin);
+        Assert.Equal(second / 10, store.Get(StoredKeys.CoinsOwed));
         Assert.Equal([first, second], play.Reports);
         play.Seconds(1.6);
         Assert.True(play.Game.SecondTimeObj.IsShown());

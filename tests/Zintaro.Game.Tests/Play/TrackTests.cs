@@ -246,6 +246,16 @@ public sealed class TrackTests
             _values.DeleteKey(key);
         }
 
+        public void Commit(Action change) => _values.Commit(change);
+
+        public void AfterCommit(Action action) => _values.AfterCommit(action);
+
+        public PendingRecord AddPending(string topic, string body) => _values.AddPending(topic, body);
+
+        public IReadOnlyList<PendingRecord> Pending(string topic) => _values.Pending(topic);
+
+        public void RemovePending(PendingRecord record) => _values.RemovePending(record);
+
         public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => _values.Snapshot();
     }
 }

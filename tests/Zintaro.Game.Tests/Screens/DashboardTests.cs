@@ -42,6 +42,27 @@ public sealed class DashboardTests
         Assert.Equal("500", Text(game, nameof(DashBoardHandle.MainDashCoin)));
     }
 
+    [Theory]
+    [InlineData(true, 527, false)]
+    // Without a balance the starting coins come first, and the owed ones wait for the next start.
+    [InlineData(false, 500, true)]
+    public void A_start_credits_the_coins_a_killed_game_left_owed_once_the_balance_exists(bool hasBalance, int balance, bool stillOwed)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("FirstTime", "No");
+        if (hasBalance)
+        {
+            store.SetInt("TotalCoin", 500);
+        }
+
+        store.SetInt("CoinsOwed", 27);
+        var game = ServicesGame.Start(store: store);
+
+        Assert.Equal(balance, store.GetInt("TotalCoin"));
+        Assert.Equal(stillOwed, store.HasKey("CoinsOwed"));
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, nameof(DashBoardHandle.MainDashCoin)));
+    }
+
     [Fact]
     public void The_average_is_stored_and_shown_with_two_decimals_whatever_the_culture()
     {

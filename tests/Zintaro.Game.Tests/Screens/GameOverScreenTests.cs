@@ -45,6 +45,31 @@ public sealed class GameOverScreenTests
         Screen(play).GameObject.GetComponentsInChildren<Zintaro.Engine.UI.Image>().Count(i => i.Name == Coin);
 
     [Fact]
+    public void The_settlement_owes_the_runs_coins_and_each_landing_moves_one_from_owed_to_the_balance()
+    {
+        var play = PlayScene.Start(scene: PlayScene.ClearRoad);
+        play.Store.Set(StoredKeys.TotalCoin, Balance);
+        play.StartRolling();
+        play.Seconds(4);
+        play.ReachContinueOffer();
+        var earned = play.Ball.FreeCoin;
+        Assert.True(earned > 1, "the run earned too little to fly");
+        Assert.Equal(earned, play.Store.Get(StoredKeys.CoinsOwed));
+
+        play.Game.NoThanksBtnClick();
+        var owed = new List<int>();
+        for (var frame = 0; frame < 3 * 30; frame++)
+        {
+            play.Frames(1);
+            Assert.Equal(Balance + earned, play.Store.Get(StoredKeys.TotalCoin) + play.Store.Get(StoredKeys.CoinsOwed));
+            owed.Add(play.Store.Get(StoredKeys.CoinsOwed));
+        }
+
+        Assert.True(owed.Distinct().Count() > 1, "the coins did not land one after another");
+        Assert.False(play.Store.Has(StoredKeys.CoinsOwed));
+    }
+
+    [Fact]
     public void A_run_that_earned_nothing_pools_one_coin_and_flies_none()
     {
         var play = GameOver(0);

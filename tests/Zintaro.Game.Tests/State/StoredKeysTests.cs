@@ -11,6 +11,7 @@ public sealed class StoredKeysTests
     {
         { StoredKeys.TotalCoin, "TotalCoin", typeof(IntKey) },
         { StoredKeys.HighScore, "HighScore", typeof(IntKey) },
+        { StoredKeys.CoinsOwed, "CoinsOwed", typeof(IntKey) },
         { StoredKeys.TotalScore, "TotalScore", typeof(IntKey) },
         { StoredKeys.TotalPlayed, "TotalPlayed", typeof(IntKey) },
         { StoredKeys.AvgScore, "AvgScore", typeof(TextKey) },

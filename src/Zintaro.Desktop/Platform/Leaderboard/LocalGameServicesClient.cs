@@ -8,7 +8,7 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 /// The desktop's game-services client. The local player is the desktop user, so nobody is asked
 /// to sign in: a player who signed in once is signed in again at later starts, and a new one
 /// takes the build setting's answer (accepting unless it says "decline", which lets tests reach a
-/// declined sign-in). Every reported score is kept in <see cref="ScoreDatabase"/>, and the leaderboard screen shows the
+/// declined sign-in). Every reported score is kept in <see cref="ScoreDatabase"/> (through <see cref="PendingScores"/>), and the leaderboard screen shows the
 /// best of them. Like the platform clients, it must be initialised and activated before use.
 /// </summary>
 internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomationReport
@@ -19,6 +19,7 @@ internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomation
     public const int ListedScores = 10;
 
     private readonly ScoreDatabase _scores;
+    private readonly PendingScores _pending;
     private readonly bool _signInAccepted;
     private readonly ILeaderboardScreen _screen;
     private readonly string _leaderboardId;
@@ -30,10 +31,11 @@ internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomation
     private bool _active;
     private bool _debugLog;
 
-    public LocalGameServicesClient(ScoreDatabase scores, bool signInAccepted, ILeaderboardScreen screen, string leaderboardId,
+    public LocalGameServicesClient(PendingScores pending, bool signInAccepted, ILeaderboardScreen screen, string leaderboardId,
         string playerName, WallClock clock, Logger log)
     {
-        _scores = scores;
+        _pending = pending;
+        _scores = pending.Scores;
         _signInAccepted = signInAccepted;
         _screen = screen;
         _leaderboardId = leaderboardId;
@@ -69,23 +71,24 @@ internal sealed class LocalGameServicesClient : IGameServicesClient, IAutomation
         completed(IsAuthenticated);
     }
 
-    /// <summary>Keeps the score whether or not the player is signed in: it is the local player's all the same.</summary>
+    /// <summary>
+    /// Keeps the score whether or not the player is signed in: it is the local player's all the
+    /// same. It is committed with the settlement that reports it, and completes once the scores
+    /// file has taken it (or could not, and it waits for the next start).
+    /// </summary>
     public void ReportScore(long score, string leaderboardId, Action<bool> completed)
     {
         RequireActive();
         _reported.Add(score);
-        try
+        _pending.Report(leaderboardId, _playerName, score, _clock.Now, taken =>
         {
-            _scores.AddScore(leaderboardId, _playerName, score, _clock.Now);
-        }
-        catch (Exception exception) when (LocalDatabase.IsStorageFailure(exception))
-        {
-            Debug($"could not keep the score {score} in {_scores.FilePath} ({exception.Message})");
-            completed(false);
-            return;
-        }
+            if (!taken)
+            {
+                Debug($"could not keep the score {score} in {_scores.FilePath} yet");
+            }
 
-        completed(true);
+            completed(taken);
+        });
     }
 
     public void ShowLeaderboardUI()

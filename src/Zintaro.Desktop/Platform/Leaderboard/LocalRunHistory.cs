@@ -5,24 +5,20 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// The run history in the local leaderboard's database. Each run is known by the object that
-/// stands for it while it lasts; its first settlement adds a row, later ones (after a continue)
-/// update that row, so a continued run is one run in the history.
+/// stands for it while it lasts, and in the file by a key made at its first settlement; its first
+/// settlement adds a row, later ones (after a continue) update that row, so a continued run is one
+/// run in the history.
 /// </summary>
-internal sealed class LocalRunHistory(ScoreDatabase scores) : IRunHistory
+internal sealed class LocalRunHistory(PendingScores pending) : IRunHistory
 {
-    private readonly ConditionalWeakTable<object, StrongBox<long>> _rows = [];
+    private readonly ConditionalWeakTable<object, string> _keys = [];
 
     public void RecordRun(object run, long score, DateTime endedAt)
     {
         ArgumentNullException.ThrowIfNull(run);
-        if (_rows.TryGetValue(run, out var row))
-        {
-            scores.UpdateRun(row.Value, score, endedAt);
-            return;
-        }
-
-        _rows.Add(run, new StrongBox<long>(scores.AddRun(score, endedAt)));
+        var key = _keys.GetValue(run, static _ => Guid.NewGuid().ToString("N"));
+        pending.RecordRun(key, score, endedAt);
     }
 
-    public IReadOnlyList<RunRecord> RecentRuns(int count) => scores.RecentRuns(count);
+    public IReadOnlyList<RunRecord> RecentRuns(int count) => pending.Scores.RecentRuns(count);
 }

@@ -7,6 +7,8 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 /// The local leaderboards: "scores.db" in the data directory, apart from the progress store. It
 /// keeps every reported score with its time, the players who have accepted signing in, and the
 /// run history: every settled run's score and end time (only new bests are reported as scores).
+/// Scores and runs arrive as pending records of the progress store (see <see cref="PendingScores"/>);
+/// each record taken is remembered by its id, with the run row it made.
 /// </summary>
 internal sealed class ScoreDatabase(string dataDirectory, Logger log)
     : LocalDatabase(Path.Combine(dataDirectory, FileName), SchemaVersion, Schema, log)
@@ -14,7 +16,8 @@ internal sealed class ScoreDatabase(string dataDirectory, Logger log)
     public const string FileName = "scores.db";
 
     // The shape of the tables below; stored in the file's header.
-    private const int SchemaVersion = 1;
+    // 2: the taken records' table.
+    private const int SchemaVersion = 2;
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS scores (
@@ -34,7 +37,51 @@ internal sealed class ScoreDatabase(string dataDirectory, Logger log)
             score INTEGER NOT NULL,
             ended_at TEXT NOT NULL
         ) STRICT;
+        CREATE TABLE IF NOT EXISTS taken (
+            id TEXT NOT NULL PRIMARY KEY,
+            run_key TEXT NULL,
+            run_id INTEGER NULL
+        ) STRICT;
+        CREATE INDEX IF NOT EXISTS taken_by_run ON taken (run_key);
         """;
+
+    /// <summary>
+    /// Takes the pending record <paramref name="id"/> in one commit: adds its score, or adds its run
+    /// (or updates the row an earlier record of the same run made), and remembers the id. A record
+    /// taken before changes nothing.
+    /// </summary>
+    public void Take(string id, PendingScore entry) => InTransaction(() =>
+    {
+        using (var known = Command("SELECT 1 FROM taken WHERE id = $id", ("$id", id)))
+        {
+            if (known.ExecuteScalar() is not null)
+            {
+                return;
+            }
+        }
+
+        object runId = DBNull.Value;
+        if (entry.RunKey is { } key)
+        {
+            using var earlier = Command("SELECT run_id FROM taken WHERE run_key = $key ORDER BY rowid DESC LIMIT 1", ("$key", key));
+            if (earlier.ExecuteScalar() is long row)
+            {
+                UpdateRun(row, entry.Score, entry.At);
+                runId = row;
+            }
+            else
+            {
+                runId = AddRun(entry.Score, entry.At);
+            }
+        }
+        else
+        {
+            AddScore(entry.Board!, entry.Player!, entry.Score, entry.At);
+        }
+
+        Execute("INSERT INTO taken (id, run_key, run_id) VALUES ($id, $key, $run)",
+            ("$id", id), ("$key", (object?)entry.RunKey ?? DBNull.Value), ("$run", runId));
+    });
 
     public void AddScore(string leaderboardId, string player, long score, DateTime reportedAt) =>
         Execute(

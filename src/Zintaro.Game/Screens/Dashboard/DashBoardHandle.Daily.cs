@@ -146,8 +146,13 @@ public sealed partial class DashBoardHandle
         }
 
         ShowWatchLocked();
-        Runtime.Store.Set(StoredKeys.CanStartTimer, StoredValues.True);
-        TimerCountDownDashbaord.Inst?.SaveDate();
+        // The lock and its start are one commit: a lock with no start would read as long over.
+        var store = Runtime.Store;
+        store.Commit(() =>
+        {
+            store.Set(StoredKeys.CanStartTimer, StoredValues.True);
+            TimerCountDownDashbaord.Inst?.SaveDate();
+        });
     }
 
     private void SetWatchButton(bool interactable)

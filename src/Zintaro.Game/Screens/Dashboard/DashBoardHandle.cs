@@ -76,11 +76,15 @@ public sealed partial class DashBoardHandle : Behaviour
         var store = Runtime.Store;
         if (!store.Has(StoredKeys.FirstTime))
         {
-            store.Set(StoredKeys.FirstTime, StoredValues.No);
-            store.Set(StoredKeys.TotalPlayed, 0);
-            store.Set(StoredKeys.TotalScore, 0);
-            store.Set(StoredKeys.AvgScore, StoredValues.NoAverageYet);
-            store.Set(StoredKeys.ObstaclesPassed, 0);
+            // One commit: a first start killed half way is a first start again, not one without statistics.
+            store.Commit(() =>
+            {
+                store.Set(StoredKeys.FirstTime, StoredValues.No);
+                store.Set(StoredKeys.TotalPlayed, 0);
+                store.Set(StoredKeys.TotalScore, 0);
+                store.Set(StoredKeys.AvgScore, StoredValues.NoAverageYet);
+                store.Set(StoredKeys.ObstaclesPassed, 0);
+            });
         }
         else
         {
@@ -89,6 +93,8 @@ public sealed partial class DashBoardHandle : Behaviour
             NeverBtn?.SetActive(never);
         }
 
+        // Coins a game killed on the game-over screen left in the air.
+        OwedCoins.CreditAll(store, Runtime.Log);
         if (store.Get(StoredKeys.CanStartTimer) == StoredValues.True)
         {
             CoinText?.SetActive(false);
