@@ -26,8 +26,6 @@ namespace Zintaro.Desktop.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public const string ReminderDeliveryName = "ReminderDelivery";
-
     public static void Install(Runtime runtime, HostOptions options, string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -70,9 +68,9 @@ public static class PlatformServices
         runtime.Services.Register<INotificationScheduler>(scheduler);
         if (display is not null)
         {
-            var delivery = runtime.CreateObject(ReminderDeliveryName);
-            delivery.AddComponent<ReminderDelivery>(d => d.Scheduler = scheduler);
-            runtime.DontDestroyOnLoad(delivery);
+            // Due reminders go to the desktop at every frame; from the platform's own step, not an object
+            // of the game's, so the window's game holds the same objects as a headless one.
+            runtime.Application.AddPlatformPump(_ => scheduler.DeliverDue(runtime.WallClock.Now));
         }
     }
 
