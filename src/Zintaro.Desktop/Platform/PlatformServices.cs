@@ -21,8 +21,9 @@ namespace Zintaro.Desktop.Platform;
 /// rewarded videos, the notice that progress cannot be saved, the share sheet, the link opener and
 /// the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the
 /// machine it runs on: a share stays in memory instead of the clipboard, no link is opened and no
-/// reminder goes to the desktop; the remote configuration is fetched to its end before the first
-/// frame goes on, so its outcome reaches the game at the same frame however fast the source answers.
+/// reminder goes to the desktop. Headless, and for a script in the window, the remote configuration
+/// is fetched to its end before the frame that asked for it goes on, so its outcome reaches the game
+/// at the same frame however fast the source answers and a script plays the same in both.
 /// </summary>
 public static class PlatformServices
 {
@@ -35,7 +36,7 @@ public static class PlatformServices
         runtime.Services.Register<IBuildSettings>(settings);
         runtime.Services.Register<IAnalyticsService>(new LocalAnalytics(dataDirectory, runtime.WallClock, log));
         runtime.Services.Register<IRemoteConfigService>(new DesktopRemoteConfig(settings.RemoteConfigUrl, AppContext.BaseDirectory,
-            () => runtime.Application.IsOnline, runtime.WallClock, log, waitForFetch: options.Headless));
+            () => runtime.Application.IsOnline, runtime.WallClock, log, waitForFetch: options.Headless || options.ScriptPath is not null));
 
         var overlays = new PlatformOverlayCanvas(runtime);
         var shared = new Lazy<PlatformSprites>(PlatformSprites.Paint);

@@ -77,7 +77,7 @@ internal sealed class PoseHistory
     /// the last (0) to the last game frame (1).
     /// </summary>
     public Matrix4x4 ModelAt(Transform transform, float between) =>
-        TryMoving(transform, out var pose)
+        TryMoving(transform, between, out var pose)
             ? Matrix4x4.CreateScale(Vector3.Lerp(pose.From.Scale, pose.To.Scale, between))
                 * Matrix4x4.CreateFromQuaternion(Quaternion.Slerp(pose.From.Rotation, pose.To.Rotation, between))
                 * Matrix4x4.CreateTranslation(Vector3.Lerp(pose.From.Position, pose.To.Position, between))
@@ -85,12 +85,16 @@ internal sealed class PoseHistory
 
     /// <summary>The object's world position and rotation at the same moment (the camera's view).</summary>
     public (Vector3 Position, Quaternion Rotation) PlaceAt(Transform transform, float between) =>
-        TryMoving(transform, out var pose)
+        TryMoving(transform, between, out var pose)
             ? (Vector3.Lerp(pose.From.Position, pose.To.Position, between), Quaternion.Slerp(pose.From.Rotation, pose.To.Rotation, between))
             : (transform.Position, transform.Rotation);
 
-    private bool TryMoving(Transform transform, out Pose pose) =>
-        _poses.TryGetValue(transform, out pose) && pose.Frame == _frame && pose.Moves;
+    // At the last game frame itself the object is drawn from its own matrix, exactly as the frame left it.
+    private bool TryMoving(Transform transform, float between, out Pose pose)
+    {
+        pose = default;
+        return between < 1f && _poses.TryGetValue(transform, out pose) && pose.Frame == _frame && pose.Moves;
+    }
 
     private void Note(Transform transform)
     {
