@@ -67,8 +67,7 @@ internal sealed class DesktopLoop
             // after the pointer's first position and is not moved off its button by it.
             var capturePath = PollWindow();
             var ranBefore = _frames.FramesRun;
-            var (due, frameSeconds) = DueGameFrames();
-            if (!_frames.Run(due, frameSeconds, _afterGameFrame))
+            if (!RunDueGameFrames())
             {
                 break;
             }
@@ -120,6 +119,28 @@ internal sealed class DesktopLoop
         var path = ScreenshotWriter.NextTimestampedPath(_paths.StateDirectory, _runtime.WallClock.Now);
         _runtime.Log.Info($"screenshot saved to {path}");
         return path;
+    }
+
+    /// <summary>Runs the game frames due now; false once the run has ended.</summary>
+    private bool RunDueGameFrames()
+    {
+        var (due, seconds) = DueGameFrames();
+        var goesOn = _frames.Run(due, seconds, _afterGameFrame);
+
+        // A scene just loaded would be drawn as built, before its first frame has placed the camera
+        // and the ball: that frame runs now, a little early, and the game clock takes the time back
+        // from the frames that follow.
+        for (var early = 0; goesOn && _frames.SceneAwaitsFirstFrame && early < GameFrameClock.MaxCatchUpFrames; early++)
+        {
+            if (!LockStep)
+            {
+                _clock.Borrow();
+            }
+
+            goesOn = _frames.Run(1, seconds, _afterGameFrame);
+        }
+
+        return goesOn;
     }
 
     /// <summary>

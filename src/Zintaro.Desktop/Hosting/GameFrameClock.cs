@@ -45,8 +45,11 @@ internal sealed class GameFrameClock
 
         // Whole frames are paid out and only the part of a frame is kept; what a stall owes beyond
         // the catch-up is let go.
-        var due = Math.Floor((_pending + Tolerance) / FrameSeconds);
-        _pending = Math.Max(0, _pending - (due * FrameSeconds));
+        var due = Math.Max(0, Math.Floor((_pending + Tolerance) / FrameSeconds));
+        _pending -= due * FrameSeconds;
         return (int)Math.Min(due, MaxCatchUpFrames);
     }
+
+    /// <summary>A game frame was run before it was due: the next one comes a whole frame later.</summary>
+    public void Borrow() => _pending -= FrameSeconds;
 }

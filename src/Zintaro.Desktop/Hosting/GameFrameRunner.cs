@@ -12,6 +12,12 @@ internal sealed class GameFrameRunner(Runtime runtime, Func<ScriptOutcome>? befo
 {
     public long FramesRun { get; private set; }
 
+    /// <summary>
+    /// The last game frame ended by loading a scene, which stands as built until its first frame has
+    /// run: its Start calls place the camera and the ball and fill in the texts.
+    /// </summary>
+    public bool SceneAwaitsFirstFrame { get; private set; }
+
     /// <summary>How the run ended; <see cref="ScriptOutcome.Running"/> while it goes on.</summary>
     public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Running;
 
@@ -27,7 +33,9 @@ internal sealed class GameFrameRunner(Runtime runtime, Func<ScriptOutcome>? befo
                 break;
             }
 
+            var scene = runtime.Scenes.ActiveScene;
             runtime.RunFrame(frameSeconds);
+            SceneAwaitsFirstFrame = !ReferenceEquals(scene, runtime.Scenes.ActiveScene);
             FramesRun++;
             afterFrame?.Invoke();
         }

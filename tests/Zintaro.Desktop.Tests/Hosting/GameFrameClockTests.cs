@@ -50,6 +50,18 @@ public sealed class GameFrameClockTests
     }
 
     [Fact]
+    public void A_game_frame_run_early_is_paid_back_by_the_next_ones()
+    {
+        var clock = new GameFrameClock(GameFrame);
+        clock.Take(0);
+
+        clock.Borrow();
+        var ran = Enumerable.Range(0, 6).Select(_ => clock.Take(GameFrame / 2)).ToArray();
+
+        Assert.Equal([0, 0, 0, 1, 0, 1], ran);
+    }
+
+    [Fact]
     public void Real_time_that_runs_backwards_or_is_not_a_number_adds_nothing()
     {
         var clock = new GameFrameClock(GameFrame);

@@ -79,6 +79,21 @@ public sealed class GameFrameRunnerTests
         Assert.False(goesOn[1]);
     }
 
+    [Fact]
+    public void A_scene_loaded_at_the_end_of_a_game_frame_awaits_its_first_frame_until_it_has_run()
+    {
+        var runner = new GameFrameRunner(_runtime, null, null);
+        runner.Run(1, GameFrame, null);
+        var playing = runner.SceneAwaitsFirstFrame;
+
+        _runtime.Scenes.LoadScene("Loop");
+        runner.Run(1, GameFrame, null);
+        var loaded = runner.SceneAwaitsFirstFrame;
+        runner.Run(1, GameFrame, null);
+
+        Assert.Equal((false, true, false), (playing, loaded, runner.SceneAwaitsFirstFrame));
+    }
+
     private sealed class PointerRecorder : Behaviour
     {
         public List<string> Seen { get; } = [];
