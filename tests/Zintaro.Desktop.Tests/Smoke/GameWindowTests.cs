@@ -26,11 +26,12 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void A_script_gives_the_same_dump_byte_for_byte_in_the_window_as_headless()
     {
-        // Into a run on the first frame, the countdown, rolling, a stop, the window's focus lost and
-        // back, and the quit: what is stored at the quit and the reminder set a day ahead follow the
-        // game's clock from the given moment in both.
+        // Into a run on the first frame, the countdown, a stop, a dozen seconds of rolling (the score
+        // is the distance the game's clock rolled it), the window's focus lost and back, and the quit:
+        // what is stored at the quit and the reminder set a day ahead follow the game's clock from the
+        // given moment in both.
         var scriptPath = Path.Combine(_directory, "run.txt");
-        File.WriteAllText(scriptPath, "tap PlayNowBtnClick\nwait 6\nrelease\nwait 2\nhold 0.5\nwait 1\nfocus lost\nwait 0.5\nfocus gained\nwait 1\n");
+        File.WriteAllText(scriptPath, "tap PlayNowBtnClick\nwait 6\nrelease\nwait 2\nhold 0.5\nwait 12\nfocus lost\nwait 0.5\nfocus gained\nwait 1\n");
         string[] arguments = ["--script", scriptPath, "--now", "2026-12-23T10:00:00"];
 
         var headless = RunForDump("same-headless", ["--headless", .. arguments]);
