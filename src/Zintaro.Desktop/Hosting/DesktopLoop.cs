@@ -39,6 +39,7 @@ internal sealed class DesktopLoop
     private readonly Action _afterGameFrame;
     private Letterbox _frameLetterbox;
     private bool? _windowFocused;
+    private int _monitor = -1;
     private long _lastTimestamp;
 
     public DesktopLoop(DesktopHostOptions options, Runtime runtime, WindowController window, FrameRenderer renderer, AudioPlayer audio,
@@ -59,7 +60,6 @@ internal sealed class DesktopLoop
 
     public DesktopRunResult Run()
     {
-        DrawnFrameRate.Apply(_maxFps);
         _lastTimestamp = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
@@ -101,6 +101,7 @@ internal sealed class DesktopLoop
     private string? PollWindow()
     {
         _clock.FrameSeconds = 1.0 / (_runtime.Application.TargetFrameRate > 0 ? _runtime.Application.TargetFrameRate : DefaultFrameRate);
+        FollowMonitor();
         ForwardFocus();
         _window.Remember();
         _frameLetterbox = CurrentLetterbox();
@@ -158,6 +159,17 @@ internal sealed class DesktopLoop
 
     private void Draw(string? capturePath) =>
         _renderer.Draw(_runtime, _frameLetterbox, _bloomStrength, capturePath, LockStep ? FrameRenderer.LastGameFrame : _clock.Fraction);
+
+    /// <summary>Draws at the refresh rate of the monitor the window is on, also after it was moved to another.</summary>
+    private void FollowMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        if (monitor != _monitor)
+        {
+            _monitor = monitor;
+            DrawnFrameRate.Apply(_maxFps, monitor);
+        }
+    }
 
     /// <summary>
     /// Passes on the window's focus when it changes (and its first state), not each frame it differs

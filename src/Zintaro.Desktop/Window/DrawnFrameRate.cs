@@ -15,6 +15,6 @@ internal static class DrawnFrameRate
     /// <summary>The drawn frames a second to ask raylib for; 0 is no limit.</summary>
     public static int Choose(int? maxFps, int monitorRate) => maxFps ?? (monitorRate > 0 ? monitorRate : FallbackRate);
 
-    /// <summary>Sets raylib's frame pacing for this window on its current monitor.</summary>
-    public static void Apply(int? maxFps) => Raylib.SetTargetFPS(Choose(maxFps, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    /// <summary>Sets raylib's frame pacing for this window on <paramref name="monitor"/>, the one it is on.</summary>
+    public static void Apply(int? maxFps, int monitor) => Raylib.SetTargetFPS(Choose(maxFps, Raylib.GetMonitorRefreshRate(monitor)));
 }
