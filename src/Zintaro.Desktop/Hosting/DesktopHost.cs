@@ -62,7 +62,7 @@ public static class DesktopHost
             var (runtime, buildMs) = building.GetAwaiter().GetResult();
             startup.Mark($"store, services and first scene (built in {buildMs:F0} ms beside the window), left to wait for");
             logFile.UseClock(() => runtime.WallClock.Now);
-            var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom, startup);
+            var loop = new DesktopLoop(options, runtime, window, renderer, audio, paths, options.Bloom ?? settings.Bloom, settings.MaxFps, startup);
             var result = loop.Run();
             settingsFile.Save(window.RememberedIn(settings), log.Warn);
             return result;

@@ -22,13 +22,16 @@ public sealed record DesktopHostOptions
     /// <summary>End (a normal quit) after this many frames; null runs until the window closes or the game quits.</summary>
     public long? Frames { get; init; }
 
-    /// <summary>Draw as fast as possible instead of at the game's frame rate (benchmarks).</summary>
+    /// <summary>
+    /// Run the game frames back to back, one per drawn frame, as fast as the window draws, instead
+    /// of on the game clock at the display's rate (benchmarks: each drawn frame is a whole frame's work).
+    /// </summary>
     public bool Uncapped { get; init; }
 
     /// <summary>
-    /// Advance the game's clocks by this many seconds each frame instead of the real frame time, so
-    /// what a run shows does not depend on how long its frames took (tests of the picture); null
-    /// follows the real frame times, as a player's game does.
+    /// Run one game frame of this many seconds per drawn frame and show it as it ended, instead of the
+    /// game clock's frames between drawn frames, so what a run shows does not depend on how long its
+    /// frames took (tests of the picture); null runs the game clock, as a player's game does.
     /// </summary>
     public double? FixedFrameSeconds { get; init; }
 
@@ -36,7 +39,7 @@ public sealed record DesktopHostOptions
     public DesktopPaths? Paths { get; init; }
 
     /// <summary>
-    /// Called before each frame, for a script player: Running runs the frame, Quit ends the run
+    /// Called before each game frame, for a script player: Running runs the frame, Quit ends the run
     /// with a normal quit, Killed ends it at once without quit handlers.
     /// </summary>
     public Func<ScriptOutcome>? BeforeFrame { get; init; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zintaro.Desktop.Audio;
 using Zintaro.Desktop.Capture;
@@ -11,79 +12,103 @@ using Zintaro.Engine.Hosting;
 namespace Zintaro.Desktop.Hosting;
 
 /// <summary>
-/// One window frame after another: input in, focus changes, the game's frame (which draws), sound
-/// out, at the game's frame rate. Ends on closing the window, the game's quit, the frame limit or
-/// the script's end; a normal end runs the quit handlers.
+/// One drawn frame after another, at the display's rate: the window's input and focus in, the game
+/// frames the real time since the last drawn frame holds (a fixed game clock, as headless), sound
+/// out, and the picture between the last two game frames. Ends on closing the window, the game's
+/// quit, the frame limit or the script's end, always between two game frames; a normal end runs the
+/// quit handlers.
 /// </summary>
-internal sealed class DesktopLoop(
-    DesktopHostOptions options,
-    Runtime runtime,
-    WindowController window,
-    FrameRenderer renderer,
-    AudioPlayer audio,
-    DesktopPaths paths,
-    float bloomStrength,
-    StartupTimes startup)
+internal sealed class DesktopLoop
 {
     private const int DefaultFrameRate = ScriptPlayer.FrameRate;
 
+    private readonly DesktopHostOptions _options;
+    private readonly Runtime _runtime;
+    private readonly WindowController _window;
+    private readonly FrameRenderer _renderer;
+    private readonly AudioPlayer _audio;
+    private readonly DesktopPaths _paths;
+    private readonly float _bloomStrength;
+    private readonly StartupTimes _startup;
+    private readonly int? _maxFps;
     private readonly DesktopInput _input = new();
-    private int _frameRate = -1;
+    private readonly GameFrameClock _clock = new(1.0 / DefaultFrameRate);
+    private readonly GameFrameRunner _frames;
 
-    // What this frame draws with, for the one draw callback made once (a closure a frame would be garbage).
-    private Action? _draw;
+    // Made once: a closure a frame would be garbage.
+    private readonly Action _afterGameFrame;
     private Letterbox _frameLetterbox;
-    private string? _frameCapture;
-    private long _frames;
     private bool? _windowFocused;
+    private int _monitor = -1;
+    private long _lastTimestamp;
+
+    public DesktopLoop(DesktopHostOptions options, Runtime runtime, WindowController window, FrameRenderer renderer, AudioPlayer audio,
+        DesktopPaths paths, float bloomStrength, int? maxFps, StartupTimes startup)
+    {
+        _options = options;
+        _runtime = runtime;
+        _window = window;
+        _renderer = renderer;
+        _audio = audio;
+        _paths = paths;
+        _bloomStrength = bloomStrength;
+        _startup = startup;
+        _maxFps = options.Uncapped ? 0 : maxFps;
+        _frames = new GameFrameRunner(runtime, options.BeforeFrame, options.Frames);
+        _afterGameFrame = () => _renderer.CaptureGameFrame(_runtime);
+    }
 
     public DesktopRunResult Run()
     {
-        var outcome = ScriptOutcome.Quit;
-        var lastFrameCaptured = false;
-        while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested && !(_frames >= options.Frames))
+        _lastTimestamp = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose())
         {
-            // The window's own input goes in first, so a script's press on this frame comes after the
-            // pointer's first position and is not moved off its button by it.
+            // The window's own input goes in first, so a script's press on the coming game frame comes
+            // after the pointer's first position and is not moved off its button by it.
             var capturePath = PollWindow();
-            var gate = options.BeforeFrame?.Invoke() ?? ScriptOutcome.Running;
-            if (gate != ScriptOutcome.Running)
+            var ranBefore = _frames.FramesRun;
+            if (!RunDueGameFrames())
             {
-                outcome = gate;
                 break;
             }
 
-            var isLast = _frames + 1 == options.Frames;
-            RunFrame(isLast ? options.ScreenshotPath : capturePath);
-            lastFrameCaptured = isLast;
+            _audio.Update(_runtime.Audio);
+            Draw(capturePath);
+            if (ranBefore == 0 && _frames.FramesRun > 0)
+            {
+                _startup.Mark("first frame");
+                _runtime.Log.Info(_startup.Summary());
+            }
         }
 
-        if (outcome == ScriptOutcome.Killed)
+        if (_frames.Outcome == ScriptOutcome.Killed)
         {
-            return new DesktopRunResult(ExitCodes.Killed, _frames, outcome);
+            return new DesktopRunResult(ExitCodes.Killed, _frames.FramesRun, _frames.Outcome);
         }
 
-        if (options.ScreenshotPath is not null && !lastFrameCaptured)
+        if (_options.ScreenshotPath is not null)
         {
-            // The run ended without knowing in advance which frame was last: draw the final state once more to capture it.
-            renderer.Draw(runtime, CurrentLetterbox(), bloomStrength, options.ScreenshotPath);
+            // The last game frame as it ended, as the run's dump reads it.
+            _renderer.Draw(_runtime, CurrentLetterbox(), _bloomStrength, _options.ScreenshotPath, FrameRenderer.LastGameFrame);
         }
 
-        runtime.RunQuitHandlers();
-        return new DesktopRunResult(ExitCodes.Success, _frames, outcome);
+        _runtime.RunQuitHandlers();
+        var outcome = _frames.Outcome == ScriptOutcome.Running ? ScriptOutcome.Quit : _frames.Outcome;
+        return new DesktopRunResult(ExitCodes.Success, _frames.FramesRun, outcome);
     }
 
-    /// <summary>Takes the window's input and focus for the coming frame; the path of a screenshot the player asked for, if any.</summary>
+    /// <summary>Takes the window's input and focus for the coming game frames; the path of a screenshot the player asked for, if any.</summary>
     private string? PollWindow()
     {
-        PaceFrames();
+        _clock.FrameSeconds = 1.0 / (_runtime.Application.TargetFrameRate > 0 ? _runtime.Application.TargetFrameRate : DefaultFrameRate);
+        FollowMonitor();
         ForwardFocus();
-        window.Remember();
+        _window.Remember();
         _frameLetterbox = CurrentLetterbox();
-        _input.Poll(runtime.Input, _frameLetterbox);
+        _input.Poll(_runtime.Input, _frameLetterbox);
         if (_input.FullscreenToggleRequested)
         {
-            window.ToggleFullscreen();
+            _window.ToggleFullscreen();
             _frameLetterbox = CurrentLetterbox();
         }
 
@@ -92,52 +117,77 @@ internal sealed class DesktopLoop(
             return null;
         }
 
-        var path = ScreenshotWriter.NextTimestampedPath(paths.StateDirectory, runtime.WallClock.Now);
-        runtime.Log.Info($"screenshot saved to {path}");
+        var path = ScreenshotWriter.NextTimestampedPath(_paths.StateDirectory, _runtime.WallClock.Now);
+        _runtime.Log.Info($"screenshot saved to {path}");
         return path;
     }
 
-    private void RunFrame(string? capturePath)
+    /// <summary>Runs the game frames due now; false once the run has ended.</summary>
+    private bool RunDueGameFrames()
     {
-        // The first frame has no frame before it to measure; give it one frame's worth of time.
-        var delta = options.FixedFrameSeconds
-            ?? (_frames == 0 ? 1.0 / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime());
-        _frameCapture = capturePath;
-        runtime.RunFrame(delta, _draw ??= DrawFrame);
-        audio.Update(runtime.Audio);
-        if (_frames++ == 0)
+        var (due, seconds) = DueGameFrames();
+        var goesOn = _frames.Run(due, seconds, _afterGameFrame);
+
+        // A scene just loaded would be drawn as built, before its first frame has placed the camera
+        // and the ball: that frame runs now, a little early, and the game clock takes the time back
+        // from the frames that follow.
+        for (var early = 0; goesOn && _frames.SceneAwaitsFirstFrame && early < GameFrameClock.MaxCatchUpFrames; early++)
         {
-            startup.Mark("first frame");
-            runtime.Log.Info(startup.Summary());
+            if (!LockStep)
+            {
+                _clock.Borrow();
+            }
+
+            goesOn = _frames.Run(1, seconds, _afterGameFrame);
         }
+
+        return goesOn;
     }
 
-    private void DrawFrame() => renderer.Draw(runtime, _frameLetterbox, bloomStrength, _frameCapture);
-
-    private void PaceFrames()
+    /// <summary>
+    /// The game frames the real time since the last drawn frame holds, and their length. In lock
+    /// step (benchmarks, tests of the picture) each drawn frame runs exactly one game frame and shows
+    /// it as it ended, so what they draw and measure does not depend on how long frames took.
+    /// </summary>
+    private (int Count, double Seconds) DueGameFrames()
     {
-        var wanted = options.Uncapped ? 0 : runtime.Application.TargetFrameRate > 0 ? runtime.Application.TargetFrameRate : DefaultFrameRate;
-        if (wanted != _frameRate)
+        var now = Stopwatch.GetTimestamp();
+        var seconds = Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalSeconds;
+        _lastTimestamp = now;
+        return LockStep ? (1, _options.FixedFrameSeconds ?? _clock.FrameSeconds) : (_clock.Take(seconds), _clock.FrameSeconds);
+    }
+
+    private void Draw(string? capturePath) =>
+        _renderer.Draw(_runtime, _frameLetterbox, _bloomStrength, capturePath, LockStep ? FrameRenderer.LastGameFrame : _clock.Fraction);
+
+    /// <summary>Draws at the refresh rate of the monitor the window is on, also after it was moved to another.</summary>
+    private void FollowMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        if (monitor != _monitor)
         {
-            _frameRate = wanted;
-            Raylib.SetTargetFPS(wanted);
+            _monitor = monitor;
+            DrawnFrameRate.Apply(_maxFps, monitor);
         }
     }
 
     /// <summary>
     /// Passes on the window's focus when it changes (and its first state), not each frame it differs
     /// from the game's: a script's "focus lost" would otherwise be undone by the very next frame.
+    /// Between drawn frames no game frame runs, so the change arrives between two game frames.
     /// </summary>
     private void ForwardFocus()
     {
         var focused = Raylib.IsWindowFocused();
-        if (focused != _windowFocused && focused != runtime.Application.IsFocused)
+        if (focused != _windowFocused && focused != _runtime.Application.IsFocused)
         {
-            runtime.SetFocus(focused);
+            _runtime.SetFocus(focused);
         }
 
         _windowFocused = focused;
     }
 
-    private Letterbox CurrentLetterbox() => Letterbox.Fit(FrameRenderer.CanvasSize, window.Size);
+    private bool LockStep => _options.Uncapped || _options.FixedFrameSeconds is not null;
+
+    private Letterbox CurrentLetterbox() => Letterbox.Fit(FrameRenderer.CanvasSize, _window.Size);
 }

@@ -13,9 +13,10 @@ namespace Zintaro.Desktop.Interface;
 /// <summary>
 /// Draws the canvas widgets over the scene in the engine's drawing order. Each graphic is drawn in
 /// its own rectangle's space under its full placement (scale and rotation included), inside the
-/// letterbox; scroll views clip with a scissor. Over everything it draws the focus ring round the
-/// button the keyboard or gamepad has focused: rounded like the button, a white band on a dark rim,
-/// so it shows on every theme, light or dark.
+/// letterbox; scroll views clip with a scissor. Tweened elements and filling pictures are drawn
+/// between the last two game frames (<see cref="InterfaceMotion"/>), the rest as of the last. Over
+/// everything it draws the focus ring round the button the keyboard or gamepad has focused: rounded
+/// like the button, a white band on a dark rim, so it shows on every theme, light or dark.
 /// </summary>
 internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
 {
@@ -44,11 +45,15 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
     private readonly ImagePainter _images = new(textures);
     private readonly Utf8Letters _letters = new();
     private readonly TextLayoutCache _layouts = new();
+    private readonly InterfaceMotion _motion = new();
     private Rect? _clip;
 
-    public void Draw(UiSystem ui, Letterbox letterbox)
+    /// <param name="gameFrame">Game frames run so far: a new one gives the tweens and fills a new place to come from.</param>
+    /// <param name="between">How far the picture is from the frame before the last (0) to the last game frame (1).</param>
+    public void Draw(UiSystem ui, Letterbox letterbox, long gameFrame, float between)
     {
         var items = ui.GetDrawList();
+        _motion.BeginDraw(gameFrame, ui.Runtime.Tweens.Running);
         _layouts.EndFrame();
         if (items.Count == 0)
         {
@@ -67,7 +72,8 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
             Clip(item.Clip, letterbox);
             Rlgl.PushMatrix();
             var size = item.Rect.Size;
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(ToMatrix4x4(item.Rect.RectToCanvas)));
+            var (placement, fillAmount) = _motion.At(item, between);
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(ToMatrix4x4(placement)));
             if (item.Graphic is Image && item.Clip is null && BleedOf(item.Rect, letterbox) is { } spare && spare != Vector2.Zero)
             {
                 // A veil, backdrop or bar across the whole canvas reaches on to the window's edges, over the 3D view there.
@@ -78,7 +84,7 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
             switch (item.Graphic)
             {
                 case Image image:
-                    _images.Draw(image, size, item.Alpha);
+                    _images.Draw(image, size, item.Alpha, fillAmount);
                     break;
                 case Text text:
                     DrawText(text, item.Rect.Size, item.Alpha);

@@ -21,7 +21,8 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
 
     private readonly List<Vector2> _fan = [];
 
-    public void Draw(Image image, Vector2 size, float alpha)
+    /// <param name="fillAmount">How much of a filled picture to show (the image's own amount, or one between two frames of it).</param>
+    public void Draw(Image image, Vector2 size, float alpha, float fillAmount)
     {
         var color = ToRaylib(image.Color * image.StateTint, alpha);
         if (color.A == 0)
@@ -36,7 +37,7 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
         Rlgl.SetTexture(textureId);
         if (image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, content, uv, color, textureId);
+            DrawRadial(image, fillAmount, content, uv, color, textureId);
         }
         else if (image.Type == ImageType.Sliced && sprite is not null && image.FillMethod == FillMethod.None)
         {
@@ -44,7 +45,7 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
         }
         else
         {
-            var fill = image.GetFillRect();
+            var fill = image.GetFillRect(fillAmount);
             Quad(Part(content, fill), Part(uv, fill), color);
         }
 
@@ -61,9 +62,9 @@ internal sealed class ImagePainter(GpuCache<EngineTexture, Texture2D> textures)
     private static Rect Part(Rect whole, Rect fraction) =>
         new(whole.X + (fraction.X * whole.Width), whole.Y + (fraction.Y * whole.Height), fraction.Width * whole.Width, fraction.Height * whole.Height);
 
-    private void DrawRadial(Image image, Rect content, Rect uv, Raylib_cs.Color color, uint textureId)
+    private void DrawRadial(Image image, float fillAmount, Rect content, Rect uv, Raylib_cs.Color color, uint textureId)
     {
-        image.GetRadialFillPolygon(_fan);
+        image.GetRadialFillPolygon(_fan, fillAmount);
         if (_fan.Count < 3)
         {
             return;

@@ -21,13 +21,12 @@ namespace Zintaro.Desktop.Platform;
 /// rewarded videos, the notice that progress cannot be saved, the share sheet, the link opener and
 /// the reminder scheduler. Headless, nothing leaves the process, so a run never depends on the
 /// machine it runs on: a share stays in memory instead of the clipboard, no link is opened and no
-/// reminder goes to the desktop; the remote configuration is fetched to its end before the first
-/// frame goes on, so its outcome reaches the game at the same frame however fast the source answers.
+/// reminder goes to the desktop. Headless, and for a script in the window, the remote configuration
+/// is fetched to its end before the frame that asked for it goes on, so its outcome reaches the game
+/// at the same frame however fast the source answers and a script plays the same in both.
 /// </summary>
 public static class PlatformServices
 {
-    public const string ReminderDeliveryName = "ReminderDelivery";
-
     public static void Install(Runtime runtime, HostOptions options, string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -37,7 +36,7 @@ public static class PlatformServices
         runtime.Services.Register<IBuildSettings>(settings);
         runtime.Services.Register<IAnalyticsService>(new LocalAnalytics(dataDirectory, runtime.WallClock, log));
         runtime.Services.Register<IRemoteConfigService>(new DesktopRemoteConfig(settings.RemoteConfigUrl, AppContext.BaseDirectory,
-            () => runtime.Application.IsOnline, runtime.WallClock, log, waitForFetch: options.Headless));
+            () => runtime.Application.IsOnline, runtime.WallClock, log, waitForFetch: options.Headless || options.ScriptPath is not null));
 
         var overlays = new PlatformOverlayCanvas(runtime);
         var shared = new Lazy<PlatformSprites>(PlatformSprites.Paint);
@@ -73,9 +72,9 @@ public static class PlatformServices
         runtime.Services.Register<INotificationScheduler>(scheduler);
         if (display is not null)
         {
-            var delivery = runtime.CreateObject(ReminderDeliveryName);
-            delivery.AddComponent<ReminderDelivery>(d => d.Scheduler = scheduler);
-            runtime.DontDestroyOnLoad(delivery);
+            // Due reminders go to the desktop at every frame; from the platform's own step, not an object
+            // of the game's, so the window's game holds the same objects as a headless one.
+            runtime.Application.AddPlatformPump(_ => scheduler.DeliverDue(runtime.WallClock.Now));
         }
     }
 

@@ -12,13 +12,17 @@ namespace Zintaro.Desktop.Rendering;
 /// <summary>
 /// One picture in the window: the scene into its target at the window's size (a wider window shows
 /// more of the world at the sides), the target on screen with bloom and the moment's flash, the
-/// 9:16 canvas widgets centred on top, and, when asked, a PNG of it all. With the glow turned off
+/// 9:16 canvas widgets centred on top, and, when asked, a PNG of it all; each picture at a moment
+/// between the last two game frames. With the glow turned off
 /// there is no flash and no shake either.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     /// <summary>The canvas reference size the game lays its interface out in.</summary>
     public static readonly Vector2 CanvasSize = new(1080, 1920);
+
+    /// <summary>A picture of the last game frame as it ended (lock step, the run's last screenshot).</summary>
+    public const float LastGameFrame = 1f;
 
     private readonly Logger _log;
     private readonly GpuCache<EngineTexture, Texture2D> _textures = new(t => t.Version, TextureUploader.Upload, Raylib.UnloadTexture);
@@ -27,6 +31,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly BloomPipeline _bloom = new();
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
+    private long _gameFrames;
 
     private FrameRenderer(Logger log, FontFiles fonts)
     {
@@ -40,16 +45,27 @@ internal sealed class FrameRenderer : IDisposable
 
     public static FrameRenderer Create(Logger log, FontFiles fonts) => new(log, fonts);
 
+    /// <summary>Notes where everything stands after a game frame, for the pictures drawn until the next one.</summary>
+    public void CaptureGameFrame(Runtime runtime)
+    {
+        _gameFrames++;
+        _scene.CaptureGameFrame(runtime.Rendering, runtime.Scenes.ActiveScene);
+    }
+
     /// <param name="bloomStrength">The player's setting, times the scene's own intensity; 0 draws no glow.</param>
     /// <param name="capturePath">Where to save this frame as a PNG, or null.</param>
-    public void Draw(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath)
+    /// <param name="between">
+    /// The moment to show, from the frame before the last (0) to the last game frame (1): the part of
+    /// the next game frame that has passed.
+    /// </param>
+    public void Draw(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath, float between)
     {
         var world = runtime.Rendering;
         var (width, height) = letterbox.PixelWindow;
         var effects = bloomStrength > 0f;
         Raylib.BeginDrawing();
         _sceneTarget.EnsureSize(width, height);
-        _scene.Draw(world, _sceneTarget, effects);
+        _scene.Draw(world, _sceneTarget, runtime.Clock, between, effects);
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var bloom = world.Bloom;
@@ -60,7 +76,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
         }
 
-        _canvas.Draw(runtime.Ui, letterbox);
+        _canvas.Draw(runtime.Ui, letterbox, _gameFrames, between);
 
         if (capturePath is not null && !ScreenshotWriter.SaveFrame(capturePath))
         {

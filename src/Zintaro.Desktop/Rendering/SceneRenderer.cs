@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
+using Zintaro.Engine.Timing;
 using EngineMesh = Zintaro.Engine.Rendering.Mesh;
 using EngineTexture = Zintaro.Engine.Rendering.Texture2D;
 using Mesh = Raylib_cs.Mesh;
@@ -11,7 +13,8 @@ namespace Zintaro.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene through the main camera into the scene target: the clear colour, the camera's
 /// background picture, every visible mesh renderer with its world transform and material, then the
-/// particles. The target's alpha ends up holding glow for the bloom.
+/// particles, all at a moment between the last two game frames (<see cref="PoseHistory"/>). The
+/// target's alpha ends up holding glow for the bloom.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePainter _particles = new();
     private readonly DrawBatches _batches = new();
     private readonly List<Matrix4x4> _transposed = [];
+    private readonly PoseHistory _poses = new();
 
     public SceneRenderer(GpuCache<EngineTexture, Texture2D> textures)
     {
@@ -28,8 +32,13 @@ internal sealed class SceneRenderer : IDisposable
         _surfaces = SurfacePainter.Load(textures);
     }
 
+    /// <summary>Notes where everything stands after a game frame, for the drawn frames until the next one.</summary>
+    public void CaptureGameFrame(RenderWorld world, Scene activeScene) => _poses.Capture(world, activeScene);
+
+    /// <param name="clock">The game's clock, for the length of the last game frame.</param>
+    /// <param name="between">How far the picture is from the frame before the last (0) to the last game frame (1).</param>
     /// <param name="shake">Whether the camera's shake is drawn (the player has not turned effects off).</param>
-    public void Draw(RenderWorld world, RenderTarget target, bool shake = true)
+    public void Draw(RenderWorld world, RenderTarget target, Clock clock, float between, bool shake = true)
     {
         Raylib.BeginTextureMode(target.Texture);
         var camera = world.MainCamera;
@@ -44,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawBackground(background, target);
             }
 
-            DrawThrough(camera, world, target, shake);
+            DrawThrough(camera, world, target, clock, between, shake);
         }
 
         Raylib.EndTextureMode();
@@ -59,12 +68,12 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Dispose();
     }
 
-    private void DrawThrough(Camera camera, RenderWorld world, RenderTarget target, bool shake)
+    private void DrawThrough(Camera camera, RenderWorld world, RenderTarget target, Clock clock, float between, bool shake)
     {
         // The picture takes the target's shape; the camera learns it, so its own projections agree.
         camera.Aspect = (float)target.Width / target.Height;
-        var rotation = camera.Transform.Rotation;
-        var position = camera.Transform.Position + (shake ? Vector3.Transform(camera.ShakeOffset, rotation) : Vector3.Zero);
+        var (position, rotation) = _poses.PlaceAt(camera.Transform, between);
+        position += shake ? Vector3.Transform(camera.ShakeOffset, rotation) : Vector3.Zero;
         var fieldOfView = ViewFraming.VerticalFieldOfView(camera.FieldOfView, camera.Aspect);
         var view = new CameraView(position, rotation, fieldOfView, camera.NearClip, camera.FarClip, camera.Aspect);
         view.Begin();
@@ -76,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (renderer.IsVisible && MeshUploader.CanUpload(renderer.Mesh!))
             {
-                _batches.Add(renderer.Mesh!, renderer.SharedMaterial!, Handedness.ModelToGl(renderer.Transform.LocalToWorldMatrix));
+                _batches.Add(renderer.Mesh!, renderer.SharedMaterial!, Handedness.ModelToGl(_poses.ModelAt(renderer.Transform, between)));
             }
         }
 
@@ -95,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         SurfacePainter.EndOpaque();
-        _particles.Draw(world.ParticleEffects, view);
+        _particles.Draw(world.ParticleEffects, view, clock.DeltaTime, clock.UnscaledDeltaTime, between);
         CameraView.End();
     }
 

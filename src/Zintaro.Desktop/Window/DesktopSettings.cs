@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Zintaro.Desktop.Window;
 
-/// <summary>What the desktop build remembers between runs: the window's place and size, fullscreen, and the bloom strength.</summary>
+/// <summary>What the desktop build remembers between runs: the window's place and size, fullscreen, the bloom strength and the drawn frame rate.</summary>
 // Setters, not init: the reader made at build time would set a property missing from the file to zero instead of its default.
 public sealed record DesktopSettings
 {
@@ -31,11 +31,21 @@ public sealed record DesktopSettings
     [JsonPropertyName(DesktopSettingsKeys.Bloom)]
     public float Bloom { get; set; } = DefaultBloomStrength;
 
+    /// <summary>
+    /// The most frames a second the window draws; 0 draws as fast as it can; null (the default)
+    /// draws at the monitor's refresh rate.
+    /// </summary>
+    [JsonPropertyName(DesktopSettingsKeys.MaxFps)]
+    public int? MaxFps { get; set; }
+
     /// <summary>The same settings with every value brought into a usable range (a hand-edited file may hold anything).</summary>
     public DesktopSettings Sanitized() => this with
     {
         Width = Math.Clamp(Width, WindowLimits.MinimumWidth, WindowLimits.MaximumSize),
         Height = Math.Clamp(Height, WindowLimits.MinimumHeight, WindowLimits.MaximumSize),
         Bloom = float.IsFinite(Bloom) ? Math.Clamp(Bloom, 0f, MaximumBloomStrength) : DefaultBloomStrength,
+
+        // A rate below nothing means nothing: the monitor's rate.
+        MaxFps = MaxFps < 0 ? null : MaxFps,
     };
 }

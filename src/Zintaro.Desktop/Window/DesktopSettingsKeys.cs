@@ -9,4 +9,5 @@ public static class DesktopSettingsKeys
     public const string Y = "y";
     public const string Fullscreen = "fullscreen";
     public const string Bloom = "bloom";
+    public const string MaxFps = "maxFps";
 }

@@ -49,16 +49,19 @@ internal static class DesktopSettingsReader
                     settings.Height = reader.GetInt32();
                     break;
                 case DesktopSettingsKeys.X:
-                    settings.X = reader.TokenType == JsonTokenType.Null ? null : reader.GetInt32();
+                    settings.X = OptionalInt32(ref reader);
                     break;
                 case DesktopSettingsKeys.Y:
-                    settings.Y = reader.TokenType == JsonTokenType.Null ? null : reader.GetInt32();
+                    settings.Y = OptionalInt32(ref reader);
                     break;
                 case DesktopSettingsKeys.Fullscreen:
                     settings.Fullscreen = reader.GetBoolean();
                     break;
                 case DesktopSettingsKeys.Bloom:
                     settings.Bloom = reader.GetSingle();
+                    break;
+                case DesktopSettingsKeys.MaxFps:
+                    settings.MaxFps = OptionalInt32(ref reader);
                     break;
                 default:
                     reader.Skip();
@@ -74,6 +77,8 @@ internal static class DesktopSettingsReader
 
         return settings;
     }
+
+    private static int? OptionalInt32(ref Utf8JsonReader reader) => reader.TokenType == JsonTokenType.Null ? null : reader.GetInt32();
 
     private static void Expect(ref Utf8JsonReader reader, JsonTokenType token)
     {

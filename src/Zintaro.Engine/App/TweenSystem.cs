@@ -11,6 +11,9 @@ public sealed class TweenSystem(Runtime runtime)
 
     internal int RunningCount => _running.Count;
 
+    /// <summary>The moves under way, for a renderer that draws them between two frames.</summary>
+    public IReadOnlyList<Tween> Running => _running;
+
     public Tween Move(Transform target, Vector3 worldTo, float seconds, Ease ease = Ease.Linear, Action? onComplete = null, bool realTime = false)
     {
         var tween = new Tween(target, worldTo, seconds, ease, realTime, onComplete);

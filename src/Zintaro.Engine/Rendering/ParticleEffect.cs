@@ -169,7 +169,7 @@ public sealed class ParticleEffect : TrackedComponent
             if (_burstPending)
             {
                 _burstPending = false;
-                Spawn(BurstCount, random);
+                Spawn(BurstCount, 0f, random);
             }
 
             IsEmitting = Loop;
@@ -179,26 +179,30 @@ public sealed class ParticleEffect : TrackedComponent
         _owedParticles += Rate * seconds;
         var count = (int)_owedParticles;
         _owedParticles -= count;
-        Spawn(count, random);
+        Spawn(count, seconds, random);
         if (!Loop && _emittingFor >= Duration)
         {
             IsEmitting = false;
         }
     }
 
-    private void Spawn(int count, GameRandom random)
+    /// <param name="seconds">How long the step lasted: a steady emitter's births are spread over it, a burst's come at its end.</param>
+    private void Spawn(int count, float seconds, GameRandom random)
     {
         // A trail's births are spread along the way the emitter came this step, so a fast emitter
-        // leaves an unbroken streak rather than a clump per frame.
+        // leaves an unbroken streak rather than a clump per frame; and over the step's time, so one
+        // born where the emitter was early in the step is older, and a picture drawn between two
+        // steps shows the streak only as far as the emitter had come.
         var origin = Transform.Position;
         var from = Kind == ParticleKind.Burst || _lastOrigin is not { } last || Vector3.Distance(last, origin) > LongestStreak ? origin : last;
         _lastOrigin = origin;
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var direction = RandomDirection(random);
-            var along = Vector3.Lerp(from, origin, (i + 1f) / count);
+            var share = (i + 1f) / count;
+            var along = Vector3.Lerp(from, origin, share);
             var position = along + (RandomDirection(random) * (Radius * random.Value));
-            _particles.Add(Shade(new Particle(position, direction * Speed, 0f, Lifetime, StartColor, StartSize)));
+            _particles.Add(Shade(new Particle(position, direction * Speed, (1f - share) * seconds, Lifetime, StartColor, StartSize)));
         }
     }
 

@@ -67,9 +67,12 @@ public sealed class Image : Graphic
     /// For horizontal and vertical fills, the shown part as fractions of the content rectangle
     /// (0..1, y down); draw that part of the sprite there. The whole (0, 0, 1, 1) for other methods.
     /// </summary>
-    public Rect GetFillRect()
+    public Rect GetFillRect() => GetFillRect(_fillAmount);
+
+    /// <summary>The same at another fill amount (a picture drawn between two frames of a fill).</summary>
+    public Rect GetFillRect(float amount)
     {
-        var amount = _fillAmount;
+        amount = Math.Clamp(amount, 0f, 1f);
         return FillMethod switch
         {
             FillMethod.Horizontal when FillOrigin == FillOrigin.Right => new Rect(1f - amount, 0f, amount, 1f),
@@ -86,11 +89,15 @@ public sealed class Image : Graphic
     /// first and the slice's outline after it, so the renderer can draw a triangle fan with the same
     /// points as uvs. Empty when nothing is shown.
     /// </summary>
-    public void GetRadialFillPolygon(List<Vector2> points)
+    public void GetRadialFillPolygon(List<Vector2> points) => GetRadialFillPolygon(points, _fillAmount);
+
+    /// <summary>The same at another fill amount (a picture drawn between two frames of a fill).</summary>
+    public void GetRadialFillPolygon(List<Vector2> points, float amount)
     {
         ArgumentNullException.ThrowIfNull(points);
         points.Clear();
-        if (_fillAmount <= 0f)
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f)
         {
             return;
         }
@@ -103,7 +110,7 @@ public sealed class Image : Graphic
             _ => 270f,
         };
         var direction = FillClockwise ? 1f : -1f;
-        var sweep = _fillAmount * 360f;
+        var sweep = amount * 360f;
         points.Add(new Vector2(0.5f));
         points.Add(OnSquare(start));
         AddCorners(points, start, direction, sweep);

@@ -24,6 +24,24 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_script_gives_the_same_dump_byte_for_byte_in_the_window_as_headless()
+    {
+        // Into a run on the first frame, the countdown, a stop, a dozen seconds of rolling (the score
+        // is the distance the game's clock rolled it), the window's focus lost and back, and the quit:
+        // what is stored at the quit and the reminder set a day ahead follow the game's clock from the
+        // given moment in both.
+        var scriptPath = Path.Combine(_directory, "run.txt");
+        File.WriteAllText(scriptPath, "tap PlayNowBtnClick\nwait 6\nrelease\nwait 2\nhold 0.5\nwait 12\nfocus lost\nwait 0.5\nfocus gained\nwait 1\n");
+        string[] arguments = ["--script", scriptPath, "--now", "2026-12-23T10:00:00"];
+
+        var headless = RunForDump("same-headless", ["--headless", .. arguments]);
+        var window = RunForDump("same-window", arguments);
+
+        Assert.Equal(headless, window);
+        Assert.Contains("\"scene\": \"Main\"", headless, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_window_remembered_larger_than_the_screen_opens_scaled_down_and_wholly_on_it()
     {
         var config = Path.Combine(_directory, "placement-config", "zintaro");
@@ -47,11 +65,16 @@ public sealed class GameWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
-    // A window-only object (the reminder's delivery to the desktop) is left out of the comparison.
     private static string[] Shown(JsonElement dump) =>
-        [.. dump.GetProperty("shown").EnumerateArray().Select(e => e.GetString()!).Where(name => name != "ReminderDelivery").Order()];
+        [.. dump.GetProperty("shown").EnumerateArray().Select(e => e.GetString()!).Order()];
 
     private JsonElement Run(string name, params string[] arguments)
+    {
+        using var dump = JsonDocument.Parse(RunForDump(name, arguments));
+        return dump.RootElement.Clone();
+    }
+
+    private string RunForDump(string name, string[] arguments)
     {
         var dumpPath = Path.Combine(_directory, name + ".json");
         var environment = new Dictionary<string, string?>
@@ -63,7 +86,6 @@ public sealed class GameWindowTests : IDisposable
             environment,
             [SmokeProgram.GameMode, "--data-dir", Path.Combine(_directory, name + "-data"), "--seed", "1", "--dump", dumpPath, .. arguments]);
         Assert.True(result.ExitCode == 0, result.ToString());
-        using var dump = JsonDocument.Parse(File.ReadAllText(dumpPath));
-        return dump.RootElement.Clone();
+        return File.ReadAllText(dumpPath);
     }
 }

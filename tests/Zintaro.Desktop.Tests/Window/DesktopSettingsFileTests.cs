@@ -12,7 +12,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [Fact]
     public void Saved_window_state_comes_back_on_the_next_start()
     {
-        var saved = new DesktopSettings { Width = 720, Height = 1280, X = 40, Y = 60, Fullscreen = true, Bloom = 0.5f };
+        var saved = new DesktopSettings { Width = 720, Height = 1280, X = 40, Y = 60, Fullscreen = true, Bloom = 0.5f, MaxFps = 144 };
 
         new DesktopSettingsFile(FilePath).Save(saved, _warnings.Add);
         var loaded = new DesktopSettingsFile(FilePath).Load(_warnings.Add);
@@ -28,7 +28,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
 
         var text = File.ReadAllText(FilePath);
 
-        foreach (var key in new[] { "width", "height", "x", "y", "fullscreen", "bloom" })
+        foreach (var key in new[] { "width", "height", "x", "y", "fullscreen", "bloom", "maxFps" })
         {
             Assert.Contains($"\"{key}\"", text);
         }
@@ -40,7 +40,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var loaded = new DesktopSettingsFile(FilePath).Load(_warnings.Add);
 
         Assert.Equal(new DesktopSettings(), loaded);
-        Assert.Equal((540, 960, null, false, 1f), (loaded.Width, loaded.Height, loaded.X, loaded.Fullscreen, loaded.Bloom));
+        Assert.Equal((540, 960, null, false, 1f, null), (loaded.Width, loaded.Height, loaded.X, loaded.Fullscreen, loaded.Bloom, loaded.MaxFps));
         Assert.Empty(_warnings);
     }
 
@@ -51,6 +51,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("{\"width\": 99999999999}")]
     [InlineData("{\"x\": 1.5}")]
     [InlineData("{\"fullscreen\": 1}")]
+    [InlineData("{\"maxFps\": 59.9}")]
     [InlineData("{\"width\": 600} {}")]
     [InlineData("{\"width\": 600")]
     public void A_damaged_file_gives_the_defaults_with_a_warning_and_is_replaced_on_save(string content)
@@ -68,18 +69,21 @@ public sealed class DesktopSettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"width\": 10, \"height\": 5}", 180, 320, 1f)]
-    [InlineData("{\"width\": 99999, \"height\": 99999}", 16384, 16384, 1f)]
-    [InlineData("{\"bloom\": -3}", 540, 960, 0f)]
-    [InlineData("{\"bloom\": 50}", 540, 960, 4f)]
-    public void Hand_edited_values_out_of_range_are_brought_back_into_range(string content, int width, int height, float bloom)
+    [InlineData("{\"width\": 10, \"height\": 5}", 180, 320, 1f, null)]
+    [InlineData("{\"width\": 99999, \"height\": 99999}", 16384, 16384, 1f, null)]
+    [InlineData("{\"bloom\": -3}", 540, 960, 0f, null)]
+    [InlineData("{\"bloom\": 50}", 540, 960, 4f, null)]
+    [InlineData("{\"maxFps\": -30}", 540, 960, 1f, null)]
+    [InlineData("{\"maxFps\": 0}", 540, 960, 1f, 0)]
+    [InlineData("{\"maxFps\": null}", 540, 960, 1f, null)]
+    public void Hand_edited_values_out_of_range_are_brought_back_into_range(string content, int width, int height, float bloom, int? maxFps)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         File.WriteAllText(FilePath, content);
 
         var loaded = new DesktopSettingsFile(FilePath).Load(_warnings.Add);
 
-        Assert.Equal((width, height, bloom), (loaded.Width, loaded.Height, loaded.Bloom));
+        Assert.Equal((width, height, bloom, maxFps), (loaded.Width, loaded.Height, loaded.Bloom, loaded.MaxFps));
     }
 
     [Fact]

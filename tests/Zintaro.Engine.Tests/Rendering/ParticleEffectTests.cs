@@ -128,6 +128,10 @@ public sealed class ParticleEffectTests
         Assert.Equal(4, step.Count);
         Assert.Equal(new[] { -0.25f, -0.5f, -0.75f, -1f }, step.Select(x => MathF.Round(x, 3)));
 
+        // ... and over the step's time: one born where the emitter was early in the step is older,
+        // so a picture drawn between two steps shows the streak only as far as the emitter had come.
+        Assert.Equal(new[] { 0.075f, 0.05f, 0.025f, 0f }, trail.Particles.Skip(4).Select(p => MathF.Round(p.Age, 3)));
+
         // Put somewhere else (a continue): the new births start there, no streak joins the places.
         trail.Transform.Position = new Vector3(-30f, 0f, 0f);
         world.Advance(0.1f, 0.1f);
