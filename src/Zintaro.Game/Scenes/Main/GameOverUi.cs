@@ -4,6 +4,7 @@ using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Replays;
 using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
@@ -40,8 +41,11 @@ internal static class GameOverUi
 
         var earned = EarnedRow(panel, ball, top + 400f);
 
-        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, top + 590f), new Vector2(620f, 170f), UiPalette.Primary,
+        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(-140f, top + 590f), new Vector2(520f, 170f), UiPalette.Primary,
             game.PlayNow, "Play again", IconSprites.Restart);
+        var replays = root.AddComponent<ReplayButtons>();
+        UiKit.TextButton(panel, nameof(ReplayButtons.ReplayLastRun), Widgets.Centre, new Vector2(280f, top + 590f), _smallButtonSize with { Y = 170f },
+            UiPalette.Secondary, replays.ReplayLastRun, "Replay", IconSprites.Play);
         var row = top + 780f;
         UiKit.TextButton(panel, nameof(GameManager.Home), Widgets.Centre, new Vector2(-280f, row), _smallButtonSize, UiPalette.Secondary, game.Home,
             "Home", IconSprites.Home);
