@@ -63,11 +63,13 @@ public static class ReplayRun
             frames = result.FramesRun;
         }
 
-        runtime.RunQuitHandlers();
+        // The dump shows where the replay ended, before the quit takes its scene down.
         if (options.DumpPath is not null)
         {
             AutomationDump.Write(options.DumpPath, runtime, game, frames);
         }
+
+        runtime.RunQuitHandlers();
 
         if (runtime.Replayer.LastOutcome is { Reached: false } outcome)
         {

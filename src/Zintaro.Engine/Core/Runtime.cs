@@ -307,9 +307,11 @@ public sealed class Runtime
     /// <summary>A normal quit: every live behaviour hears OnApplicationQuit.</summary>
     public void RunQuitHandlers()
     {
-        // What the quit stores is the player's: a replay playing ends first, its throwaway store with it.
+        // What the quit stores is the player's: a replay playing ends first, its scene (whose
+        // objects write to the replay's throwaway store as they go) and its store with it.
         if (Replayer.IsPlaying)
         {
+            Scenes.UnloadActive();
             Replayer.Stop();
         }
 

@@ -6,16 +6,18 @@ using Zintaro.Engine.Storage;
 namespace Zintaro.Engine.Recording;
 
 /// <summary>
-/// Plays a run record back: from <see cref="Start"/> the game reads and writes a throwaway store;
-/// when the play scene is built (<see cref="BeginRun"/>) the game's random numbers, the date, the
+/// Plays a run record back. From the next scene load after <see cref="Start"/> the game reads and
+/// writes a throwaway store, until the scene load after <see cref="StopWithScene"/>: the objects of
+/// a scene write to the store they lived with, even as they go. When the play scene is built (<see cref="BeginRun"/>) the game's random numbers, the date, the
 /// phase of the physics steps and the time scale are set as the run found them, and from then on
 /// each game frame is fed the record's input of that frame instead of the live input. The live
 /// input only says whether the player wants out (<see cref="LiveBackPressed"/>,
 /// <see cref="LivePress"/>). The replay is over when the game reports the run's end
 /// (<see cref="Finish"/>) or when it has played the record's frames without reaching it.
 /// </summary>
-public sealed class RunReplayer(Runtime runtime)
+public sealed class RunReplayer
 {
+    private readonly Runtime _runtime;
     private readonly List<InputEvent> _frameInputs = [];
     private readonly List<InputEvent> _live = [];
     private RecordedRun? _record;
@@ -24,6 +26,14 @@ public sealed class RunReplayer(Runtime runtime)
     private TimeSpan _dateShift;
     private string? _divergence;
     private App.NetworkReachability? _liveReachability;
+    private (RecordedRun Record, ISettingsStore Store)? _starting;
+    private bool _stopping;
+
+    public RunReplayer(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.Scenes.SceneUnloaded += OnSceneUnloaded;
+    }
 
     public bool IsPlaying => _record is not null;
 
@@ -58,11 +68,29 @@ public sealed class RunReplayer(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(store);
-        _record = record;
-        Store = store;
-        RunBegun = false;
-        Outcome = null;
-        runtime.Recorder.Abandon();
+        _starting = (record, store);
+        _runtime.Recorder.Abandon();
+    }
+
+    /// <summary>Ends the replay when its scene has gone, at the next scene load.</summary>
+    public void StopWithScene() => _stopping = true;
+
+    /// <summary>A scene has gone: a replay asked for begins, or one that was left ends.</summary>
+    private void OnSceneUnloaded()
+    {
+        if (_stopping)
+        {
+            Stop();
+        }
+
+        if (_starting is var (record, store))
+        {
+            _starting = null;
+            _record = record;
+            Store = store;
+            RunBegun = false;
+            Outcome = null;
+        }
     }
 
     /// <summary>The play scene of the replay is being built: the run's start is set up, before anything of the scene draws a number.</summary>
@@ -70,18 +98,18 @@ public sealed class RunReplayer(Runtime runtime)
     {
         var record = _record ?? throw new InvalidOperationException("No replay is playing.");
         var start = record.Start;
-        runtime.Random.Reseed(start.Seed);
-        runtime.FixedPhase = start.FixedPhase;
-        runtime.Clock.TimeScale = start.TimeScale;
-        _liveReachability ??= runtime.Application.InternetReachability;
-        runtime.Application.InternetReachability = start.Online
+        _runtime.Random.Reseed(start.Seed);
+        _runtime.FixedPhase = start.FixedPhase;
+        _runtime.Clock.TimeScale = start.TimeScale;
+        _liveReachability ??= _runtime.Application.InternetReachability;
+        _runtime.Application.InternetReachability = start.Online
             ? App.NetworkReachability.ReachableViaLocalAreaNetwork
             : App.NetworkReachability.NotReachable;
-        var shift = start.StartDate - runtime.WallClock.Now;
-        runtime.WallClock.Jump(shift);
+        var shift = start.StartDate - _runtime.WallClock.Now;
+        _runtime.WallClock.Jump(shift);
         _dateShift += shift;
         Video?.BeginReplay(start.VideoReady);
-        runtime.Input.Clear();
+        _runtime.Input.Clear();
         RunBegun = true;
         Frame = 0;
         _next = 0;
@@ -101,10 +129,11 @@ public sealed class RunReplayer(Runtime runtime)
     /// <summary>Ends the replay: the game's own store and date come back, the live input reaches the game again.</summary>
     public void Stop()
     {
-        runtime.WallClock.Jump(-_dateShift);
+        _stopping = false;
+        _runtime.WallClock.Jump(-_dateShift);
         if (_liveReachability is { } reachability)
         {
-            runtime.Application.InternetReachability = reachability;
+            _runtime.Application.InternetReachability = reachability;
             _liveReachability = null;
         }
 
@@ -132,7 +161,7 @@ public sealed class RunReplayer(Runtime runtime)
             switch (input.Kind)
             {
                 case RecordedInputKind.FocusGained or RecordedInputKind.FocusLost:
-                    runtime.DeliverFocus(input.Kind == RecordedInputKind.FocusGained);
+                    _runtime.DeliverFocus(input.Kind == RecordedInputKind.FocusGained);
                     break;
                 case >= RecordedInputKind.VideoLoaded:
                     Video?.Raise(input);

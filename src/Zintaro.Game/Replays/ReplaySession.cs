@@ -50,7 +50,6 @@ public sealed class ReplaySession
         ArgumentNullException.ThrowIfNull(runtime);
         CheckBuild(record);
         var session = new ReplaySession(runtime, quitWhenLeft);
-        SharedValues.Apply(record.Start.Shared);
         var store = new MemorySettingsStore();
         foreach (var key in _playerSwitches.Where(runtime.Store.Has))
         {
@@ -71,7 +70,9 @@ public sealed class ReplaySession
 
         // The coins the run's coin continues took: the balance is the player's and not recorded.
         var coinContinues = record.ClicksOn(nameof(ContinueScreen.CoinContinueBtn));
-        store.Set(StoredKeys.TotalCoin, (int)Math.Min(int.MaxValue, coinContinues * Math.Max(0L, GS.continue_game_coins)));
+        var price = record.Start.Shared.FirstOrDefault(static p => p.Key == nameof(GS.continue_game_coins)).Value;
+        _ = long.TryParse(price, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var coins);
+        store.Set(StoredKeys.TotalCoin, (int)Math.Clamp(coinContinues * coins, 0L, int.MaxValue));
         runtime.Replayer.Start(record, store);
         runtime.Services.Register(session);
         return session;
@@ -85,10 +86,10 @@ public sealed class ReplaySession
         runtime.Scenes.LoadScene(SceneNames.MainIndex);
     }
 
-    /// <summary>Leaves the replay: the player's store and shared values come back.</summary>
+    /// <summary>Leaves the replay: the player's shared values come back, and the player's store as the replay's scene goes.</summary>
     public void Leave()
     {
-        _runtime.Replayer.Stop();
+        _runtime.Replayer.StopWithScene();
         SharedValues.Apply(_playerShared);
         _runtime.Services.Unregister<ReplaySession>();
         _runtime.Clock.TimeScale = 1f;

@@ -24,8 +24,9 @@ public static class RunRecording
     public static void Begin(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.Replayer.IsPlaying)
+        if (runtime.Replayer is { IsPlaying: true, Record: { } replayed })
         {
+            SharedValues.Apply(replayed.Start.Shared);
             runtime.Replayer.BeginRun();
             return;
         }
