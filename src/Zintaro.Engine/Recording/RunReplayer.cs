@@ -250,10 +250,9 @@ public sealed class RunReplayer
     private string Shortfall(RecordedRun record, long? score, int frames)
     {
         var end = score is { } reachedScore
-            ? $"it ended with {reachedScore} after {frames} frames"
-            : $"it had not ended after {frames} frames";
-        return $"this replay does not reach the run's score of {record.Score} in {record.Frames} frames: {end}"
-            + (_divergence is null ? string.Empty : $" ({_divergence})");
+            ? $"it ended with {reachedScore} after {frames} frames, the run with {record.Score} after {record.Frames}"
+            : $"the run ended after {record.Frames} frames and the replay had not";
+        return $"this replay does not reach the run's score of {record.Score}: {end}" + (_divergence is null ? string.Empty : $" ({_divergence})");
     }
 
     private static InputEvent ToEvent(RecordedInput input) => input.Kind switch

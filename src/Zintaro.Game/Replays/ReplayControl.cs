@@ -6,8 +6,8 @@ namespace Zintaro.Game.Replays;
 /// <summary>
 /// The replay's own controls over the play scene: the "REPLAY" badge, the close button and the
 /// back key, which leave the replay at any time. The replay's game hears only the record, so these
-/// are read from the live input directly. When the replay falls short of the record's score, the
-/// badge's notice says so.
+/// are read from the live input directly. When the replay falls short of the record's score, a
+/// notice (the label <see cref="Notice"/> on its box) says so.
 /// </summary>
 public sealed class ReplayControl : Behaviour
 {
@@ -38,7 +38,7 @@ public sealed class ReplayControl : Behaviour
             _told = true;
             Runtime.Log.Warn($"Replay: {shortfall}");
             Notice.Value = char.ToUpperInvariant(shortfall[0]) + shortfall[1..];
-            Notice.GameObject.SetActive(true);
+            Notice.Transform.Parent!.GameObject.SetActive(true);
         }
     }
 }

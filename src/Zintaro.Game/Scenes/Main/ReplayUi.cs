@@ -23,6 +23,7 @@ internal static class ReplayUi
     private const int SortOrder = 50;
     private static readonly Vector2 _badgeSize = new(340f, 110f);
     private static readonly Vector2 _closeSize = new(110f, 110f);
+    private static readonly Vector2 _noticeSize = new(1000f, 300f);
 
     public static void Build(Runtime runtime, ReplaySession session)
     {
@@ -32,25 +33,28 @@ internal static class ReplayUi
         badge.Type = ImageType.Sliced;
         badge.PreserveAspect = false;
         badge.RaycastTarget = false;
-        UiKit.Icon(badge.GameObject, BadgeName + "Icon", UiKit.Load(canvas, IconSprites.Play), new Vector2(0f, 0.5f), new Vector2(62f, -6f), 58f,
+        UiKit.Icon(badge.GameObject, BadgeName + "Icon", UiKit.Load(canvas, IconSprites.Play), new Vector2(0f, 0.5f), new Vector2(40f, -6f), 58f,
             UiPalette.PanelBody);
-        var caption = UiKit.Label(badge.GameObject, BadgeName + "Text", "REPLAY", TypeScale.Label, new Vector2(0f, 0.5f), new Vector2(200f, -6f),
-            new Vector2(230f, 80f), UiPalette.PanelBody);
+        var caption = UiKit.Label(badge.GameObject, BadgeName + "Text", "REPLAY", TypeScale.Label, new Vector2(0f, 0.5f), new Vector2(108f, -6f),
+            new Vector2(210f, 80f), UiPalette.PanelBody);
         caption.Bold = true;
 
         // The live pointer never reaches the replay's game, so the button is hit-tested by the control itself.
         var close = UiKit.IconButton(canvas, CloseName, Widgets.TopRight, new Vector2(-30f, top), _closeSize, UiPalette.Danger, static () => { },
             IconSprites.Close);
-        var notice = UiKit.Label(canvas, NoticeName, string.Empty, TypeScale.Body, Widgets.Top, new Vector2(0f, top + 150f), new Vector2(980f, 260f),
-            UiPalette.Text);
-        notice.OutlineWidth = 3f;
-        notice.OutlineColor = UiPalette.TextRim;
+        var notice = Widgets.Box(canvas, NoticeName, Widgets.Bottom, new Vector2(0f, -40f), _noticeSize, UiPalette.PanelBody,
+            UiKit.Load(canvas, KitSprites.Panel));
+        notice.Type = ImageType.Sliced;
+        notice.PreserveAspect = false;
+        notice.RaycastTarget = false;
+        var noticeText = UiKit.Label(notice.GameObject, NoticeName + "Text", string.Empty, TypeScale.Body, Widgets.Centre, Vector2.Zero,
+            new Vector2(_noticeSize.X - 80f, _noticeSize.Y - 40f), UiPalette.Text);
         notice.GameObject.SetActive(false);
         canvas.AddComponent<ReplayControl>(c =>
         {
             c.Session = session;
             c.CloseButton = close.GetComponent<RectTransform>();
-            c.Notice = notice;
+            c.Notice = noticeText;
         });
     }
 }
