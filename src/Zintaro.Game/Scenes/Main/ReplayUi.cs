@@ -12,7 +12,7 @@ namespace Zintaro.Game.Scenes.Main;
 /// too): a gold "REPLAY" badge under the score bar, a close button beside it, and a notice that
 /// stays hidden unless the replay falls short of the record's score.
 /// </summary>
-internal static class ReplayUi
+public static class ReplayUi
 {
     public const string CanvasName = "ReplayCanvas";
     public const string BadgeName = "ReplayBadge";
