@@ -12,7 +12,10 @@ namespace Zintaro.Engine.Recording;
 /// </summary>
 public sealed class RunRecorder(Runtime runtime)
 {
-    private readonly List<RecordedInput> _inputs = [];
+    // Room for half an hour of busy play, made once: a frame that notes an entry allocates nothing.
+    private const int EntriesBeforeGrowing = 4096;
+
+    private readonly List<RecordedInput> _inputs = new(EntriesBeforeGrowing);
     private RunStart? _start;
 
     public bool IsRecording => _start is not null;
