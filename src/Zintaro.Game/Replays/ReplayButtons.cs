@@ -38,7 +38,7 @@ public sealed class ReplayButtons : Behaviour
         catch (RunRecordException refused)
         {
             var line = char.ToUpperInvariant(refused.Message[0]) + refused.Message[1..];
-            Runtime.Log.Warn($"Replay refused: {refused.Message}");
+            Runtime.Log.Info($"Replay refused: {refused.Message}");
             if (MsgText is not null)
             {
                 MsgText.Value = line;

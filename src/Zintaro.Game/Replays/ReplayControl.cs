@@ -36,7 +36,7 @@ public sealed class ReplayControl : Behaviour
         if (!_told && replayer.Outcome is { Reached: false, Shortfall: { } shortfall } && Notice is not null)
         {
             _told = true;
-            Runtime.Log.Warn($"Replay: {shortfall}");
+            Runtime.Log.Info($"Replay: {shortfall}");
             Notice.Value = char.ToUpperInvariant(shortfall[0]) + shortfall[1..];
             Notice.Transform.Parent!.GameObject.SetActive(true);
         }
