@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text;
 
 namespace Zintaro.Engine.Recording;
@@ -7,6 +6,9 @@ namespace Zintaro.Engine.Recording;
 internal sealed class RunRecordWriter
 {
     private readonly MemoryStream _bytes = new();
+    private readonly BinaryWriter _numbers;
+
+    public RunRecordWriter() => _numbers = new BinaryWriter(_bytes);
 
     public int Length => (int)_bytes.Length;
 
@@ -101,31 +103,12 @@ internal sealed class RunRecordWriter
 
     private void Signed(long value) => Unsigned((ulong)((value << 1) ^ (value >> 63)));
 
-    private void Int32(int value)
-    {
-        Span<byte> buffer = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(buffer, value);
-        _bytes.Write(buffer);
-    }
+    // BinaryWriter writes little-endian on every machine, as the reader reads.
+    private void Int32(int value) => _numbers.Write(value);
 
-    private void Int64(long value)
-    {
-        Span<byte> buffer = stackalloc byte[8];
-        BinaryPrimitives.WriteInt64LittleEndian(buffer, value);
-        _bytes.Write(buffer);
-    }
+    private void Int64(long value) => _numbers.Write(value);
 
-    private void Single(float value)
-    {
-        Span<byte> buffer = stackalloc byte[4];
-        BinaryPrimitives.WriteSingleLittleEndian(buffer, value);
-        _bytes.Write(buffer);
-    }
+    private void Single(float value) => _numbers.Write(value);
 
-    private void Double(double value)
-    {
-        Span<byte> buffer = stackalloc byte[8];
-        BinaryPrimitives.WriteDoubleLittleEndian(buffer, value);
-        _bytes.Write(buffer);
-    }
+    private void Double(double value) => _numbers.Write(value);
 }
