@@ -8,8 +8,8 @@ namespace Zintaro.Engine.Recording;
 /// The run records in the data directory, <see cref="RunRecordFile.LastRunName"/> and
 /// <see cref="RunRecordFile.BestRunName"/>. A record is written off the game's thread, so the end
 /// of a run never waits for the disk; the writes go one after another, and a sync of the session
-/// (a scene load, the quit) waits for those under way. A write that fails is logged once and the
-/// game goes on.
+/// (a scene load, the quit) waits for those under way. A write that fails is logged once, from the
+/// game's thread, and the game goes on.
 /// </summary>
 public sealed class RunRecordShelf : IRunRecords, ISessionFile
 {
@@ -20,7 +20,8 @@ public sealed class RunRecordShelf : IRunRecords, ISessionFile
     private Task _writes = Task.CompletedTask;
     private long? _bestScore;
     private bool _bestRead;
-    private int _failuresLogged;
+    private string? _failure;
+    private bool _failureReported;
 
     public RunRecordShelf(string dataDirectory, Logger log)
     {
@@ -35,15 +36,10 @@ public sealed class RunRecordShelf : IRunRecords, ISessionFile
     public void Keep(RecordedRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        var best = run.Score > BestScore();
-        if (best)
-        {
-            _bestScore = run.Score;
-        }
-
+        ReportFailure();
         lock (_writing)
         {
-            _writes = _writes.ContinueWith(_ => WriteAll(run, best), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _writes = _writes.ContinueWith(_ => WriteAll(run), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
@@ -63,6 +59,7 @@ public sealed class RunRecordShelf : IRunRecords, ISessionFile
         }
 
         writes.Wait();
+        ReportFailure();
     }
 
     public void Dispose() => Sync();
@@ -86,12 +83,14 @@ public sealed class RunRecordShelf : IRunRecords, ISessionFile
         return _bestScore ?? long.MinValue;
     }
 
-    private void WriteAll(RecordedRun run, bool best)
+    // Off the game's thread, one write after another: the best score is only ever read and kept here.
+    private void WriteAll(RecordedRun run)
     {
         Write(_lastPath, run);
-        if (best)
+        if (run.Score > BestScore())
         {
             Write(_bestPath, run);
+            _bestScore = run.Score;
         }
     }
 
@@ -103,10 +102,17 @@ public sealed class RunRecordShelf : IRunRecords, ISessionFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (Interlocked.Increment(ref _failuresLogged) == 1)
-            {
-                _log.Warn($"Run records: cannot write '{path}' ({ex.Message}); runs are not kept for replays");
-            }
+            Interlocked.CompareExchange(ref _failure, $"Run records: cannot write '{path}' ({ex.Message}); runs are not kept for replays", null);
+        }
+    }
+
+    /// <summary>Logs, on the game's thread and once a session, that a record could not be written.</summary>
+    private void ReportFailure()
+    {
+        if (!_failureReported && Volatile.Read(ref _failure) is { } failure)
+        {
+            _failureReported = true;
+            _log.Warn(failure);
         }
     }
 }
