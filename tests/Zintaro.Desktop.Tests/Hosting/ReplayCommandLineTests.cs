@@ -99,6 +99,38 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
         Assert.Contains($"does not reach the run's score of {run.Score + 1}", Assert.Single(result.ErrorLines), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("none", "No best run has been recorded yet")]
+    [InlineData("foreign", "not a Zintaro run record")]
+    [InlineData("damaged", "damaged")]
+    public void Watch_your_best_run_refuses_a_best_run_it_cannot_play_in_the_menus_message(string best, string says)
+    {
+        var data = Path.Combine(_directory, "data-" + best);
+        Directory.CreateDirectory(data);
+        var bestPath = Path.Combine(data, RunRecordFile.BestRunName);
+        if (best == "foreign")
+        {
+            File.WriteAllText(bestPath, "{ \"score\": 99999 }");
+        }
+        else if (best == "damaged")
+        {
+            var bytes = File.ReadAllBytes(_run.LastRun);
+            bytes[^3] ^= 0x01;
+            File.WriteAllBytes(bestPath, bytes);
+        }
+
+        var script = Path.Combine(_directory, "watch.txt");
+        File.WriteAllText(script, "wait 2\ntap LeaderBoardBtnClick\nwait 1\ntap WatchBestRun\nwait 1\n");
+        var dump = Path.Combine(_directory, "watch.json");
+
+        var result = ChildProcess.RunGame(_directory, "--headless", "--offline", "--data-dir", data, "--script", script, "--dump", dump);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        using var shown = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("Dashboard", shown.RootElement.GetProperty("scene").GetString());
+        Assert.Contains(says, shown.RootElement.GetProperty("texts").GetProperty("MsgText").GetString(), StringComparison.Ordinal);
+    }
+
     private ChildProcess.Result Replay(string record, string dump) =>
         ChildProcess.RunGame(_directory, "--headless", "--replay", record, "--dump", Path.Combine(_directory, dump));
 
