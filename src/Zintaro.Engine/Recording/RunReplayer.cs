@@ -139,6 +139,13 @@ public sealed class RunReplayer
 
         _dateShift = TimeSpan.Zero;
         Video?.EndReplay();
+
+        // The record's finger and keys were the replay's: the player's own start from nothing held.
+        if (_record is not null)
+        {
+            _runtime.Input.Clear();
+        }
+
         _record = null;
         Store = null;
         RunBegun = false;

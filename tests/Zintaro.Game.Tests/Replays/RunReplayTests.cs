@@ -76,6 +76,25 @@ public sealed class RunReplayTests
     }
 
     [Fact]
+    public void A_replay_left_while_its_finger_is_down_leaves_no_finger_down_behind()
+    {
+        var record = ReplayScene.RecordBotRun(seed: 1).Runtime.Recorder.LastRun!;
+        // A press the record holds for a while, so the replay is left with the finger down.
+        var fingers = record.Inputs.Where(i => i.Kind is RecordedInputKind.FingerDown or RecordedInputKind.FingerUp).ToList();
+        var pressed = fingers.Zip(fingers.Skip(1)).First(p => p.First.Kind == RecordedInputKind.FingerDown && p.Second.Frame > p.First.Frame + 10).First;
+        var play = PlayScene.Start(new MemorySettingsStore(), tutorialSeen: false,
+            beforeBoot: runtime => ReplaySession.Start(runtime, record, quitWhenLeft: false));
+        Assert.True(play.Until(() => play.Runtime.Replayer.Frame > pressed.Frame, 60));
+        Assert.True(play.Runtime.Input.PointerHeld, "the record's finger is not down");
+
+        play.Runtime.Input.PostKeyDown(Key.Escape);
+        play.Frames(2);
+
+        Assert.Equal(SceneNames.Dashboard, play.ActiveScene);
+        Assert.False(play.Runtime.Input.PointerHeld);
+    }
+
+    [Fact]
     public void A_record_that_does_not_reach_its_own_score_says_so()
     {
         var record = ReplayScene.RecordBotRun(seed: 1).Runtime.Recorder.LastRun!;
