@@ -5,8 +5,10 @@ using Zintaro.Game.Replays;
 using Zintaro.Game.Scenes;
 using Zintaro.Game.Scenes.Main;
 using Zintaro.Game.Screens;
+using Zintaro.Game.State;
 using Zintaro.Game.Tests.Play;
 using Zintaro.Game.Tests.State;
+using Zintaro.Game.Tests.Support;
 using GameManager = Zintaro.Game.Play.GameManager;
 
 namespace Zintaro.Game.Tests.Replays;
@@ -92,6 +94,26 @@ public sealed class RunReplayTests
 
         Assert.Equal(SceneNames.Dashboard, play.ActiveScene);
         Assert.False(play.Runtime.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void Remote_values_that_arrive_during_a_replay_wait_for_its_end_and_are_kept()
+    {
+        var record = ReplayScene.RecordBotRun(seed: 1).Runtime.Recorder.LastRun!;
+        var remote = new FakeRemoteConfig { Next = null };
+        remote.Document["score_to_coins"] = "20";
+        var game = ServicesGame.Start(remoteConfig: remote);
+        game.Frames(2);
+        ReplaySession.Play(game.Runtime, record);
+        game.Frames(2);
+
+        remote.Answer(FetchOutcome.Success);
+        game.Frames(2);
+        Assert.Equal(10, GS.score_to_coins);
+
+        game.Runtime.Services.Get<ReplaySession>().Leave();
+        game.Frames(2);
+        Assert.Equal(20, GS.score_to_coins);
     }
 
     [Fact]
