@@ -31,6 +31,7 @@ public sealed class RunRecordShelf : IRunRecords, ISessionFile
         _log = log;
     }
 
+    /// <summary>Whether a best run has been kept.</summary>
     public bool HasBest => File.Exists(_bestPath);
 
     public void Keep(RecordedRun run)

@@ -12,9 +12,6 @@ public interface IRunRecords
     /// <summary>Keeps <paramref name="run"/> as the last run, and as the best when it scores more than the best kept.</summary>
     void Keep(RecordedRun run);
 
-    /// <summary>Whether a best run has been kept.</summary>
-    bool HasBest { get; }
-
     /// <exception cref="RunRecordException">No best run is kept, or its file cannot be played.</exception>
     RecordedRun ReadBest();
 }

@@ -21,15 +21,15 @@ public sealed class ReplaySession
     private readonly Runtime _runtime;
     private readonly IReadOnlyList<KeyValuePair<string, string>> _playerShared;
 
+    // Leaving the replay ends the game: a replay the command line asked for.
+    private readonly bool _quitWhenLeft;
+
     private ReplaySession(Runtime runtime, bool quitWhenLeft)
     {
         _runtime = runtime;
         _playerShared = SharedValues.Capture();
-        QuitWhenLeft = quitWhenLeft;
+        _quitWhenLeft = quitWhenLeft;
     }
-
-    /// <summary>Leaving the replay ends the game (a replay the command line asked for).</summary>
-    public bool QuitWhenLeft { get; }
 
     /// <summary>Refuses a record this build cannot play exactly.</summary>
     /// <exception cref="RunRecordException">The record was made by another build.</exception>
@@ -93,7 +93,7 @@ public sealed class ReplaySession
         SharedValues.Apply(_playerShared);
         _runtime.Services.Unregister<ReplaySession>();
         _runtime.Clock.TimeScale = 1f;
-        if (QuitWhenLeft)
+        if (_quitWhenLeft)
         {
             _runtime.Application.Quit();
         }
