@@ -19,6 +19,7 @@ public static class Program
         [PlayFrameBench.Name] = PlayFrameBench.Run,
         [ContinuousRunBench.Name] = ContinuousRunBench.Run,
         [StartupBench.Name] = StartupBench.Run,
+        [ReplayBench.Name] = ReplayBench.Run,
     };
 
     public static int Main(string[] args)

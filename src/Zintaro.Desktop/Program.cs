@@ -59,6 +59,11 @@ public static class Program
                 return ExitCodes.Success;
             }
 
+            if (options.ReplayPath is not null)
+            {
+                return ReplayRun.Run(options, log);
+            }
+
             var exitCode = options.Headless
                 ? HeadlessRun.Run(options, new ZintaroGame(), log, (runtime, directory) => PlatformServices.Install(runtime, options, directory))
                 : RunWindow(options, log);

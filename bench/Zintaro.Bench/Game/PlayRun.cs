@@ -38,7 +38,8 @@ internal sealed class PlayRun
 
     /// <param name="store">The progress store; null keeps it in memory.</param>
     /// <param name="scene">The scene's options; null builds the clear road.</param>
-    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null)
+    /// <param name="beforeBoot">What happens to the new runtime before the play scene is built (a replay set up).</param>
+    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null, Action<Runtime>? beforeBoot = null)
     {
         var game = new ZintaroGame();
         game.ResetProcessState();
@@ -58,6 +59,7 @@ internal sealed class PlayRun
             MainScene.Build(ctx, scene ?? _clearRoad);
         }));
         game.Install(runtime);
+        beforeBoot?.Invoke(runtime);
         runtime.Boot(SceneNames.MainIndex);
         return new PlayRun(runtime);
     }

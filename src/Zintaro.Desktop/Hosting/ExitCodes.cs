@@ -16,6 +16,9 @@ public static class ExitCodes
     /// <summary>Another copy of the game is running on the same data directory.</summary>
     public const int DataDirectoryInUse = HeadlessRun.InUseExitCode;
 
+    /// <summary>A replay that did not reach its record's score.</summary>
+    public const int ReplayFellShort = 4;
+
     /// <summary>A script's kill: the process is to end at once, as if killed by a signal.</summary>
     public const int Killed = HeadlessRun.KilledExitCode;
 }

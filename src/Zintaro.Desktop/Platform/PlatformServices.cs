@@ -9,6 +9,7 @@ using Zintaro.Desktop.Platform.Share;
 using Zintaro.Desktop.Platform.SignIn;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Recording;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
@@ -52,6 +53,9 @@ public static class PlatformServices
             pendingScores, settings.SignInAccepted, new LeaderboardOverlay(overlays, shared), settings.LeaderboardId, DesktopUser.DisplayName(),
             runtime.WallClock, log));
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(pendingScores));
+        var records = new RunRecordShelf(dataDirectory, log);
+        files.Add(records);
+        runtime.Services.Register<IRunRecords>(records);
 
         InstallAds(runtime, options, settings, overlays, shared);
         if (runtime.Services.TryGet<ISaveStatus>() is { } saving)
@@ -76,6 +80,19 @@ public static class PlatformServices
             // of the game's, so the window's game holds the same objects as a headless one.
             runtime.Application.AddPlatformPump(_ => scheduler.DeliverDue(runtime.WallClock.Now));
         }
+    }
+
+    /// <summary>
+    /// The services of a replay the command line asked for: the build settings and the rewarded
+    /// video only. It has no data directory: nothing is logged, kept, reported or reminded.
+    /// </summary>
+    public static void InstallForReplay(Runtime runtime, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        var settings = BuildSettings.Load(options, runtime.Log);
+        runtime.Services.Register<IBuildSettings>(settings);
+        InstallAds(runtime, options, settings, new PlatformOverlayCanvas(runtime), new Lazy<PlatformSprites>(PlatformSprites.Paint));
     }
 
     // Headless or in the window alike, a shown video covers the game with the same overlay, so

@@ -6,6 +6,7 @@ using Zintaro.Engine.Input;
 using Zintaro.Engine.Navigation;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Pooling;
+using Zintaro.Engine.Recording;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
@@ -30,7 +31,7 @@ public sealed class Runtime
 
     public Runtime(ISettingsStore store, WallClock wallClock, Logger? log = null, int seed = 0)
     {
-        Store = store;
+        SavedStore = store;
         WallClock = wallClock;
         Log = log ?? new Logger();
         Clock = new Clock();
@@ -52,6 +53,8 @@ public sealed class Runtime
         Tweens = new TweenSystem(this);
         Services = new ServiceRegistry();
         _frameLoop = new FrameLoop(this);
+        Recorder = new RunRecorder(this);
+        Replayer = new RunReplayer(this);
         wallClock.Attach(Clock);
     }
 
@@ -89,7 +92,24 @@ public sealed class Runtime
 
     public ServiceRegistry Services { get; }
 
-    public ISettingsStore Store { get; }
+    /// <summary>The store the game reads and writes: the player's own, or a replay's throwaway one while a replay plays.</summary>
+    public ISettingsStore Store => Replayer.Store ?? SavedStore;
+
+    /// <summary>The player's own store, whatever plays.</summary>
+    public ISettingsStore SavedStore { get; }
+
+    /// <summary>Records the run being played.</summary>
+    public RunRecorder Recorder { get; }
+
+    /// <summary>Plays a recorded run back.</summary>
+    public RunReplayer Replayer { get; }
+
+    /// <summary>Game time gathered toward the next physics step: part of where a run starts.</summary>
+    internal double FixedPhase
+    {
+        get => _frameLoop.FixedPhase;
+        set => _frameLoop.FixedPhase = value;
+    }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -238,11 +258,35 @@ public sealed class Runtime
     public void SetFocus(bool hasFocus)
     {
         Application.IsFocused = hasFocus;
+
+        // A replay's focus changes are the record's; the live window's do not reach its game.
+        if (Replayer.IsPlaying)
+        {
+            return;
+        }
+
+        Recorder.Note(hasFocus ? RecordedInputKind.FocusGained : RecordedInputKind.FocusLost);
+        DeliverFocus(hasFocus);
+    }
+
+    internal void DeliverFocus(bool hasFocus)
+    {
         ForEachLiveBehaviour(b => Lifecycle.Call(b, "OnApplicationFocus", x => x.OnApplicationFocus(hasFocus)));
     }
 
     /// <summary>A normal quit: every live behaviour hears OnApplicationQuit.</summary>
-    public void RunQuitHandlers() => ForEachLiveBehaviour(static b => b.Runtime.Lifecycle.Call(b, "OnApplicationQuit", static x => x.OnApplicationQuit()));
+    public void RunQuitHandlers()
+    {
+        // What the quit stores is the player's: a replay playing ends first, its scene (whose
+        // objects write to the replay's throwaway store as they go) and its store with it.
+        if (Replayer.IsPlaying)
+        {
+            Scenes.UnloadActive();
+            Replayer.Stop();
+        }
+
+        ForEachLiveBehaviour(static b => b.Runtime.Lifecycle.Call(b, "OnApplicationQuit", static x => x.OnApplicationQuit()));
+    }
 
     internal void FlushDestroyed()
     {

@@ -64,8 +64,8 @@ public sealed class SceneManager
         Load(index);
     }
 
-    // Apart from the check above, whose every-frame call would otherwise make the build's closure each time.
-    private void Load(int index)
+    /// <summary>Destroys every object of the active scene at once, as a scene load does before it builds the next.</summary>
+    public void UnloadActive()
     {
         var old = ActiveScene;
         for (var i = old.RootObjects.Count - 1; i >= 0; i--)
@@ -75,7 +75,12 @@ public sealed class SceneManager
 
         _runtime.FlushDestroyed();
         SceneUnloaded?.Invoke();
+    }
 
+    // Apart from the check above, whose every-frame call would otherwise make the build's closure each time.
+    private void Load(int index)
+    {
+        UnloadActive();
         var definition = _build[index];
         ActiveScene = new Scene(definition.Name, index);
         _runtime.Lifecycle.Construct(() => definition.Build(new SceneBuildContext(_runtime)));

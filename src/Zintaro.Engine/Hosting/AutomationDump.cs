@@ -26,6 +26,12 @@ public static class AutomationDump
             service.Contribute(dump);
         }
 
+        dump["record"] = RecordSummary(runtime);
+        if (runtime.Replayer.LastOutcome is { } replay)
+        {
+            dump["replay"] = new Dictionary<string, object?> { ["reached"] = replay.Reached, ["shortfall"] = replay.Shortfall };
+        }
+
         dump["frames"] = frames;
         dump["errors"] = runtime.Log.Errors.ToArray();
         return dump;
@@ -109,8 +115,22 @@ public static class AutomationDump
         return texts;
     }
 
+    /// <summary>The seed, frames and score of the run last replayed, or else of the last run recorded; null without either.</summary>
+    private static Dictionary<string, object?>? RecordSummary(Runtime runtime)
+    {
+        if (runtime.Replayer.LastOutcome is { } replay)
+        {
+            return new() { ["seed"] = replay.Seed, ["frames"] = replay.Frames, ["score"] = replay.Score };
+        }
+
+        return runtime.Recorder.LastRun is { } run
+            ? new() { ["seed"] = run.Start.Seed, ["frames"] = run.Frames, ["score"] = run.Score }
+            : null;
+    }
+
+    // The player's own store: what a replay played on its throwaway one is not the player's.
     private static Dictionary<string, object> StoreObject(Runtime runtime) =>
-        runtime.Store.Snapshot().ToDictionary(p => p.Key, p => p.Value);
+        runtime.SavedStore.Snapshot().ToDictionary(p => p.Key, p => p.Value);
 
     private static List<string> ShownNames(Runtime runtime)
     {

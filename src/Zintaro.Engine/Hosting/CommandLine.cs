@@ -15,6 +15,7 @@ public static class CommandLine
           --headless             run the frame loop without a window or sound (virtual clock, 30 frames/s)
           --script FILE          drive the game with a script (see the README for its verbs)
           --dump FILE            write the game's state as JSON when the run ends
+          --replay FILE          play a run record (last-run.zrun, best-run.zrun) and exit
           --offline              the network is unreachable for this run
           --remote-config URL    where the remote configuration is fetched from
           --ads fill|nofill|slow how the local ad platform behaves
@@ -42,6 +43,7 @@ public static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--dump" => options with { DumpPath = Value(args, ref i) },
+                "--replay" => options with { ReplayPath = Value(args, ref i) },
                 "--offline" => options with { Offline = true },
                 "--remote-config" => options with { RemoteConfigUrl = Value(args, ref i) },
                 "--ads" => options with { Ads = OneOf(Value(args, ref i), arg, "fill", "nofill", "slow") },
@@ -57,6 +59,11 @@ public static class CommandLine
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
+        }
+
+        if (options.ReplayPath is not null && options.ScriptPath is not null)
+        {
+            throw new CommandLineException("give --replay or --script, not both");
         }
 
         if (options.Frames is not null && options.Seconds is not null)

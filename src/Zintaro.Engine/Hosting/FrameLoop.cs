@@ -13,6 +13,12 @@ internal sealed class FrameLoop(Runtime runtime)
 
     private double _fixedAccumulator;
 
+    public double FixedPhase
+    {
+        get => _fixedAccumulator;
+        set => _fixedAccumulator = value;
+    }
+
     public void Run(double realDeltaSeconds, Action? draw)
     {
         if (runtime.Application.IsSuspended)
@@ -22,8 +28,18 @@ internal sealed class FrameLoop(Runtime runtime)
         }
 
         var clock = runtime.Clock;
+        var replay = runtime.Replayer;
+        replay.BeforeGameFrame();
         clock.BeginFrame(realDeltaSeconds);
-        runtime.Input.Sample();
+        if (replay.IsPlaying)
+        {
+            replay.Sample(runtime.Input);
+        }
+        else
+        {
+            runtime.Input.Sample(runtime.Recorder.IsRecording ? runtime.Recorder : null);
+        }
+
         runtime.Application.RunPlatformPumps(clock.UnscaledDeltaTime);
         runtime.Lifecycle.RunStarts();
         RunFixedSteps(clock);
@@ -39,6 +55,10 @@ internal sealed class FrameLoop(Runtime runtime)
         runtime.Audio.Advance(clock.UnscaledDeltaTime);
         draw?.Invoke();
         runtime.FlushDestroyed();
+
+        // Counted before a scene load, so a run that begins with the load begins at frame 0.
+        runtime.Recorder.EndGameFrame();
+        replay.EndGameFrame();
         runtime.Scenes.ApplyPendingLoad();
     }
 

@@ -11,6 +11,9 @@ public sealed record HostOptions
 
     public string? DumpPath { get; init; }
 
+    /// <summary>--replay: play this run record instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool Offline { get; init; }
 
     public string? RemoteConfigUrl { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zintaro.Engine.Recording;
 
 namespace Zintaro.Engine.Input;
 
@@ -106,17 +107,10 @@ public sealed partial class InputState
 
     public void PostWheel(float amount) => _queue.Enqueue(new InputEvent(InputEventKind.Wheel, default, default, amount, true));
 
-    internal void Sample()
+    /// <summary>Takes this frame's events from the queue; each one the game sees is noted in <paramref name="recorder"/>, when given.</summary>
+    internal void Sample(RunRecorder? recorder = null)
     {
-        PointerPressed = false;
-        PointerReleased = false;
-        PointerMoved = false;
-        WheelDelta = 0;
-        _pressed.Clear();
-        _released.Clear();
-        _padPressed.Clear();
-        _padReleased.Clear();
-
+        BeginSample();
         while (_queue.TryPeek(out var next))
         {
             if (ConflictsWithThisFrame(next))
@@ -126,7 +120,42 @@ public sealed partial class InputState
 
             _queue.Dequeue();
             Apply(next);
+            recorder?.NoteSampled(next);
         }
+    }
+
+    /// <summary>A replay's frame: the game sees <paramref name="fed"/>; the live events go to <paramref name="live"/> and nowhere else.</summary>
+    internal void SampleFed(List<InputEvent> fed, List<InputEvent> live)
+    {
+        BeginSample();
+        live.AddRange(_queue);
+        _queue.Clear();
+        foreach (var e in fed)
+        {
+            Apply(e);
+        }
+    }
+
+    /// <summary>Drops what is held and queued: a replay starts from a finger that is up, as its run did.</summary>
+    internal void Clear()
+    {
+        _queue.Clear();
+        _held.Clear();
+        _gamepadHeld.Clear();
+        _fingerHolders.Clear();
+        BeginSample();
+    }
+
+    private void BeginSample()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        PointerMoved = false;
+        WheelDelta = 0;
+        _pressed.Clear();
+        _released.Clear();
+        _padPressed.Clear();
+        _padReleased.Clear();
     }
 
     /// <summary>A finger held by something other than the pointer: it stays where the pointer is and never reaches the interface.</summary>

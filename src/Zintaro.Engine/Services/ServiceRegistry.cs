@@ -8,6 +8,10 @@ public sealed class ServiceRegistry
     public void Register<T>(T service)
         where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Takes the service of type <typeparamref name="T"/> out; nothing happens when there is none.</summary>
+    public void Unregister<T>()
+        where T : class => _services.Remove(typeof(T));
+
     public T Get<T>()
         where T : class =>
         TryGet<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");

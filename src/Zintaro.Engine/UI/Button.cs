@@ -72,7 +72,12 @@ public sealed class Button : Component
     /// <summary>Would take a click now: interactable and on an active object.</summary>
     public bool IsClickable => _interactable && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    internal void Click() => OnClick.Invoke(this);
+    internal void Click()
+    {
+        Runtime.Recorder.Note(Recording.RecordedInputKind.Click, Name);
+        Runtime.Replayer.NoteClick(Name);
+        OnClick.Invoke(this);
+    }
 
     internal override void OnActivated() => RefreshLook();
 

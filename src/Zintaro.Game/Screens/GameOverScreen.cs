@@ -4,6 +4,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Replays;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens;
@@ -53,6 +54,7 @@ public sealed partial class GameOverScreen : Behaviour
 
     protected override void Start()
     {
+        RunRecording.End(Runtime, RunScore);
         ShowBestScore();
         HideVideoMessages();
         CelebrateBestScore();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Timing;
 using Zintaro.Game.Play;
@@ -78,7 +79,8 @@ public sealed partial class AdsManager : Behaviour
 
         platform.PauseAppWhileShowing = true;
         platform.Initialize(Runtime.Services.TryGet<IBuildSettings>()?.AdApplicationId ?? string.Empty);
-        rewardBasedVideo = platform.RewardedVideo;
+        // The video's events are inputs of a run: recorded with it, and played back in its replay.
+        rewardBasedVideo = new RecordedRewardedVideo(Runtime, platform.RewardedVideo);
         rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
         rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
         rewardBasedVideo.Opening += HandleRewardBasedVideoOpened;

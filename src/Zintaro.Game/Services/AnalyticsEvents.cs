@@ -1,4 +1,5 @@
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
 
 namespace Zintaro.Game.Services;
@@ -28,6 +29,9 @@ public sealed class AnalyticsEvents : Behaviour
 
     private IAnalyticsService? _service;
 
+    // Kept at creation: the instance may be called after its scene has gone.
+    private RunReplayer? _replayer;
+
     /// <summary>Forgets the instance, as a new start of the application finds it.</summary>
     internal static void ResetForNewProcess() => Inst = null;
 
@@ -35,6 +39,7 @@ public sealed class AnalyticsEvents : Behaviour
     {
         Inst = this;
         _service = Runtime.Services.TryGet<IAnalyticsService>();
+        _replayer = Runtime.Replayer;
     }
 
     /// <summary>Starts the dependency check; an available service then gets its data collection switched on.</summary>
@@ -74,6 +79,12 @@ public sealed class AnalyticsEvents : Behaviour
 
     private void Send(string name)
     {
+        // A replay's clicks are the record's, not the player's use of the game.
+        if (_replayer?.IsPlaying == true)
+        {
+            return;
+        }
+
         try
         {
             _service?.LogEvent(name);

@@ -46,6 +46,12 @@ public sealed class GameServices : Behaviour
     /// <summary>Reports <paramref name="score"/> to the leaderboard <paramref name="leaderboardId"/>, signed in or not.</summary>
     public void AddScoreToLeaderBoard(string leaderboardId, long score)
     {
+        // A replay's score was reported when its run was played.
+        if (Runtime.Replayer.IsPlaying)
+        {
+            return;
+        }
+
         _client?.ReportScore(score, leaderboardId, success =>
         {
             if (success)

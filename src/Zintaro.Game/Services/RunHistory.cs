@@ -16,6 +16,11 @@ public static class RunHistory
     public static void Record(Runtime runtime, object run, int score)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Replayer.IsPlaying)
+        {
+            return;
+        }
+
         try
         {
             runtime.Services.TryGet<IRunHistory>()?.RecordRun(run, score, runtime.WallClock.Now);

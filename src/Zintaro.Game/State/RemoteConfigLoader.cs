@@ -57,7 +57,8 @@ public sealed partial class RemoteConfigLoader : Behaviour
             DependenciesChecked(check.IsCompletedSuccessfully ? check.Result : RemoteConfigDependencyStatus.UnavailableOther);
         }
 
-        if (_fetch is { IsCompleted: true } fetch)
+        // A replay plays on the shared values of its run: fresh ones are taken up once it has ended.
+        if (_fetch is { IsCompleted: true } fetch && !Runtime.Replayer.IsPlaying)
         {
             _fetch = null;
             FetchComplete(fetch);

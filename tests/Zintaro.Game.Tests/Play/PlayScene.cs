@@ -50,7 +50,9 @@ internal sealed class PlayScene
     /// Starts the play scene on <paramref name="store"/>; by default the tutorial has been seen
     /// already and the scene is the real one, with <paramref name="scene"/> choosing otherwise.
     /// </summary>
-    public static PlayScene Start(ISettingsStore? store = null, bool tutorialSeen = true, int seed = 1, MainSceneOptions? scene = null)
+    /// <param name="beforeBoot">What happens to the new runtime before the play scene is built (a replay set up).</param>
+    public static PlayScene Start(ISettingsStore? store = null, bool tutorialSeen = true, int seed = 1, MainSceneOptions? scene = null,
+        Action<Runtime>? beforeBoot = null)
     {
         ResetProcessState();
         store ??= new MemorySettingsStore();
@@ -77,6 +79,7 @@ internal sealed class PlayScene
 
             MainScene.Build(ctx, scene ?? MainSceneOptions.Default);
         }));
+        beforeBoot?.Invoke(runtime);
         runtime.Boot(SceneNames.MainIndex);
         return play;
     }

@@ -47,7 +47,7 @@ public sealed class MenuFocusTests
         { Screen.Wheel, "tab down", DashboardScene.SpinButtonName, nameof(MagicSpinWheelScreen.MsgPopup) },
         { Screen.WheelMessage, "tab", DashboardScene.CloseAlertButtonName, "!" + nameof(DashBoardHandle.SpinWheelScreen) },
         { Screen.Settings, "tab down", nameof(SoundManager.MusicOnOffBtnClick), "Music=0" },
-        { Screen.Statistics, "tab", DashboardScene.StatisticsCloseName, "!" + nameof(DashBoardHandle.StatisticsScreen) },
+        { Screen.Statistics, "tab tab", DashboardScene.StatisticsCloseName, "!" + nameof(DashBoardHandle.StatisticsScreen) },
         { Screen.ExitQuestion, "tab right left", nameof(DashBoardHandle.ExitNo), "!" + nameof(DashBoardHandle.ExitGamePopup) },
         { Screen.RatePrompt, "tab down", nameof(DashBoardHandle.CancleBtnClick), "!" + nameof(DashBoardHandle.RateUsPopup) },
         { Screen.Message, "pad:a", "CloseScreen:" + nameof(DashBoardHandle.MsgPopup), "!" + nameof(DashBoardHandle.MsgPopup) },

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Replays;
+using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
@@ -12,7 +14,9 @@ public static partial class DashboardScene
 {
     public const string StatisticsCloseName = nameof(DashBoardHandle.CloseScreen) + ":" + nameof(DashBoardHandle.StatisticsScreen);
 
-    // Five lifetime values in rows, then the chart of the last runs.
+    private static readonly Vector2 _watchBestButton = new(720f, 140f);
+
+    // Five lifetime values in rows, the chart of the last runs, then the best run to watch.
     private static void BuildStatisticsScreen(Menu menu)
     {
         var (w, dash) = (menu.W, menu.Dash);
@@ -37,6 +41,9 @@ public static partial class DashboardScene
 
         (dash.TotalGame, dash.TotalScore, dash.HighScore, dash.AvgScore, dash.ObstaclePass) = (values[0], values[1], values[2], values[3], values[4]);
         BuildRunChart(menu, panel, UiKit.ContentTop + (rows.Length * 118f) + 20f);
+        var replays = screen.AddComponent<ReplayButtons>();
+        UiKit.TextButton(panel, nameof(ReplayButtons.WatchBestRun), Widgets.Bottom, new Vector2(0f, -220f), _watchBestButton, UiPalette.Primary,
+            replays.WatchBestRun, "Watch your best run", IconSprites.Play);
         UiKit.TextButton(panel, StatisticsCloseName, Widgets.Bottom, new Vector2(0f, -50f), _popupButton, UiPalette.Secondary,
             () => dash.CloseScreen(screen), "Close").Shortcuts = UiKit.BackKeys;
         dash.StatisticsScreen = screen;
@@ -47,7 +54,7 @@ public static partial class DashboardScene
         var w = menu.W;
         MenuWidgets.Caption(panel, "ChartTitle", $"Your last {RunHistory.ChartedRuns} runs", TypeScale.Caption, UiPalette.Text, new Vector2(0f, top),
             new Vector2(800f, 70f), Widgets.Top);
-        var frame = w.Card(panel, "ChartFrame", Widgets.Top, new Vector2(0f, top + 80f), new Vector2(840f, 480f), MenuArt.Row);
+        var frame = w.Card(panel, "ChartFrame", Widgets.Top, new Vector2(0f, top + 80f), new Vector2(840f, 400f), MenuArt.Row);
         var plot = frame.CreateChild(nameof(RunChart.Plot));
         var plotRect = plot.AddComponent<RectTransform>();
         plotRect.StretchToParent(new Insets(30f, 80f, 30f, 30f));

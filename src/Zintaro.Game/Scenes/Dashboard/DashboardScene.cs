@@ -2,6 +2,7 @@ using Zintaro.Engine.Audio;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Replays;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
@@ -48,6 +49,11 @@ public static partial class DashboardScene
         var settings = SettingsPanels.BuildMenuPanel(canvas, out var sound, out var music, out var notification);
         dashboard.SettingScreen = settings;
         BuildPopups(menu);
+        if (dashboard.StatisticsScreen?.GetComponent<ReplayButtons>() is { } replays)
+        {
+            (replays.MsgPopup, replays.MsgText) = (dashboard.MsgPopup, dashboard.MsgText);
+        }
+
         BuildPreloader(menu);
 
         AddSoundManager(runtime, sound, music, notification);

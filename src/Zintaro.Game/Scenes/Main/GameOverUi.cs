@@ -4,6 +4,7 @@ using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Replays;
 using Zintaro.Game.Scenes.Art.Icons;
 using Zintaro.Game.Scenes.Interface;
 using Zintaro.Game.Screens;
@@ -19,6 +20,7 @@ internal static class GameOverUi
 {
     private static readonly Vector2 _panelSize = new(920f, 1140f);
     private static readonly Vector2 _smallButtonSize = new(262f, 140f);
+    private static readonly Vector2 _replayButtonSize = new(330f, 170f);
     private const float CoinSide = 84f;
 
     public static void Build(GameObject canvas, GameManager game, movePlayer ball)
@@ -40,8 +42,11 @@ internal static class GameOverUi
 
         var earned = EarnedRow(panel, ball, top + 400f);
 
-        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(0f, top + 590f), new Vector2(620f, 170f), UiPalette.Primary,
+        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(-180f, top + 590f), new Vector2(460f, 170f), UiPalette.Primary,
             game.PlayNow, "Play again", IconSprites.Restart).FocusFirst = true;
+        var replays = root.AddComponent<ReplayButtons>();
+        UiKit.TextButton(panel, nameof(ReplayButtons.ReplayLastRun), Widgets.Centre, new Vector2(246f, top + 590f), _replayButtonSize,
+            UiPalette.Secondary, replays.ReplayLastRun, "Replay", IconSprites.Play);
         var row = top + 780f;
         UiKit.TextButton(panel, nameof(GameManager.Home), Widgets.Centre, new Vector2(-280f, row), _smallButtonSize, UiPalette.Secondary, game.Home,
             "Home", IconSprites.Home);

@@ -5,6 +5,7 @@ using Zintaro.Engine.UI;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Presentation;
+using Zintaro.Game.Replays;
 using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Obstacles;
@@ -34,6 +35,9 @@ public static class MainScene
     public static void Build(SceneBuildContext context, MainSceneOptions options)
     {
         var runtime = context.Runtime;
+
+        // First of all: the run's seed is set before anything of the scene draws a number.
+        RunRecording.Begin(runtime);
         var road = new Material(ShaderKind.Road, "Road");
         road.SetColor(ShaderProperties.RoadMainColor, StartingTheme.RoadMain);
         road.SetColor(ShaderProperties.RoadLightColor, StartingTheme.RoadLight);
@@ -98,6 +102,11 @@ public static class MainScene
         game.ExitPopup = ui.ExitPopup;
         game.MsgPopup = ui.MsgPopup;
         game.MsgText = ui.MsgText;
+        if (game.GameOverScreen?.GetComponent<ReplayButtons>() is { } replays)
+        {
+            (replays.MsgPopup, replays.MsgText) = (ui.MsgPopup, ui.MsgText);
+        }
+
         game.VideoNotLoadedPopup = ui.VideoNotLoadedPopup;
         game.No3 = ui.Digits[0];
         game.No2 = ui.Digits[1];
@@ -114,6 +123,10 @@ public static class MainScene
         game.MainBackImage = background;
         runtime.CreateObject(nameof(GameManager)).AddComponent(game);
         OncePerProcess.Add(runtime, AdsManager.Inst);
+        if (runtime.Replayer.IsPlaying && runtime.Services.TryGet<ReplaySession>() is { } replay)
+        {
+            ReplayUi.Build(runtime, replay);
+        }
     }
 
     /// <summary>

@@ -1,0 +1,61 @@
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Services;
+using Zintaro.Engine.Storage;
+using Zintaro.Game.State;
+
+namespace Zintaro.Game.Replays;
+
+/// <summary>
+/// Every run is recorded: it begins as the play scene is built, with the run's own seed, and ends
+/// when the game-over screen opens, when the record is kept as the last run (and the best, when it
+/// scores more). A replay's run is not recorded: its scene is set up from the record instead.
+/// </summary>
+public static class RunRecording
+{
+    /// <summary>The stored values a run reads and a replay needs: the ball, the background, the colour theme, whether the tutorial was seen, whether a best has been celebrated.</summary>
+    public static readonly IReadOnlyList<StoredKey> RunKeys =
+        [StoredKeys.CurrentNoBall, StoredKeys.CurrentNo, StoredKeys.ColorNo, StoredKeys.ShowTutorial, StoredKeys.FirstHigh];
+
+    /// <summary>
+    /// The play scene is being built. The run's seed is drawn from the game's generator, unless it
+    /// has drawn nothing since it was seeded: then the run keeps that seed, so a seeded game's
+    /// first run lays the road it always did.
+    /// </summary>
+    public static void Begin(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Replayer is { IsPlaying: true, Record: { } replayed })
+        {
+            SharedValues.Apply(replayed.Start.Shared);
+            runtime.Replayer.BeginRun();
+            return;
+        }
+
+        var random = runtime.Random;
+        var seed = random.IsFresh ? random.Seed : random.Range(0, int.MaxValue);
+        random.Reseed(seed);
+        runtime.Recorder.Begin(GameBuild.Id, seed, SharedValues.Capture(), StoredValuesOf(runtime.Store));
+    }
+
+    /// <summary>The game-over screen opened on a run that ended with <paramref name="score"/>.</summary>
+    public static void End(Runtime runtime, long score)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Replayer.IsPlaying)
+        {
+            runtime.Replayer.Finish(score);
+            return;
+        }
+
+        if (runtime.Recorder.End(score) is { } run)
+        {
+            runtime.Services.TryGet<IRunRecords>()?.Keep(run);
+        }
+    }
+
+    private static List<KeyValuePair<string, object>> StoredValuesOf(ISettingsStore store)
+    {
+        var names = RunKeys.Select(static k => k.Name).ToHashSet();
+        return [.. store.Snapshot().Where(p => names.Contains(p.Key))];
+    }
+}
