@@ -1,0 +1,16 @@
+using Zintaro.Server.Players;
+
+namespace Zintaro.Server.Runs;
+
+/// <summary>Starting a run: a signed-in player asks for a run id and the seed of its road.</summary>
+internal static class RunEndpoints
+{
+    public static void Map(IEndpointRouteBuilder routes) =>
+        routes.MapPost("/v1/runs", StartAsync).RequireAuthorization().RequireRateLimiting(PlayerRateLimit.Policy);
+
+    private static async Task<IResult> StartAsync(HttpContext context, RunStore runs, CancellationToken cancellation)
+    {
+        var run = await runs.IssueAsync(PlayerClaims.PlayerOf(context.User).Id, cancellation);
+        return TypedResults.Created($"/v1/runs/{run.RunId}", run);
+    }
+}
