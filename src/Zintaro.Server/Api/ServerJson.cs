@@ -9,8 +9,8 @@ using Zintaro.Server.Runs;
 namespace Zintaro.Server.Api;
 
 /// <summary>
-/// The API's JSON, written by code made at build time. Names are camelCase, and the default encoder
-/// escapes &lt;, &gt; and &amp;, so a name that looks like markup reaches a page as text.
+/// The API's JSON, written by code made at build time, with camelCase names. The server writes it
+/// with the escaping encoder (see <see cref="Hosting.ZintaroServer"/>), so &lt;, &gt; and &amp; go out as escapes.
 /// </summary>
 [JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
 [JsonSerializable(typeof(ProblemDetails))]

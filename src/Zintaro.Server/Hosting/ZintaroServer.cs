@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.DataProtection;
 using Npgsql;
@@ -16,7 +17,8 @@ namespace Zintaro.Server.Hosting;
 /// </summary>
 internal static class ZintaroServer
 {
-    public static WebApplication Build(ServerSettings settings)
+    /// <param name="time">The wall clock that dates players, runs and scores; the system's unless a test sets one.</param>
+    public static WebApplication Build(ServerSettings settings, TimeProvider? time = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(settings.Listen);
@@ -24,7 +26,7 @@ internal static class ZintaroServer
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = settings.ShutdownTimeout);
         AddLogging(builder.Logging, settings.LogLevel);
 
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(time ?? TimeProvider.System);
         builder.Services.AddSingleton(services => new NpgsqlSlimDataSourceBuilder(settings.Database)
             .UseLoggerFactory(services.GetRequiredService<ILoggerFactory>())
             .Build());
@@ -33,7 +35,12 @@ internal static class ZintaroServer
         builder.Services.AddSingleton<RunStore>();
         builder.Services.AddSingleton<LeaderboardStore>();
 
-        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, ServerJson.Default));
+        builder.Services.ConfigureHttpJsonOptions(json =>
+        {
+            json.SerializerOptions.TypeInfoResolverChain.Insert(0, ServerJson.Default);
+            // ASP.NET's own default writes <, > and & as they are; escaped, a name pasted into a page is never markup.
+            json.SerializerOptions.Encoder = JavaScriptEncoder.Default;
+        });
         // A body that does not bind reaches RequestFailures, which says what was wrong, instead of an empty 400.
         builder.Services.Configure<RouteHandlerOptions>(routes => routes.ThrowOnBadRequest = true);
         builder.Services.AddAuthentication(PlayerTokenAuthentication.SchemeName)
