@@ -1,5 +1,6 @@
 using System.Net;
 using Npgsql;
+using Zintaro.Server.Storage;
 using Zintaro.Server.Tests.Support;
 
 namespace Zintaro.Server.Tests.Hosting;
@@ -36,12 +37,7 @@ public sealed class HealthTests(PostgresCluster cluster)
     private async Task AdminAsync(string sql, params object[] values)
     {
         await using var admin = NpgsqlDataSource.Create(cluster.ConnectionString("postgres"));
-        await using var command = admin.CreateCommand(sql);
-        foreach (var value in values)
-        {
-            command.Parameters.Add(new NpgsqlParameter { Value = value });
-        }
-
+        await using var command = SqlCommands.Create(admin, sql, values);
         await command.ExecuteNonQueryAsync();
     }
 }

@@ -41,9 +41,8 @@ public sealed class MigrationTests(PostgresCluster cluster)
         var runner = new MigrationRunner(database, NullLogger<MigrationRunner>.Instance);
         await runner.MigrateAsync(MigrationCatalog.All, CancellationToken.None);
         var newer = MigrationCatalog.All.Count + 1;
-        await using (var command = database.CreateCommand($"INSERT INTO {MigrationRunner.Table} (version, name) VALUES ($1, 'from a newer server')"))
+        await using (var command = SqlCommands.Create(database, $"INSERT INTO {MigrationRunner.Table} (version, name) VALUES ($1, 'from a newer server')", newer))
         {
-            command.Parameters.Add(new NpgsqlParameter { Value = newer });
             await command.ExecuteNonQueryAsync();
         }
 

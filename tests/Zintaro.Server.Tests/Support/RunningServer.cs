@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Npgsql;
 using Zintaro.Server.Hosting;
+using Zintaro.Server.Storage;
 
 namespace Zintaro.Server.Tests.Support;
 
@@ -58,12 +59,7 @@ public sealed class RunningServer : IAsyncDisposable
 
     public async Task<T> ScalarAsync<T>(string sql, params object[] values)
     {
-        await using var command = Database.CreateCommand(sql);
-        foreach (var value in values)
-        {
-            command.Parameters.Add(new NpgsqlParameter { Value = value });
-        }
-
+        await using var command = SqlCommands.Create(Database, sql, values);
         return (T)(await command.ExecuteScalarAsync())!;
     }
 
