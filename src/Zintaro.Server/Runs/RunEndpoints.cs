@@ -11,6 +11,7 @@ internal static class RunEndpoints
     private static async Task<IResult> StartAsync(HttpContext context, RunStore runs, CancellationToken cancellation)
     {
         var run = await runs.IssueAsync(PlayerClaims.PlayerOf(context.User).Id, cancellation);
-        return TypedResults.Created($"/v1/runs/{run.RunId}", run);
+        // A run has no page of its own to point at: its id is used with its record.
+        return TypedResults.Created((string?)null, run);
     }
 }

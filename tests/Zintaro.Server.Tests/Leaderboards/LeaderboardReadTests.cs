@@ -49,7 +49,31 @@ public sealed class LeaderboardReadTests(PostgresCluster cluster)
         // Ten scores above 205 (300 down to 210): eleventh of 31.
         Assert.Equal(11L, standing.GetProperty("rank").GetInt64());
         Assert.Equal(31L, standing.GetProperty("players").GetInt64());
-        Assert.Equal(["P22", "P21", me.Name, "P20", "P19"], standing.GetProperty("entries").EnumerateArray().Select(Name));
+        Assert.Equal(11L, standing.GetProperty("position").GetInt64());
+        var entries = standing.GetProperty("entries").EnumerateArray().ToArray();
+        Assert.Equal(["P22", "P21", me.Name, "P20", "P19"], entries.Select(Name));
+        Assert.Equal([9L, 10, 11, 12, 13], entries.Select(entry => entry.GetProperty("rank").GetInt64()));
+    }
+
+    [Fact]
+    public async Task Rows_around_that_tie_with_rows_out_of_sight_share_their_rank()
+    {
+        await using var server = await RunningServer.StartAsync(cluster);
+        await Board.AddAsync(server, "First", score: 100, _day);
+        await Board.AddAsync(server, "Second", score: 100, _day.AddMinutes(1));
+        await Board.AddAsync(server, "Third", score: 100, _day.AddMinutes(2));
+        await Board.AddAsync(server, "Behind", score: 10, _day);
+        var me = await server.SignInAsync();
+        // Made last: of the equal scores, mine stands after the others'.
+        await Board.AddBestAsync(server, await Board.PlayerIdAsync(server, me.Token), score: 100, _day.AddMinutes(3));
+
+        var standing = await Json.GetAsync(me.Client, $"/v1/leaderboards/{Board.Id}/players/me?around=1");
+
+        var entries = standing.GetProperty("entries").EnumerateArray().ToArray();
+        Assert.Equal(["Third", me.Name, "Behind"], entries.Select(Name));
+        Assert.Equal([1L, 1, 5], entries.Select(entry => entry.GetProperty("rank").GetInt64()));
+        Assert.Equal([3L, 4, 5], entries.Select(entry => entry.GetProperty("position").GetInt64()));
+        Assert.Equal((1L, 4L), (standing.GetProperty("rank").GetInt64(), standing.GetProperty("position").GetInt64()));
     }
 
     [Fact]
