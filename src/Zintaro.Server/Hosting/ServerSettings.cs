@@ -1,4 +1,5 @@
 using System.Globalization;
+using Npgsql;
 
 namespace Zintaro.Server.Hosting;
 
@@ -28,6 +29,16 @@ internal sealed record ServerSettings(string Database, string Listen, int RunsPe
         if (string.IsNullOrWhiteSpace(database))
         {
             throw new ServerSettingsException("no database: give --db CONNECTION or set ZINTARO_DB");
+        }
+
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(database);
+        }
+        catch (ArgumentException failure)
+        {
+            // The reason names the part that is wrong, never the string itself, which can hold a password.
+            throw new ServerSettingsException($"the database connection string is not valid: {failure.Message}");
         }
 
         return new ServerSettings(

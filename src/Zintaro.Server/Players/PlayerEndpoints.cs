@@ -1,3 +1,5 @@
+using Zintaro.Server.Api;
+
 namespace Zintaro.Server.Players;
 
 /// <summary>Sign-in, the signed-in player, renaming and deleting oneself.</summary>
@@ -26,7 +28,7 @@ internal static class PlayerEndpoints
         var name = PlayerName.Validate(request.Name, out var refusal);
         if (name is null)
         {
-            return Api.ApiProblem.Result(StatusCodes.Status400BadRequest, refusal!);
+            return ApiProblem.Result(StatusCodes.Status400BadRequest, refusal!);
         }
 
         await store.RenameAsync(PlayerClaims.PlayerOf(context.User).Id, name, cancellation);

@@ -58,6 +58,16 @@ public sealed class ServerProcessTests(PostgresCluster cluster)
     }
 
     [Fact]
+    public async Task A_connection_string_that_is_not_one_is_refused_without_showing_its_password()
+    {
+        var (exitCode, output) = await ServerProcess.RunAsync("--db", "Host=127.0.0.1;Password=s3cret-word;Colour=blue");
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("connection string is not valid", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("s3cret-word", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_database_that_cannot_be_reached_stops_the_start_with_exit_code_1()
     {
         var missing = cluster.ConnectionString("no_such_database");
