@@ -68,6 +68,15 @@ public sealed class ServerProcessTests(PostgresCluster cluster)
     }
 
     [Fact]
+    public async Task An_address_it_cannot_listen_on_stops_the_start_with_exit_code_1()
+    {
+        var (exitCode, output) = await ServerProcess.RunAsync("--db", await cluster.CreateDatabaseAsync(), "--listen", "nonsense");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("cannot listen on nonsense", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_database_that_cannot_be_reached_stops_the_start_with_exit_code_1()
     {
         var missing = cluster.ConnectionString("no_such_database");
