@@ -1,0 +1,69 @@
+using System.Globalization;
+using Npgsql;
+
+namespace Zintaro.Server.Hosting;
+
+/// <summary>
+/// What a server is started with, from the command line or, for each setting not given there, the
+/// environment (ZINTARO_DB, ZINTARO_LISTEN, ...). The database's connection string names the
+/// PostgreSQL server and database; a password is better put in the environment or a pgpass file
+/// than on a command line every user of the machine can read.
+/// </summary>
+internal sealed record ServerSettings(string Database, string Listen, int RunsPerMinute, TimeSpan ShutdownTimeout, LogLevel LogLevel)
+{
+    public const string EnvironmentPrefix = "ZINTARO_";
+    public const string DatabaseKey = "db";
+    public const string ListenKey = "listen";
+    public const string RunsPerMinuteKey = "runs_per_minute";
+    public const string ShutdownSecondsKey = "shutdown_seconds";
+    public const string LogLevelKey = "log_level";
+
+    public const string DefaultListen = "http://127.0.0.1:8080";
+    public const int DefaultRunsPerMinute = 60;
+    public const int DefaultShutdownSeconds = 30;
+
+    /// <exception cref="ServerSettingsException">A setting is missing or not of its kind.</exception>
+    public static ServerSettings From(IConfiguration configuration)
+    {
+        var database = configuration[DatabaseKey];
+        if (string.IsNullOrWhiteSpace(database))
+        {
+            throw new ServerSettingsException("no database: give --db CONNECTION or set ZINTARO_DB");
+        }
+
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(database);
+        }
+        catch (ArgumentException failure)
+        {
+            // The reason names the part that is wrong, never the string itself, which can hold a password.
+            throw new ServerSettingsException($"the database connection string is not valid: {failure.Message}");
+        }
+
+        return new ServerSettings(
+            database,
+            configuration[ListenKey] is { Length: > 0 } listen ? listen : DefaultListen,
+            Positive(configuration, RunsPerMinuteKey, DefaultRunsPerMinute),
+            TimeSpan.FromSeconds(Positive(configuration, ShutdownSecondsKey, DefaultShutdownSeconds)),
+            configuration[LogLevelKey] is { Length: > 0 } level ? Level(level) : LogLevel.Information);
+    }
+
+    private static int Positive(IConfiguration configuration, string key, int fallback)
+    {
+        var text = configuration[key];
+        if (string.IsNullOrEmpty(text))
+        {
+            return fallback;
+        }
+
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new ServerSettingsException($"{key} must be a whole number above 0, not \"{text}\"");
+    }
+
+    private static LogLevel Level(string text) =>
+        Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level)
+            ? level
+            : throw new ServerSettingsException($"{LogLevelKey} must be one of {string.Join(", ", Enum.GetNames<LogLevel>())}, not \"{text}\"");
+}

@@ -1,0 +1,3 @@
+using Zintaro.Server.Hosting;
+
+return await ServerProgram.RunAsync(args);
