@@ -75,6 +75,7 @@ public abstract class ShopItem : Behaviour
             }
 
             Grant(screen, item);
+            SoundManager.Inst?.PlaySound(GameSound.Purchase);
             if (item != 0)
             {
                 DashBoardHandle.Inst?.CutCoin(GS.BallPriceinSelect, screen.TotalCoin);
