@@ -16,8 +16,10 @@ public sealed class WheelTicks : Behaviour
     protected override void LateUpdate()
     {
         // A frame turns the wheel by less than a segment (at most some 30 degrees at the spin's
-        // quickest), so a change of segment is one divider passed.
-        var segment = (int)MathF.Floor(Transform.LocalEulerAngles.Z / SegmentDegrees);
+        // quickest), so a change of segment is one divider passed. The wheel only ever turns
+        // clockwise, to lower angles: naming a segment by the divider it ends at (rounding up), a
+        // wheel that rests on a divider, as the first spin's does at 0, does not tick as it leaves it.
+        var segment = (int)MathF.Ceiling(Transform.LocalEulerAngles.Z / SegmentDegrees);
         segment = ((segment % MagicSpinWheelScreen.SegmentCount) + MagicSpinWheelScreen.SegmentCount) % MagicSpinWheelScreen.SegmentCount;
         if (_segment is { } last && last != segment)
         {

@@ -100,10 +100,10 @@ public sealed class SoundMomentsTests
             Assert.Equal(MagicSpinWheelScreen.Inst.IsSpinning ? 0 : 1, log.Count(GameSound.WheelWin));
         }
 
-        // From rest at 0, on a divider, to five turns and a segment angle the other way round.
+        // From rest at 0, on a divider it does not pass, through five turns and a segment angle.
         var rest = (int)MathF.Round(MagicSpinWheelScreen.Inst.Circle!.Transform.LocalEulerAngles.Z);
         var segmentAngle = ((-rest % 360) + 360) % 360;
-        var dividers = (1800 + segmentAngle + 59) / 60;
+        var dividers = (1800 + segmentAngle) / 60;
         Assert.Equal(dividers, log.Count(GameSound.WheelTick));
         Assert.Equal(1, log.Count(GameSound.WheelWin));
         var gaps = tickFrames.Zip(tickFrames.Skip(1), (a, b) => b - a).ToList();
