@@ -1,5 +1,3 @@
-using Zintaro.Desktop.Hosting;
-using Zintaro.Desktop.Tests.Smoke;
 using Zintaro.Desktop.Tests.Support;
 
 namespace Zintaro.Desktop.Tests.Audio;
@@ -106,40 +104,10 @@ public sealed class RecordedSoundTests : IClassFixture<RecordedSoundTests.Run>
     /// <summary>One run of the game in the window with its sound recorded, shared by the tests.</summary>
     public sealed class Run : IDisposable
     {
-        // raylib's audio (miniaudio) opens ALSA, PulseAudio and JACK with dlopen; a file under those
-        // names that is no library makes it fall back to its null device, which runs in real time
-        // and plays nowhere, so a recording is the same with or without speakers, and silent.
-        private static readonly string[] _soundLibraries =
-            ["libasound.so.2", "libasound.so", "libpulse.so.0", "libpulse.so", "libjack.so.0", "libjack.so"];
+        private readonly RecordedGame _game = new(Script, arguments: "--offline");
 
-        private readonly string _directory = Directory.CreateTempSubdirectory("zintaro-sound-").FullName;
+        public Recording Recording => _game.Recording;
 
-        public Run()
-        {
-            var noLibraries = Directory.CreateDirectory(Path.Combine(_directory, "no-sound-libraries")).FullName;
-            foreach (var library in _soundLibraries)
-            {
-                File.WriteAllText(Path.Combine(noLibraries, library), "not a library\n");
-            }
-
-            var script = Path.Combine(_directory, "script.txt");
-            var wav = Path.Combine(_directory, "sound.wav");
-            File.WriteAllText(script, Script);
-            var result = ChildProcess.RunWithDisplay(
-                new Dictionary<string, string?>
-                {
-                    ["LD_LIBRARY_PATH"] = noLibraries,
-                    ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-                    ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-                },
-                SmokeProgram.GameMode, "--data-dir", Path.Combine(_directory, "data"), "--offline", "--script", script, "--record-sound", wav);
-            Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-            Assert.True(File.Exists(wav), $"no recording was written\n{result}");
-            Recording = Recording.Read(wav);
-        }
-
-        public Recording Recording { get; }
-
-        public void Dispose() => Directory.Delete(_directory, recursive: true);
+        public void Dispose() => _game.Dispose();
     }
 }
