@@ -1,10 +1,10 @@
 using System.Globalization;
+using Zintaro.Desktop.Tests.Support;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
 using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Screens;
 using Zintaro.Game.State;
-using Zintaro.Desktop.Tests.Support;
 
 namespace Zintaro.Desktop.Tests.Audio;
 
