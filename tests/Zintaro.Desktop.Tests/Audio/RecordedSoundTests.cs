@@ -90,15 +90,15 @@ public sealed class RecordedSoundTests : IClassFixture<RecordedSoundTests.Run>
     private static List<(double Start, double End)> ClicksBeforeTheMusic(Recording recording) =>
         Recording.Stretches(recording.WindowLevels(), ClickLevel).TakeWhile(s => s.End - s.Start < LongestClickSeconds).ToList();
 
-    // The recording ends where the device closed: faded, it ends on silence after a falling level;
-    // cut, it ends in the middle of the wave.
+    // The recording ends where the device closed: faded, the sound's last sample is next to nothing;
+    // cut, it stops in the middle of the wave. (Levels before the end cannot tell: a fade may fall
+    // over a note's attack, and a window 60 ms before it may lie between two notes.)
     private static void AssertFadedOutAtTheEnd(Recording recording)
     {
-        var levels = recording.WindowLevels();
-        var before = levels[^(int)(0.06 / Recording.WindowSeconds)];
-        var last = recording.Samples[^1];
-        Assert.True(Math.Abs(last) < 0.001 && levels[^1] < before / 5,
-            $"the recording ends at {last:F4} after a level of {levels[^1]:F4}, {before:F4} 60 ms before: the music was cut at the end");
+        var samples = recording.Samples;
+        var end = Array.FindLastIndex(samples, static sample => sample != 0f);
+        Assert.True(end > 0 && Math.Abs(samples[end]) < 0.001,
+            $"the sound ends at {end / (double)recording.SampleRate:F3} s on {samples[Math.Max(end, 0)]:F4}: the music was cut at the end");
     }
 
     /// <summary>One run of the game in the window with its sound recorded, shared by the tests.</summary>
