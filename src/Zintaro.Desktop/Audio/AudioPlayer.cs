@@ -160,7 +160,10 @@ internal sealed class AudioPlayer : IDisposable
             _followers[source] = follower;
         }
 
-        follower.Follow(source);
+        if (follower.Follow(source))
+        {
+            _recorder?.MarkStart(source.Clip!.Name);
+        }
     }
 
     private IVoice CreateVoice(AudioClip clip, bool loops) => loops ? _mixer!.CreateVoice(clip) : new OneShotVoice(clip);
@@ -188,5 +191,6 @@ internal sealed class AudioPlayer : IDisposable
 
         voice.SetVolume(Math.Clamp(volume, 0f, 1f));
         voice.Play();
+        _recorder?.MarkStart(clip.Name);
     }
 }

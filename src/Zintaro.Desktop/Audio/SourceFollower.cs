@@ -15,7 +15,8 @@ internal sealed class SourceFollower(Func<AudioClip, bool, IVoice> createVoice) 
     private int _playCount;
     private bool _stopped = true;
 
-    public void Follow(AudioSource source)
+    /// <summary>Follows the source's latest state; true when that started its clip on the device.</summary>
+    public bool Follow(AudioSource source)
     {
         var clip = source.Clip;
         if (_voice is not null && (!ReferenceEquals(_voice.Clip, clip) || _loops != source.Loop))
@@ -29,7 +30,7 @@ internal sealed class SourceFollower(Func<AudioClip, bool, IVoice> createVoice) 
         var voice = play ? VoiceFor(clip!, source.Loop) : _voice;
         if (voice is null)
         {
-            return;
+            return false;
         }
 
         voice.SetVolume(source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f));
@@ -43,6 +44,8 @@ internal sealed class SourceFollower(Func<AudioClip, bool, IVoice> createVoice) 
             voice.Stop();
             _stopped = true;
         }
+
+        return play;
     }
 
     /// <summary>Whether the device still plays this source's voice.</summary>

@@ -25,7 +25,8 @@ public static class CommandLine
           --seconds S            the same, in seconds of real time at 30 frames/s
           --screenshot FILE      save a PNG of the last drawn frame (window only)
           --bloom X              bloom strength, 0 turns the glow off (window only)
-          --record-sound FILE    write what was sent to the sound device as a WAV file (window only)
+          --record-sound FILE    write what was sent to the sound device as a WAV file, with a label
+                                 track of the sounds started beside it (window only)
           --print-store          print every stored key and value as JSON and exit
           --write-icons DIR      write the game's icon at every size into the icon theme folder DIR and exit
           --help                 show this text

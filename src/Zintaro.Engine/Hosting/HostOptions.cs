@@ -31,7 +31,7 @@ public sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>--record-sound: write what the window sent to the sound device as a WAV file when the run ends.</summary>
+    /// <summary>--record-sound: write what the window sent to the sound device as a WAV file, and its label track, when the run ends.</summary>
     public string? RecordSoundPath { get; init; }
 
     public bool PrintStore { get; init; }

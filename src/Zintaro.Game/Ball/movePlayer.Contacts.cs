@@ -3,6 +3,7 @@ using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.Timing;
 using Zintaro.Game.Play;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
 
@@ -133,6 +134,7 @@ public sealed partial class movePlayer
         game?.Ring.Hide();
         PlayerMove.Inst?.Blast?.Play();
         PlaySounds.StopMusic();
+        PlaySounds.Play(GameSound.ObstacleHit);
         game?.StopTutorial();
         T1.Hide();
         T2.Hide();
@@ -146,6 +148,7 @@ public sealed partial class movePlayer
         // is hidden until its piece comes back, rather than destroyed, so the piece stays whole.
         Runtime.Recycle(pickup.GameObject);
         _2XPowerCollectAnim.Show();
+        PlaySounds.Play(GameSound.Multiplier);
         // Already doubled, the window starts again below and the pace saved at the first pickup stays.
         if (_multiplierEnd.IsFinished && _ajent is not null)
         {

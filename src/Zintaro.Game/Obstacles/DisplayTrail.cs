@@ -3,6 +3,7 @@ using Zintaro.Engine.Physics;
 using Zintaro.Engine.Timing;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Screens;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Obstacles;
@@ -40,6 +41,7 @@ public sealed class DisplayTrail : Behaviour
             return;
         }
 
+        PlaySounds.Play(GameSound.SpeedUp);
         if (ball._ajent is { } agent)
         {
             float percent = GS.speed_increase_value;

@@ -4,6 +4,7 @@ using Zintaro.Engine.Physics;
 using Zintaro.Engine.Rendering;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
+using Zintaro.Game.Screens;
 
 namespace Zintaro.Game.Obstacles;
 
@@ -108,6 +109,7 @@ public sealed class PaperCrumble : Behaviour
             _broken = true;
             _fallSpeed = -PopSpeed;
             Shards?.Play();
+            PlaySounds.Play(GameSound.RoadGivesWay);
             return;
         }
 

@@ -1,7 +1,9 @@
 using System.Collections;
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Physics;
 using Zintaro.Engine.Timing;
 using Zintaro.Game.Ball;
+using Zintaro.Game.Screens;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Play;
@@ -39,7 +41,7 @@ public sealed partial class GameManager
             Playermesh.Enabled = true;
         }
 
-        No3.Show();
+        ShowDigit(No3);
         if (IsEnded(countdown))
         {
             yield break;
@@ -52,7 +54,7 @@ public sealed partial class GameManager
         }
 
         No3.Hide();
-        No2.Show();
+        ShowDigit(No2);
         yield return new WaitForSecondsRealtime(DigitSeconds);
         if (IsEnded(countdown))
         {
@@ -60,7 +62,7 @@ public sealed partial class GameManager
         }
 
         No2.Hide();
-        No1.Show();
+        ShowDigit(No1);
         yield return new WaitForSecondsRealtime(DigitSeconds);
         if (IsEnded(countdown))
         {
@@ -68,6 +70,7 @@ public sealed partial class GameManager
         }
 
         No1.Hide();
+        PlaySounds.Play(GameSound.CountdownGo);
         canMove = true;
         checkmousedown = true;
         if (movePlayer.Inst is { isStop: false })
@@ -94,6 +97,13 @@ public sealed partial class GameManager
         }
 
         yield return null;
+    }
+
+    /// <summary>A digit of the countdown comes up, with its tick.</summary>
+    private static void ShowDigit(GameObject? digit)
+    {
+        digit.Show();
+        PlaySounds.Play(GameSound.CountdownTick);
     }
 
     /// <summary>True once the countdown numbered <paramref name="countdown"/> has been ended by a pause or by a later one.</summary>

@@ -1,5 +1,6 @@
 using Zintaro.Engine.Core;
 using Zintaro.Game.Ball;
+using Zintaro.Game.Play;
 
 namespace Zintaro.Game.Screens;
 
@@ -67,6 +68,7 @@ public sealed partial class GameOverScreen
             {
                 coin.SetActive(false);
                 coinsQueue.Enqueue(coin);
+                PlaySounds.Play(GameSound.CoinLands);
                 Land(1);
             });
         }

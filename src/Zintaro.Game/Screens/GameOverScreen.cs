@@ -126,5 +126,6 @@ public sealed partial class GameOverScreen : Behaviour
         }
 
         game?.HighScoreScreen.Show();
+        PlaySounds.Play(GameSound.NewBest);
     }
 }

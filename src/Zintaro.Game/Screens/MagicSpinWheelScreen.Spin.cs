@@ -76,6 +76,7 @@ public sealed partial class MagicSpinWheelScreen
         CoinBalance.Credit(Runtime.Store, Runtime.Log, awardCoins);
         DashBoardHandle.Inst?.ShowCoins(DashBoardHandle.Inst.MainDashCoin);
         ShowMessage(MenuMessages.CoinsWon(awardCoins));
+        SoundManager.Inst?.PlaySound(GameSound.WheelWin);
     }
 
     protected override void Update()

@@ -75,6 +75,7 @@ public abstract class ShopItem : Behaviour
             }
 
             Grant(screen, item, price: item == 0 ? 0 : GS.BallPriceinSelect);
+            SoundManager.Inst?.PlaySound(GameSound.Purchase);
         }
 
         screen.RightMarkEnDis();

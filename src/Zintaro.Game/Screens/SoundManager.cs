@@ -26,6 +26,9 @@ public sealed class SoundManager : Behaviour
 
     public AudioSource? AudioSourceBg;
 
+    /// <summary>The sounds of what happens in the game, played through the same Sound switch as the click.</summary>
+    public SoundEffects? Effects;
+
     public Sprite? SoundOn;
 
     public Sprite? SoundOff;
@@ -69,15 +72,15 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>The click sound, unless sound effects are switched off.</summary>
-    public void PlayClickSound()
-    {
-        if (Runtime.Store.Get(StoredKeys.Sound) != On || AudioSource is null)
-        {
-            return;
-        }
+    public void PlayClickSound() => PlayIfSoundOn(AudioSource, Click);
 
-        AudioSource.Clip = Click;
-        AudioSource.Play();
+    /// <summary>The sound of something that happened, unless sound effects are switched off.</summary>
+    public void PlaySound(GameSound sound)
+    {
+        if (Effects?.SourceOf(sound) is { } source)
+        {
+            PlayIfSoundOn(source, source.Clip);
+        }
     }
 
     /// <summary>Starts the background music, unless music is switched off.</summary>
@@ -127,6 +130,18 @@ public sealed class SoundManager : Behaviour
         var on = Runtime.Store.Get(StoredKeys.Notification) == On;
         SwitchPicture.Show(NotificationBtn, on ? NotificationOff : NotificationOn);
         Runtime.Store.Set(StoredKeys.Notification, on ? Off : On);
+    }
+
+    // The one place the Sound switch is read: every sound but the music passes here, at every play.
+    private void PlayIfSoundOn(AudioSource? source, AudioClip? clip)
+    {
+        if (Runtime.Store.Get(StoredKeys.Sound) != On || source is null)
+        {
+            return;
+        }
+
+        source.Clip = clip;
+        source.Play();
     }
 
     private void AttachMenuSwitches(Button? sound, Button? music, Button? notification)

@@ -2,6 +2,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 using Zintaro.Game.Play;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.State;
 
@@ -55,6 +56,7 @@ public sealed partial class AdsManager
         }
 
         GS.CanRewarded = true;
+        SoundManager.Inst?.PlaySound(GameSound.VideoReward);
     }
 
     public void HandleRewardBasedVideoClosed()

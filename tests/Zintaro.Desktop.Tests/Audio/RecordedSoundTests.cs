@@ -1,5 +1,3 @@
-using Zintaro.Desktop.Hosting;
-using Zintaro.Desktop.Tests.Smoke;
 using Zintaro.Desktop.Tests.Support;
 
 namespace Zintaro.Desktop.Tests.Audio;
@@ -92,54 +90,24 @@ public sealed class RecordedSoundTests : IClassFixture<RecordedSoundTests.Run>
     private static List<(double Start, double End)> ClicksBeforeTheMusic(Recording recording) =>
         Recording.Stretches(recording.WindowLevels(), ClickLevel).TakeWhile(s => s.End - s.Start < LongestClickSeconds).ToList();
 
-    // The recording ends where the device closed: faded, it ends on silence after a falling level;
-    // cut, it ends in the middle of the wave.
+    // The recording ends where the device closed: faded, the sound's last sample is next to nothing;
+    // cut, it stops in the middle of the wave. (Levels before the end cannot tell: a fade may fall
+    // over a note's attack, and a window 60 ms before it may lie between two notes.)
     private static void AssertFadedOutAtTheEnd(Recording recording)
     {
-        var levels = recording.WindowLevels();
-        var before = levels[^(int)(0.06 / Recording.WindowSeconds)];
-        var last = recording.Samples[^1];
-        Assert.True(Math.Abs(last) < 0.001 && levels[^1] < before / 5,
-            $"the recording ends at {last:F4} after a level of {levels[^1]:F4}, {before:F4} 60 ms before: the music was cut at the end");
+        var samples = recording.Samples;
+        var end = Array.FindLastIndex(samples, static sample => sample != 0f);
+        Assert.True(end > 0 && Math.Abs(samples[end]) < 0.001,
+            $"the sound ends at {end / (double)recording.SampleRate:F3} s on {samples[Math.Max(end, 0)]:F4}: the music was cut at the end");
     }
 
     /// <summary>One run of the game in the window with its sound recorded, shared by the tests.</summary>
     public sealed class Run : IDisposable
     {
-        // raylib's audio (miniaudio) opens ALSA, PulseAudio and JACK with dlopen; a file under those
-        // names that is no library makes it fall back to its null device, which runs in real time
-        // and plays nowhere, so a recording is the same with or without speakers, and silent.
-        private static readonly string[] _soundLibraries =
-            ["libasound.so.2", "libasound.so", "libpulse.so.0", "libpulse.so", "libjack.so.0", "libjack.so"];
+        private readonly RecordedGame _game = new(Script, arguments: "--offline");
 
-        private readonly string _directory = Directory.CreateTempSubdirectory("zintaro-sound-").FullName;
+        public Recording Recording => _game.Recording;
 
-        public Run()
-        {
-            var noLibraries = Directory.CreateDirectory(Path.Combine(_directory, "no-sound-libraries")).FullName;
-            foreach (var library in _soundLibraries)
-            {
-                File.WriteAllText(Path.Combine(noLibraries, library), "not a library\n");
-            }
-
-            var script = Path.Combine(_directory, "script.txt");
-            var wav = Path.Combine(_directory, "sound.wav");
-            File.WriteAllText(script, Script);
-            var result = ChildProcess.RunWithDisplay(
-                new Dictionary<string, string?>
-                {
-                    ["LD_LIBRARY_PATH"] = noLibraries,
-                    ["XDG_CONFIG_HOME"] = Path.Combine(_directory, "config"),
-                    ["XDG_STATE_HOME"] = Path.Combine(_directory, "state"),
-                },
-                SmokeProgram.GameMode, "--data-dir", Path.Combine(_directory, "data"), "--offline", "--script", script, "--record-sound", wav);
-            Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-            Assert.True(File.Exists(wav), $"no recording was written\n{result}");
-            Recording = Recording.Read(wav);
-        }
-
-        public Recording Recording { get; }
-
-        public void Dispose() => Directory.Delete(_directory, recursive: true);
+        public void Dispose() => _game.Dispose();
     }
 }

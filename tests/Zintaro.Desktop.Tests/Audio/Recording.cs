@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Zintaro.Engine.Audio;
 
 namespace Zintaro.Desktop.Tests.Audio;
 
@@ -82,6 +83,51 @@ public sealed class Recording
         }
 
         return stretches;
+    }
+
+    /// <summary>
+    /// How closely the recording follows <paramref name="clip"/> where the device was told to start
+    /// it: the best normalised correlation (1 for the clip alone, near 0 for unrelated sound) of
+    /// the clip's first <paramref name="seconds"/> with the recording, the clip starting at
+    /// <paramref name="start"/> or up to <paramref name="lateness"/> seconds after (the device's next period).
+    /// </summary>
+    public double Match(AudioClip clip, double start, double seconds, double lateness)
+    {
+        var shape = Resampled(clip, seconds);
+        var shapeEnergy = shape.Sum(static x => x * (double)x);
+        var first = (int)(start * SampleRate);
+        var best = 0.0;
+        for (var lag = 0; lag <= lateness * SampleRate && first + lag + shape.Length <= Samples.Length; lag++)
+        {
+            double dot = 0, energy = 0;
+            for (var i = 0; i < shape.Length; i++)
+            {
+                var sample = Samples[first + lag + i];
+                dot += sample * (double)shape[i];
+                energy += sample * (double)sample;
+            }
+
+            best = Math.Max(best, dot / Math.Sqrt((energy * shapeEnergy) + 1e-12));
+        }
+
+        return best;
+    }
+
+    // The clip at the recording's rate, as the device plays it: raylib resamples every sound on load.
+    private float[] Resampled(AudioClip clip, double seconds)
+    {
+        var length = (int)(Math.Min(seconds, clip.Length) * SampleRate);
+        var shape = new float[length];
+        var step = clip.SampleRate / (double)SampleRate;
+        for (var i = 0; i < length; i++)
+        {
+            var at = i * step;
+            var below = (int)at;
+            var above = Math.Min(below + 1, clip.Samples.Length - 1);
+            shape[i] = (float)(clip.Samples[below] + ((clip.Samples[above] - clip.Samples[below]) * (at - below)));
+        }
+
+        return shape;
     }
 
     private double[] Levels(float[] samples)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Storage;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.State;
@@ -20,10 +21,10 @@ public sealed class FragileRoadTests
     private const int Seed = 4;
 
     /// <summary>Starts the real scene and rolls until the ball's root is over the middle of a fragile section, then presses.</summary>
-    private static (PlayScene Play, GameObject Section) StandOnFragileSection()
+    internal static (PlayScene Play, GameObject Section) StandOnFragileSection(ISettingsStore? store = null)
     {
         GS.score_to_coins = 10;
-        var play = PlayScene.Start(seed: Seed);
+        var play = PlayScene.Start(store, seed: Seed);
         play.StartRolling();
         GS.PowerCollected = true;
         GameObject? section = null;

@@ -9,6 +9,7 @@ using Zintaro.Engine.Storage;
 using Zintaro.Game.Ball;
 using Zintaro.Game.Play;
 using Zintaro.Game.Scenes;
+using Zintaro.Game.Scenes.Audio;
 using Zintaro.Game.Scenes.Main;
 using Zintaro.Game.Screens;
 using Zintaro.Game.Services;
@@ -19,7 +20,8 @@ namespace Zintaro.Game.Tests.Play;
 
 /// <summary>
 /// A headless game started straight into the play scene, with a scripted pointer. Every frame checks
-/// that no behaviour logged an error. The menu scene is an empty stand-in.
+/// that no behaviour logged an error. The menu scene is an empty stand-in; the sound service is there, as
+/// the menu would have left it.
 /// </summary>
 internal sealed class PlayScene
 {
@@ -67,6 +69,7 @@ internal sealed class PlayScene
         runtime.Services.Register<IGameServicesClient>(play.Leaderboard);
         runtime.Services.Register<IBuildSettings>(new FakeBuildSettings());
         play.Ads.Install(runtime);
+        new ZintaroGame().Install(runtime);
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Dashboard, static _ => { }));
         runtime.Scenes.Register(new SceneDefinition(SceneNames.Main, ctx =>
         {
@@ -77,6 +80,12 @@ internal sealed class PlayScene
                 services.AddComponent<AnalyticsEvents>();
             }
 
+            // The sound service the menu would have made, without the menu's switches.
+            if (!SoundManager.Inst.IsAlive())
+            {
+                SoundService.Add(ctx.Runtime, sound: null, music: null, notification: null);
+            }
+
             MainScene.Build(ctx, scene ?? MainSceneOptions.Default);
         }));
         beforeBoot?.Invoke(runtime);
@@ -85,6 +94,8 @@ internal sealed class PlayScene
     }
 
     public FakeAnalytics Analytics { get; } = new();
+
+    public SoundManager Sound => SoundManager.Inst!;
 
     public FakeAds Ads { get; } = new();
 

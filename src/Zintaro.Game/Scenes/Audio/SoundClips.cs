@@ -1,16 +1,25 @@
 using Zintaro.Engine.App;
 using Zintaro.Engine.Audio;
+using Zintaro.Game.Screens;
 
 namespace Zintaro.Game.Scenes.Audio;
 
 /// <summary>
-/// The game's two sounds, synthesised in code: the button click and the looping background music.
-/// They are made once per runtime, on first use, through the resource library.
+/// The game's sounds, synthesised in code: the button click, the looping background music and the
+/// sounds of what happens (<see cref="EffectClips"/>). They are made once per runtime, on first
+/// use, through the resource library.
 /// </summary>
 public static class SoundClips
 {
     public const string ClickPath = "Audio/Click";
     public const string MusicPath = "Audio/Music";
+
+    /// <summary>
+    /// The level every sound peaks at. They are heard together (the music, a coin landing, the
+    /// new-best fanfare), and the device adds them up: at this level the music and any two sounds
+    /// over it stay below full scale, so nothing clips.
+    /// </summary>
+    public const float SoundLevel = 0.3f;
 
     // A rate at which every note length below is a whole number of samples.
     public const int SampleRate = 24000;
@@ -19,7 +28,6 @@ public static class SoundClips
     private const double ClickSeconds = 0.025;
     private const double ClickFrequency = 2000;
     private const double ClickDecaySeconds = 0.005;
-    private const float ClickGain = 0.5f;
 
     // The music: sixteen eighth notes at 120 beats a minute over four bass notes, 4 s in all.
     private const double StepSeconds = 0.25;
@@ -42,7 +50,16 @@ public static class SoundClips
     {
         resources.Register(ClickPath, CreateClick);
         resources.Register(MusicPath, CreateMusic);
+        foreach (var sound in Enum.GetValues<GameSound>())
+        {
+            resources.Register(PathOf(sound), () => EffectClips.Create(sound));
+        }
     }
+
+    /// <summary>Where the clip of <paramref name="sound"/> is loaded from.</summary>
+    public static string PathOf(GameSound sound) => "Audio/" + sound;
+
+    public static AudioClip CreateEffect(GameSound sound) => EffectClips.Create(sound);
 
     public static AudioClip CreateClick()
     {
@@ -50,10 +67,10 @@ public static class SoundClips
         for (var i = 0; i < samples.Length; i++)
         {
             var t = i / (double)SampleRate;
-            samples[i] = ClickGain * (float)(Math.Sin(2 * Math.PI * ClickFrequency * t) * Math.Exp(-t / ClickDecaySeconds));
+            samples[i] = (float)(Math.Sin(2 * Math.PI * ClickFrequency * t) * Math.Exp(-t / ClickDecaySeconds));
         }
 
-        return new AudioClip("Click", samples, SampleRate);
+        return new AudioClip("Click", ToSoundLevel(samples), SampleRate);
     }
 
     /// <summary>
@@ -65,7 +82,28 @@ public static class SoundClips
         var samples = new float[(int)Math.Round(_melody.Length * StepSeconds * SampleRate)];
         AddNotes(samples, _melody, StepSeconds, MelodyGain, withHarmonic: true);
         AddNotes(samples, _bass, BassSeconds, BassGain, withHarmonic: false);
-        return new AudioClip("Music", samples, SampleRate);
+        return new AudioClip("Music", ToSoundLevel(samples), SampleRate);
+    }
+
+    /// <summary>Scales <paramref name="samples"/> so that the loudest is at <see cref="SoundLevel"/>; silence stays silence.</summary>
+    internal static float[] ToSoundLevel(float[] samples)
+    {
+        var peak = 0f;
+        foreach (var sample in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(sample));
+        }
+
+        if (peak > 0f)
+        {
+            var gain = SoundLevel / peak;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= gain;
+            }
+        }
+
+        return samples;
     }
 
     private static void AddNotes(float[] samples, double[] notes, double noteSeconds, float gain, bool withHarmonic)

@@ -48,6 +48,7 @@ public static partial class DashboardScene
         var circle = Widgets.Box(root, WheelName, Widgets.Centre, _wheelCentre, new Vector2(WheelDiameter), Color.White, w.Load(WheelArt.Face));
         circle.RaycastTarget = false;
         screen.Circle = circle.GameObject;
+        circle.GameObject.AddComponent<WheelTicks>();
         screen.SpinValue = [.. Enumerable.Range(0, WheelArt.Segments).Select(award => AwardLabel(w, circle.GameObject, award))];
         w.Icon(root, "WheelHub", WheelArt.Hub, Widgets.Centre, _wheelCentre, 170f);
         var pointer = UiKit.Icon(root, "WheelPointer", w.Load(WheelArt.Pointer), Widgets.Centre, _wheelCentre - new Vector2(0f, (WheelDiameter / 2f) - 20f),

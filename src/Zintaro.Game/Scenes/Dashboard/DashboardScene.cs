@@ -1,10 +1,7 @@
-using Zintaro.Engine.Audio;
 using Zintaro.Engine.Core;
-using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
 using Zintaro.Game.Replays;
 using Zintaro.Game.Scenes.Audio;
-using Zintaro.Game.Screens;
 using Zintaro.Game.Screens.Dashboard;
 using Zintaro.Game.Services;
 using Zintaro.Game.State;
@@ -56,7 +53,7 @@ public static partial class DashboardScene
 
         BuildPreloader(menu);
 
-        AddSoundManager(runtime, sound, music, notification);
+        SoundService.Add(runtime, sound, music, notification);
         runtime.CreateObject(nameof(AnalyticsEvents)).AddComponent<AnalyticsEvents>();
         OncePerProcess.Add(runtime, GameServices.Inst);
         OncePerProcess.Add(runtime, SendNotification.Inst);
@@ -74,35 +71,6 @@ public static partial class DashboardScene
         public List<GameObject> BallItems { get; } = [];
 
         public List<GameObject> BackgroundItems { get; } = [];
-    }
-
-    // Every load of the menu scene makes a sound manager, as a scene file would; all but the first
-    // hand their switches over and go (see SoundManager).
-    private static void AddSoundManager(Runtime runtime, Button sound, Button music, Button notification)
-    {
-        var resources = runtime.Resources;
-        var soundObject = runtime.CreateObject(nameof(SoundManager));
-        var clickSource = soundObject.AddComponent<AudioSource>();
-        var musicSource = soundObject.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = resources.Load<AudioClip>(SoundClips.MusicPath);
-            s.Loop = true;
-        });
-        soundObject.AddComponent<SoundManager>(m =>
-        {
-            m.Click = resources.Load<AudioClip>(SoundClips.ClickPath);
-            m.AudioSource = clickSource;
-            m.AudioSourceBg = musicSource;
-            m.SoundOn = resources.Load<Sprite>(SwitchSprites.SoundOn);
-            m.SoundOff = resources.Load<Sprite>(SwitchSprites.SoundOff);
-            m.MusicOn = resources.Load<Sprite>(SwitchSprites.MusicOn);
-            m.MusicOff = resources.Load<Sprite>(SwitchSprites.MusicOff);
-            m.NotificationOn = resources.Load<Sprite>(SwitchSprites.NotificationOn);
-            m.NotificationOff = resources.Load<Sprite>(SwitchSprites.NotificationOff);
-            m.SoundOnOffBtn = sound;
-            m.MusicOnOffBtn = music;
-            m.NotificationBtn = notification;
-        });
     }
 
 }
