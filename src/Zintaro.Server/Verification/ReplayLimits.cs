@@ -19,7 +19,7 @@ internal static class ReplayLimits
     public static readonly TimeSpan WallTimeSlack = TimeSpan.FromSeconds(5);
 
     /// <summary>The CPU time one replay may take, whatever its length (a replay of two hours takes a few seconds).</summary>
-    public static readonly TimeSpan CpuBudget = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan CpuBudget = TimeSpan.FromSeconds(10);
 
     /// <summary>How long a record waits for the replays before it to finish, before it is answered 503.</summary>
     public static readonly TimeSpan QueueWait = TimeSpan.FromSeconds(10);
