@@ -1,6 +1,7 @@
 using Zintaro.Bench.Desktop;
 using Zintaro.Bench.Engine;
 using Zintaro.Bench.Game;
+using Zintaro.Bench.Server;
 
 namespace Zintaro.Bench;
 
@@ -20,6 +21,7 @@ public static class Program
         [ContinuousRunBench.Name] = ContinuousRunBench.Run,
         [StartupBench.Name] = StartupBench.Run,
         [ReplayBench.Name] = ReplayBench.Run,
+        [VerifyBench.Name] = VerifyBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,12 +1,9 @@
 using Zintaro.Desktop.Platform;
-using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
-using Zintaro.Engine.Storage;
 using Zintaro.Game;
 using Zintaro.Game.Replays;
-using Zintaro.Game.Scenes;
 
 namespace Zintaro.Desktop.Hosting;
 
@@ -81,19 +78,6 @@ public static class ReplayRun
     }
 
     // A fresh start of the game on a store of its own, straight into the replay's run.
-    private static Runtime Start(HostOptions options, Logger log, ZintaroGame game, RecordedRun record)
-    {
-        game.ResetProcessState();
-        var runtime = new Runtime(new MemorySettingsStore(), new WallClock(record.Start.StartDate), log, record.Start.Seed);
-        foreach (var scene in game.Scenes)
-        {
-            runtime.Scenes.Register(scene);
-        }
-
-        PlatformServices.InstallForReplay(runtime, options);
-        game.Install(runtime);
-        ReplaySession.Start(runtime, record, quitWhenLeft: true);
-        runtime.Boot(SceneNames.MainIndex);
-        return runtime;
-    }
+    private static Runtime Start(HostOptions options, Logger log, ZintaroGame game, RecordedRun record) =>
+        ReplayStart.Boot(game, record, log, runtime => PlatformServices.InstallForReplay(runtime, options));
 }

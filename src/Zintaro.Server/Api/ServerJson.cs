@@ -5,6 +5,7 @@ using Zintaro.Server.Health;
 using Zintaro.Server.Leaderboards;
 using Zintaro.Server.Players;
 using Zintaro.Server.Runs;
+using Zintaro.Server.Submissions;
 
 namespace Zintaro.Server.Api;
 
@@ -21,4 +22,5 @@ namespace Zintaro.Server.Api;
 [JsonSerializable(typeof(TopResponse))]
 [JsonSerializable(typeof(StandingResponse))]
 [JsonSerializable(typeof(HealthResponse))]
+[JsonSerializable(typeof(SubmissionResponse))]
 internal sealed partial class ServerJson : JsonSerializerContext;

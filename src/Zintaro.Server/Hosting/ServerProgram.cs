@@ -1,3 +1,4 @@
+using Zintaro.Game.Replays;
 using Zintaro.Server.Storage;
 
 namespace Zintaro.Server.Hosting;
@@ -55,9 +56,14 @@ internal static partial class ServerProgram
             return 1;
         }
 
+        LogVerifiedBuild(app.Logger, GameBuild.Id);
         await app.WaitForShutdownAsync();
         return 0;
     }
+
+    // The game's build id depends on how its assemblies were built: a client built otherwise is told to update.
+    [LoggerMessage(Level = LogLevel.Information, Message = "Scores are accepted from runs of game build {BuildId}, which this server replays")]
+    private static partial void LogVerifiedBuild(ILogger log, string buildId);
 
     [LoggerMessage(Level = LogLevel.Critical, Message = "The server cannot listen on {Listen}: {Reason}")]
     private static partial void LogCannotListen(ILogger log, string listen, string reason);

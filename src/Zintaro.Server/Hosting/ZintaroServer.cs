@@ -8,6 +8,8 @@ using Zintaro.Server.Leaderboards;
 using Zintaro.Server.Players;
 using Zintaro.Server.Runs;
 using Zintaro.Server.Storage;
+using Zintaro.Server.Submissions;
+using Zintaro.Server.Verification;
 
 namespace Zintaro.Server.Hosting;
 
@@ -34,6 +36,9 @@ internal static class ZintaroServer
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<RunStore>();
         builder.Services.AddSingleton<LeaderboardStore>();
+        builder.Services.AddSingleton<SubmissionStore>();
+        builder.Services.AddSingleton(new ReplayGate(ReplayLimits.QueueWait));
+        builder.Services.AddSingleton<RecordVerifier>();
 
         builder.Services.ConfigureHttpJsonOptions(json =>
         {
@@ -60,6 +65,7 @@ internal static class ZintaroServer
         PlayerEndpoints.Map(app);
         RunEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
+        SubmissionEndpoints.Map(app);
         return app;
     }
 

@@ -12,9 +12,12 @@ internal static class LeaderboardEndpoints
     /// <summary>The media type of a run record.</summary>
     public const string RecordMediaType = "application/vnd.zintaro.run";
 
+    /// <summary>The route of one leaderboard, by its id.</summary>
+    public static readonly string BoardRoute = $"/v1/leaderboards/{{leaderboardId:length(1,{ApiLimits.MaxLeaderboardIdLength})}}";
+
     public static void Map(IEndpointRouteBuilder routes)
     {
-        var board = routes.MapGroup($"/v1/leaderboards/{{leaderboardId:length(1,{ApiLimits.MaxLeaderboardIdLength})}}");
+        var board = routes.MapGroup(BoardRoute);
         board.MapGet("/top", TopAsync);
         board.MapGet("/players/me", StandingAsync).RequireAuthorization();
         board.MapGet("/runs/{runId:guid}/record", RecordAsync);

@@ -1,0 +1,200 @@
+using System.Net;
+using System.Security.Cryptography;
+using Zintaro.Server.Leaderboards;
+using Zintaro.Server.Players;
+using Zintaro.Server.Tests.Leaderboards;
+using Zintaro.Server.Tests.Support;
+using static Zintaro.Server.Tests.Support.Submissions;
+
+namespace Zintaro.Server.Tests.Submissions;
+
+/// <summary>
+/// Runs of the real game sent as their records: accepted when the server's replay reaches their
+/// score, ranked and kept as the player's best, answered the same when sent again, and served to
+/// anyone; every other record, and every record sent where it does not belong, refused with
+/// nothing stored.
+/// </summary>
+[Collection(DatabaseCollection.Name)]
+public sealed class RecordSubmissionTests(PostgresCluster cluster, PlayedRuns played) : IClassFixture<PlayedRuns>
+{
+    // Long before the server's clock: a run played since fits in the wall time many times over.
+    private static readonly DateTimeOffset _longAgo = RunningServer.Start.AddMinutes(-30);
+
+    [Fact]
+    public async Task A_run_played_from_the_issued_seed_is_accepted_with_its_score_ranked_answered_the_same_again_and_served()
+    {
+        await using var server = await RunningServer.StartAsync(cluster);
+        var player = await server.SignInAsync();
+        using var started = await player.Client.PostAsync("/v1/runs", content: null);
+        var issued = await Json.ReadAsync(started);
+        var runId = issued.GetProperty("runId").GetGuid();
+        var run = PlayedRun.Play(issued.GetProperty("seed").GetInt32());
+        // Whole seconds, as the database keeps them to the microsecond.
+        server.Clock.Now = RunningServer.Start.AddSeconds(Math.Ceiling(run.GameTime.TotalSeconds) + 20);
+
+        using var accepted = await PutAsync(player.Client, runId, run.Bytes);
+        using var again = await PutAsync(player.Client, runId, run.Bytes);
+        using var served = await server.Client.GetAsync(RecordPath(runId));
+
+        Assert.Equal(HttpStatusCode.OK, accepted.StatusCode);
+        var answer = await accepted.Content.ReadAsStringAsync();
+        Assert.Equal($$"""{"accepted":true,"score":{{run.Score}},"rank":1,"best":{{run.Score}}}""", answer);
+        Assert.True(run.Score > 0, "the run scored nothing");
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        Assert.Equal(answer, await again.Content.ReadAsStringAsync());
+        Assert.Equal(run.Bytes, await served.Content.ReadAsByteArrayAsync());
+        Assert.Equal(LeaderboardEndpoints.RecordMediaType, served.Content.Headers.ContentType?.MediaType);
+
+        Assert.Equal(1L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+        Assert.Equal((long)run.Record.Frames, await server.ScalarAsync<int>("SELECT frames FROM submissions WHERE run_id = $1", runId));
+        Assert.Equal(run.Record.Start.BuildId, await server.ScalarAsync<string>("SELECT build_id FROM submissions WHERE run_id = $1", runId));
+        Assert.Equal(SHA256.HashData(run.Bytes), await server.ScalarAsync<byte[]>("SELECT record_sha256 FROM submissions WHERE run_id = $1", runId));
+        var top = (await Json.GetAsync(server.Client, $"/v1/leaderboards/{Board.Id}/top")).GetProperty("entries").EnumerateArray().Single();
+        Assert.Equal((player.Name, run.Score, runId, server.Clock.Now),
+            (top.GetProperty("name").GetString(), top.GetProperty("score").GetInt64(), top.GetProperty("runId").GetGuid(), top.GetProperty("achievedAt").GetDateTimeOffset()));
+    }
+
+    [Fact]
+    public async Task A_players_standing_keeps_their_best_accepted_score_and_ranks_them_among_the_others()
+    {
+        Assert.True(played.Lower.Score < played.Higher.Score, "the two seeds' runs score alike: choose others");
+        await using var server = await RunningServer.StartAsync(cluster);
+        var first = await server.SignInAsync();
+        var firstId = await Board.PlayerIdAsync(server, first.Token);
+        var second = await server.SignInAsync();
+        var higher = await IssueAsync(server, firstId, PlayedRuns.HigherSeed, _longAgo);
+        var lower = await IssueAsync(server, firstId, PlayedRuns.LowerSeed, _longAgo);
+        var behind = await IssueAsync(server, await Board.PlayerIdAsync(server, second.Token), PlayedRuns.LowerSeed, _longAgo);
+
+        var answers = new List<string>();
+        foreach (var (client, runId, run) in new[] { (first.Client, higher, played.Higher), (first.Client, lower, played.Lower), (second.Client, behind, played.Lower) })
+        {
+            using var response = await PutAsync(client, runId, run.Bytes);
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+            answers.Add(await response.Content.ReadAsStringAsync());
+        }
+
+        var (high, low) = (played.Higher.Score, played.Lower.Score);
+        Assert.Equal(
+            [
+                $$"""{"accepted":true,"score":{{high}},"rank":1,"best":{{high}}}""",
+                $$"""{"accepted":true,"score":{{low}},"rank":1,"best":{{high}}}""",
+                $$"""{"accepted":true,"score":{{low}},"rank":2,"best":{{low}}}""",
+            ],
+            answers);
+        Assert.Equal(higher, await server.ScalarAsync<Guid>("SELECT run_id FROM standings WHERE player_id = $1", firstId));
+        Assert.Equal(3L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+    }
+
+    public static TheoryData<string, HttpStatusCode, string> Refusals => new()
+    {
+        { "score edited", HttpStatusCode.UnprocessableEntity, "does not earn its score: this replay does not reach the run's score" },
+        { "press moved", HttpStatusCode.UnprocessableEntity, "does not earn its score" },
+        { "press removed", HttpStatusCode.UnprocessableEntity, "does not earn its score" },
+        { "another seed", HttpStatusCode.UnprocessableEntity, "another seed than the one issued" },
+        { "over two hours", HttpStatusCode.UnprocessableEntity, "longer than the 2 hours of play" },
+        { "unknown build", HttpStatusCode.UpgradeRequired, "update the game" },
+        { "malformed", HttpStatusCode.BadRequest, "not a Zintaro run record" },
+        { "truncated", HttpStatusCode.BadRequest, "cut short" },
+        { "damaged", HttpStatusCode.BadRequest, "damaged" },
+        { "game time over wall time", HttpStatusCode.UnprocessableEntity, "more than the 10 s since its run id was issued" },
+        { "another player's run", HttpStatusCode.Forbidden, "issued to another player" },
+        { "unknown run", HttpStatusCode.NotFound, "no run of that id" },
+        { "not a record's type", HttpStatusCode.UnsupportedMediaType, "application/vnd.zintaro.run" },
+        { "over 256 KB", HttpStatusCode.RequestEntityTooLarge, "larger than 256 KB" },
+        { "no token", HttpStatusCode.Unauthorized, "carries no bearer token" },
+        { "wrong token", HttpStatusCode.Unauthorized, "not one this server gave" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_record_that_does_not_earn_its_score_here_is_refused_with_one_line_and_nothing_stored(
+        string kind, HttpStatusCode status, string says)
+    {
+        await using var server = await RunningServer.StartAsync(cluster);
+        var player = await server.SignInAsync();
+        var playerId = await Board.PlayerIdAsync(server, player.Token);
+        var run = played.Higher;
+        var issuedAt = kind == "game time over wall time" ? RunningServer.Start.AddSeconds(-10) : _longAgo;
+        var runId = await IssueAsync(server, playerId, PlayedRuns.HigherSeed, issuedAt);
+        var before = await StoredAsync(server);
+        var client = player.Client;
+        var bytes = run.Bytes;
+        var mediaType = LeaderboardEndpoints.RecordMediaType;
+        switch (kind)
+        {
+            case "score edited":
+                bytes = ForgedRecord.WithScore(run.Record, run.Score + 1);
+                break;
+            case "press moved":
+                bytes = ForgedRecord.WithFirstPressMoved(run.Record, frames: 15);
+                break;
+            case "press removed":
+                bytes = ForgedRecord.WithFirstPressRemoved(run.Record);
+                break;
+            case "another seed":
+                bytes = played.Lower.Bytes;
+                break;
+            case "over two hours":
+                bytes = ForgedRecord.WithFrames(run.Record, 2 * 60 * 60 * 30 + 1);
+                break;
+            case "unknown build":
+                bytes = ForgedRecord.WithBuild(run.Record, "00000000ffffffff");
+                break;
+            case "malformed":
+                bytes = "wait 1\ntap PlayNowBtnClick\n"u8.ToArray();
+                break;
+            case "truncated":
+                bytes = bytes[..^20];
+                break;
+            case "damaged":
+                bytes = [.. bytes];
+                bytes[bytes.Length / 2] ^= 0x10;
+                break;
+            case "another player's run":
+                client = (await server.SignInAsync()).Client;
+                break;
+            case "unknown run":
+                runId = Guid.NewGuid();
+                break;
+            case "not a record's type":
+                mediaType = "application/octet-stream";
+                break;
+            case "over 256 KB":
+                bytes = [.. bytes, .. new byte[256 * 1024]];
+                break;
+            case "no token":
+                client = server.Client;
+                break;
+            case "wrong token":
+                client = server.ClientWith(PlayerToken.Format(new byte[PlayerToken.Bytes]));
+                break;
+        }
+
+        using var response = await client.PutAsync(RecordPath(runId), Body(bytes, mediaType));
+
+        await Problems.AssertRefusedAsync(response, status, says);
+        Assert.Equal(before, await StoredAsync(server));
+        Assert.Equal(0L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+    }
+
+    [Fact]
+    public async Task Another_record_for_a_run_id_already_accepted_is_refused_and_the_first_stands()
+    {
+        await using var server = await RunningServer.StartAsync(cluster);
+        var player = await server.SignInAsync();
+        var runId = await IssueAsync(server, await Board.PlayerIdAsync(server, player.Token), PlayedRuns.HigherSeed, _longAgo);
+        using var accepted = await PutAsync(player.Client, runId, played.Higher.Bytes);
+        var stored = await StoredAsync(server);
+
+        using var another = await PutAsync(player.Client, runId, ForgedRecord.WithFirstPressMoved(played.Higher.Record, frames: 15));
+        using var elsewhere = await PutAsync(player.Client, runId, played.Higher.Bytes, board: "another");
+
+        Assert.Equal(HttpStatusCode.OK, accepted.StatusCode);
+        await Problems.AssertRefusedAsync(another, HttpStatusCode.Conflict, "another record was already accepted for this run");
+        await Problems.AssertRefusedAsync(elsewhere, HttpStatusCode.Conflict, "already accepted on another leaderboard");
+        Assert.Equal(stored, await StoredAsync(server));
+        using var served = await server.Client.GetAsync(RecordPath(runId));
+        Assert.Equal(played.Higher.Bytes, await served.Content.ReadAsByteArrayAsync());
+    }
+}

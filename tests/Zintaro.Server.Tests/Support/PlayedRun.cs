@@ -1,0 +1,64 @@
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Hosting;
+using Zintaro.Engine.Recording;
+using Zintaro.Engine.Storage;
+using Zintaro.Game;
+
+namespace Zintaro.Server.Tests.Support;
+
+/// <summary>
+/// A run of the real game played headless, as <c>zintaro --headless --seed N --script FILE</c>
+/// plays it: a first start of the game on a data directory of its own, the menu's play button,
+/// the finger let go after the countdown, then the ball left to meet what comes, declining every
+/// continue, until the game-over screen opens. The game's first run lays its road from the seed.
+/// </summary>
+public sealed class PlayedRun
+{
+    private const string Script = """
+        wait 1
+        tap PlayNowBtnClick
+        wait 10
+        press
+        release
+        wait 600
+        """;
+
+    private PlayedRun(RecordedRun record)
+    {
+        Record = record;
+        Bytes = RunRecordFormat.Write(record);
+    }
+
+    public RecordedRun Record { get; }
+
+    /// <summary>The record as the game writes its file.</summary>
+    public byte[] Bytes { get; }
+
+    public long Score => Record.Score;
+
+    /// <summary>The wall time the run took, at the game's fixed frames.</summary>
+    public TimeSpan GameTime => TimeSpan.FromSeconds(Record.Frames * HeadlessHost.FrameSeconds);
+
+    public static PlayedRun Play(int seed)
+    {
+        var directory = Directory.CreateTempSubdirectory("zintaro-played-").FullName;
+        try
+        {
+            var options = CommandLine.Parse(["--headless", "--data-dir", directory, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            using var claim = DataDirectoryLock.Acquire(directory);
+            using var session = GameSession.Open(claim, options, new ZintaroGame(), new Logger { MinimumLevel = LogLevel.Error });
+            var host = new HeadlessHost(session.Runtime);
+            var script = new ScriptPlayer(AutomationScript.Parse(Script), session.Runtime);
+            while (session.Runtime.Recorder.LastRun is null && script.BeforeFrame())
+            {
+                host.RunFrame();
+            }
+
+            return new PlayedRun(session.Runtime.Recorder.LastRun ?? throw new InvalidOperationException("the run never reached the game-over screen"));
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+}
