@@ -42,6 +42,12 @@ internal sealed record BuildSettings : IBuildSettings
     public string RemoteConfigUrl { get; init; } = string.Empty;
 
     /// <summary>
+    /// The online leaderboard server's base address ("https://scores.example.com/"); empty, the
+    /// shipped default, keeps the leaderboard on this computer alone.
+    /// </summary>
+    public string GameServicesUrl { get; init; } = string.Empty;
+
+    /// <summary>
     /// Whether the desktop user is signed in to the leaderboard at start, without being asked:
     /// "accept" (the default) or "decline" (for tests of a player who declined).
     /// </summary>
@@ -79,6 +85,7 @@ internal sealed record BuildSettings : IBuildSettings
                 LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
                 StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
                 RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
+                GameServicesUrl = file.Text(nameof(GameServicesUrl), builtIn.GameServicesUrl),
                 SignIn = file.Text(nameof(SignIn), builtIn.SignIn),
             };
         }
