@@ -8,7 +8,7 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// The configured values of this build, read from "buildsettings.json" beside the executable. The
-/// command line overrides only what it has an option for (--remote-config). A missing or unreadable
+/// command line overrides only what it has an option for (--remote-config, --game-services). A missing or unreadable
 /// file leaves every value at its built-in one, with one warning, and the game runs on without
 /// those services' identifiers; a setting that is null or not a text is a warning of its own and
 /// keeps its built-in value, while the file's other settings still count.
@@ -62,7 +62,8 @@ internal sealed record BuildSettings : IBuildSettings
     public static BuildSettings Load(string path, HostOptions options, Logger log)
     {
         var settings = Read(path, log);
-        return options.RemoteConfigUrl is { } url ? settings with { RemoteConfigUrl = url } : settings;
+        settings = options.RemoteConfigUrl is { } url ? settings with { RemoteConfigUrl = url } : settings;
+        return options.GameServicesUrl is { } server ? settings with { GameServicesUrl = server } : settings;
     }
 
     private static BuildSettings Read(string path, Logger log)
