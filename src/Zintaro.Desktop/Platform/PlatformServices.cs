@@ -50,14 +50,14 @@ public static class PlatformServices
         var pendingScores = new PendingScores(runtime.Store, scores, log);
         // What a game killed after a settlement left for the scores file.
         pendingScores.Deliver();
+        var leaderboard = new LeaderboardOverlay(overlays, shared);
         var localClient = new LocalGameServicesClient(
-            pendingScores, settings.SignInAccepted, new LeaderboardOverlay(overlays, shared), settings.LeaderboardId, DesktopUser.DisplayName(),
-            runtime.WallClock, log);
+            pendingScores, settings.SignInAccepted, leaderboard, settings.LeaderboardId, DesktopUser.DisplayName(), runtime.WallClock, log);
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(pendingScores));
         var records = new RunRecordShelf(dataDirectory, log);
         files.Add(records);
-        if (!OnlineLeaderboard.TryInstall(runtime, settings.GameServicesUrl, dataDirectory, localClient, records,
-                waitForAnswers: options.ScriptPath is not null))
+        if (!OnlineLeaderboard.TryInstall(runtime, settings.GameServicesUrl, settings.LeaderboardId, dataDirectory, localClient, leaderboard,
+                records, waitForAnswers: options.ScriptPath is not null))
         {
             runtime.Services.Register<IGameServicesClient>(localClient);
             runtime.Services.Register<IRunRecords>(records);

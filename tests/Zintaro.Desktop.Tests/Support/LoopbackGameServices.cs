@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Zintaro.Engine.Recording;
 
 namespace Zintaro.Desktop.Tests.Support;
 
@@ -10,7 +11,8 @@ namespace Zintaro.Desktop.Tests.Support;
 /// A stand-in for the leaderboard server on 127.0.0.1, answering like it: POST /v1/players makes
 /// a player, POST /v1/runs issues a run id with a seed, and PUT …/runs/{id}/record takes a record
 /// with the next of <see cref="RecordAnswers"/> (200 once they run out), every refusal as
-/// application/problem+json with a detail line. It keeps what it received; while
+/// application/problem+json with a detail line. An accepted record joins the board (GET …/top,
+/// GET …/players/me) under the player's name, and GET …/runs/{id}/record serves it back. It keeps what it received; while
 /// <see cref="Hang"/> is set it reads requests and never answers them.
 /// </summary>
 internal sealed class LoopbackGameServices : IDisposable
@@ -21,6 +23,7 @@ internal sealed class LoopbackGameServices : IDisposable
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentQueue<ReceivedRecord> _records = new();
     private readonly ConcurrentQueue<HttpListenerContext> _held = new();
+    private readonly ConcurrentDictionary<Guid, (long Score, byte[] Record)> _accepted = new();
     private int _seed = 1000;
 
     public LoopbackGameServices()
@@ -116,6 +119,7 @@ internal sealed class LoopbackGameServices : IDisposable
 
                 if (status == 200)
                 {
+                    _accepted[Guid.Parse(runId)] = (RunRecordFormat.Read(body.ToArray()).Score, body.ToArray());
                     Send(context, 200, "application/json", """{"accepted":true,"score":1,"rank":1,"best":1}""");
                 }
                 else
@@ -124,11 +128,33 @@ internal sealed class LoopbackGameServices : IDisposable
                 }
 
                 break;
+            case ("GET", ["v1", "leaderboards", _, "top"]):
+                Send(context, 200, "application/json", $$"""{"leaderboard":"b","entries":[{{string.Join(',', BoardRows())}}]}""");
+                break;
+            case ("GET", ["v1", "leaderboards", _, "players", "me"]) when authorized:
+                var rows = BoardRows();
+                Send(context, 200, "application/json", rows.Count == 0
+                    ? """{"leaderboard":"b","rank":null,"position":null,"players":0,"entries":[]}"""
+                    : $$"""{"leaderboard":"b","rank":1,"position":1,"players":{{rows.Count}},"entries":[{{rows[0]}}]}""");
+                break;
+            case ("GET", ["v1", "leaderboards", _, "runs", var runId, "record"]) when _accepted.TryGetValue(Guid.Parse(runId), out var kept):
+                context.Response.StatusCode = 200;
+                context.Response.ContentType = "application/vnd.zintaro.run";
+                context.Response.OutputStream.Write(kept.Record);
+                context.Response.Close();
+                break;
             default:
                 Send(context, 401, "application/problem+json", """{"status":401,"detail":"no player"}""");
                 break;
         }
     }
+
+    // Best first, as the server lists them; every run is the one player's.
+    private List<string> BoardRows() =>
+    [
+        .. _accepted.OrderByDescending(static p => p.Value.Score).Select(static (p, i) =>
+            $$"""{"rank":{{i + 1}},"position":{{i + 1}},"name":"Brave Otter","score":{{p.Value.Score}},"achievedAt":"2026-06-01T10:05:00+00:00","runId":"{{p.Key:D}}"}"""),
+    ];
 
     private static void Send(HttpListenerContext context, int status, string type, string text)
     {

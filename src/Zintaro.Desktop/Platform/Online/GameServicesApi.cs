@@ -2,6 +2,8 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Zintaro.Engine.Files;
+using Zintaro.Engine.Recording;
 
 namespace Zintaro.Desktop.Platform.Online;
 
@@ -91,6 +93,36 @@ internal sealed class GameServicesApi : IDisposable
                 ? new DeliveryOutcome(RecordDelivery.Retry, why, RetryAfter(answer.Headers.RetryAfter))
                 : new DeliveryOutcome(RecordDelivery.Refused, why);
         }
+    }
+
+    /// <summary>GET /v1/leaderboards/{board}/top.</summary>
+    public async Task<TopAnswer> ReadTopAsync(string board, CancellationToken cancel)
+    {
+        using var answer = await _http.GetAsync(new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/top", UriKind.Relative), cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.TopAnswer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the leaderboard answer was empty");
+    }
+
+    /// <summary>GET /v1/leaderboards/{board}/players/me: the player's standing with the rows around it.</summary>
+    public async Task<StandingAnswer> ReadStandingAsync(string token, string board, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/players/me?around=2", UriKind.Relative));
+        Authorize(request, token);
+        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.StandingAnswer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the standing answer was empty");
+    }
+
+    /// <summary>GET /v1/leaderboards/{board}/runs/{runId}/record: a listed run's record, at most as large as a record can be.</summary>
+    public async Task<byte[]> ReadRecordAsync(string board, Guid runId, CancellationToken cancel)
+    {
+        using var answer = await _http.GetAsync(new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/runs/{runId:D}/record", UriKind.Relative),
+            HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        await using var body = await answer.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        return await LimitedRead.ToEndAsync(body, RunRecordFormat.MaxFileBytes, cancel).ConfigureAwait(false);
     }
 
     public void Dispose() => _http.Dispose();

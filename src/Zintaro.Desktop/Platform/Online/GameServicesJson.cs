@@ -8,13 +8,6 @@ namespace Zintaro.Desktop.Platform.Online;
 [JsonSerializable(typeof(SignedInPlayer))]
 [JsonSerializable(typeof(RunTicket))]
 [JsonSerializable(typeof(ServerProblem))]
+[JsonSerializable(typeof(TopAnswer))]
+[JsonSerializable(typeof(StandingAnswer))]
 internal sealed partial class GameServicesJson : JsonSerializerContext;
-
-/// <summary>The answer to a sign-in: the new player's generated name and their secret token.</summary>
-internal sealed record SignedInPlayer(string Name, string Token);
-
-/// <summary>A run the server issued: its id and the seed its road is laid from.</summary>
-internal sealed record RunTicket(Guid RunId, int Seed);
-
-/// <summary>The one line of a refusal (application/problem+json).</summary>
-internal sealed record ServerProblem(string? Detail);

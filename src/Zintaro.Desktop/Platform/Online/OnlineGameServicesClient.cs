@@ -1,15 +1,21 @@
 using Zintaro.Desktop.Platform.Leaderboard;
+using Zintaro.Engine.Core;
+using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
+using Zintaro.Game.Replays;
 
 namespace Zintaro.Desktop.Platform.Online;
 
 /// <summary>
 /// The game-services client of a build with a leaderboard server: the local client does all it
 /// did (the local board keeps every report, the local sign-in answers the game), and beside it the
-/// player signs in to the server at launch and a new best of a run the server issued is marked for
-/// sending with that run's record (see <see cref="OnlineRunRecords"/>).
+/// player signs in to the server at launch, a new best of a run the server issued is marked for
+/// sending with that run's record (see <see cref="OnlineRunRecords"/>), and the leaderboard
+/// screen gets the server's board on its "Everyone" tab, whose runs can be watched.
 /// </summary>
-internal sealed class OnlineGameServicesClient(LocalGameServicesClient local, OnlineSession session) : IGameServicesClient, IAutomationReport
+internal sealed class OnlineGameServicesClient(
+    LocalGameServicesClient local, OnlineSession session, LeaderboardOverlay overlay, string leaderboardId, Runtime runtime)
+    : IGameServicesClient, IAutomationReport
 {
     public bool IsAuthenticated => local.IsAuthenticated;
 
@@ -39,7 +45,47 @@ internal sealed class OnlineGameServicesClient(LocalGameServicesClient local, On
         session.NewBest(leaderboardId);
     }
 
-    public void ShowLeaderboardUI() => local.ShowLeaderboardUI();
+    public void ShowLeaderboardUI()
+    {
+        local.ShowLeaderboardUI();
+        session.ReadBoard(leaderboardId, board =>
+        {
+            if (board is null)
+            {
+                overlay.ShowOffline();
+            }
+            else
+            {
+                overlay.ShowEveryone(board);
+            }
+        });
+    }
+
+    /// <summary>Fetches the run of a row of "Everyone" and plays it through the game's replay, unless the screen was closed meanwhile.</summary>
+    public void Watch(BoardRow row) => session.ReadRecord(leaderboardId, row.RunId, (record, why) =>
+    {
+        if (!overlay.IsShown)
+        {
+            return;
+        }
+
+        if (record is null)
+        {
+            overlay.ShowNotice($"This run cannot be watched: {why}.");
+            return;
+        }
+
+        try
+        {
+            ReplaySession.Play(runtime, record);
+            overlay.Hide();
+        }
+        catch (RunRecordException refused)
+        {
+            runtime.Log.Info($"Replay refused: {refused.Message}");
+            overlay.ShowNotice("This run was played on another version of the game.");
+        }
+    });
 
     public void Contribute(IDictionary<string, object?> dump) => local.Contribute(dump);
 }

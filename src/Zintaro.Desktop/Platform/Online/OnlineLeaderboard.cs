@@ -29,8 +29,8 @@ internal sealed class OnlineLeaderboard : ISessionFile
 
     /// <summary>Installs the online leaderboard when <paramref name="setting"/> names a server; true when it did.</summary>
     /// <param name="waitForAnswers">A scripted run: the sign-in and the run ids are fetched to their end before the frame goes on.</param>
-    public static bool TryInstall(Runtime runtime, string setting, string dataDirectory, LocalGameServicesClient local, RunRecordShelf shelf,
-        bool waitForAnswers)
+    public static bool TryInstall(Runtime runtime, string setting, string leaderboardId, string dataDirectory, LocalGameServicesClient local,
+        LeaderboardOverlay overlay, RunRecordShelf shelf, bool waitForAnswers)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var log = runtime.Log;
@@ -53,7 +53,9 @@ internal sealed class OnlineLeaderboard : ISessionFile
         session.SignedIn += sender.SignedIn;
         var online = new OnlineLeaderboard(api, session, outbox, sender);
         runtime.Services.Get<SessionFiles>().Add(online);
-        runtime.Services.Register<IGameServicesClient>(new OnlineGameServicesClient(local, session));
+        var client = new OnlineGameServicesClient(local, session, overlay, leaderboardId, runtime);
+        overlay.GoOnline(client.Watch);
+        runtime.Services.Register<IGameServicesClient>(client);
         runtime.Services.Register<IRunSeeds>(session);
         runtime.Services.Register<IRunRecords>(new OnlineRunRecords(shelf, session, outbox, sender, log));
         runtime.Application.AddPlatformPump(realSeconds =>

@@ -145,6 +145,58 @@ internal sealed class OnlineSession(GameServicesApi api, PlayerTokenFile tokenFi
         return new OutboxEntry(ticket.RunId, board, run.Score, RunRecordFormat.Write(run));
     }
 
+    /// <summary>Reads the "Everyone" tab of <paramref name="board"/> off the main thread; <paramref name="landed"/> gets it, or null when the server cannot be reached.</summary>
+    public void ReadBoard(string board, Action<OnlineBoard?> landed)
+    {
+        if (!isOnline())
+        {
+            landed(null);
+            return;
+        }
+
+        var token = _token;
+        var cancel = _stop.Token;
+        Start(async () =>
+        {
+            try
+            {
+                var top = await api.ReadTopAsync(board, cancel).ConfigureAwait(false);
+                var standing = token is null ? null : await api.ReadStandingAsync(token, board, cancel).ConfigureAwait(false);
+                inbox.Post(() => landed(new OnlineBoard(top.Entries, standing)));
+            }
+            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException
+                                                  && !cancel.IsCancellationRequested)
+            {
+                var why = exception.GetBaseException().Message;
+                inbox.Post(() =>
+                {
+                    log.Info($"Online leaderboard: {api.BaseAddress} could not be read ({why})");
+                    landed(null);
+                });
+            }
+        });
+    }
+
+    /// <summary>Fetches the record of a listed run off the main thread; <paramref name="landed"/> gets it, or the line that says why not.</summary>
+    public void ReadRecord(string board, Guid runId, Action<RecordedRun?, string?> landed)
+    {
+        var cancel = _stop.Token;
+        Start(async () =>
+        {
+            try
+            {
+                var record = RunRecordFormat.Read(await api.ReadRecordAsync(board, runId, cancel).ConfigureAwait(false));
+                inbox.Post(() => landed(record, null));
+            }
+            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or RunRecordException or IOException
+                                                  && !cancel.IsCancellationRequested)
+            {
+                var why = exception is RunRecordException ? exception.Message : "the run could not be fetched";
+                inbox.Post(() => landed(null, why));
+            }
+        });
+    }
+
     public void Stop()
     {
         _stop.Cancel();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Zintaro.Desktop.Hosting;
 using Zintaro.Desktop.Platform;
 using Zintaro.Desktop.Platform.Leaderboard;
@@ -10,7 +11,9 @@ using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
+using Zintaro.Engine.UI;
 using Zintaro.Game;
+using Zintaro.Game.Scenes.Dashboard;
 
 namespace Zintaro.Desktop.Tests.Platform.Online;
 
@@ -203,6 +206,88 @@ public sealed class OnlineLeaderboardTests : IDisposable
         var best = File.ReadAllBytes(Path.Combine(_data.Path, RunRecordFile.BestRunName));
         Assert.Equal(best, _server.Records[^1].Body);
         Assert.Equal(0, OutboxCount());
+    }
+
+    [Fact]
+    public void The_leaderboard_opens_on_everyone_with_a_watch_button_per_row_and_this_computer_has_its_own_tab()
+    {
+        var host = LaunchAndFetchARunId();
+        Play(host);
+        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("reached", StringComparison.Ordinal)), LandingFrames));
+        Close();
+        host = Launch();
+        host.RunFrames(60);
+
+        Tap(host, DashboardScene.LeaderboardButtonName);
+        Assert.True(host.RunUntil(() => Label(host, LeaderboardOverlay.StandingName).StartsWith("Your rank", StringComparison.Ordinal), LandingFrames));
+
+        var score = RunRecordFile.Read(Path.Combine(_data.Path, RunRecordFile.BestRunName)).Score.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal($"Your rank: 1 of 1 · best {score}", Label(host, LeaderboardOverlay.StandingName));
+        Assert.Equal("Brave Otter", Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal(score, Label(host, LeaderboardRow.RowName(1) + "Score"));
+        Assert.Equal("2026-06-01", Label(host, LeaderboardRow.RowName(1) + "Date"));
+        Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
+        Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(2)));
+
+        Tap(host, LeaderboardOverlay.ThisComputerTabName);
+        Assert.Equal(DesktopUserName(), Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal("Your rank: 1 of 1 · best " + score, Label(host, LeaderboardOverlay.StandingName));
+        Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
+    }
+
+    [Fact]
+    public void A_server_that_cannot_be_reached_shows_the_offline_line_over_this_computers_scores()
+    {
+        var host = Launch();
+        host.RunFrames(60);
+        _server.Dispose();
+
+        Tap(host, DashboardScene.LeaderboardButtonName);
+        Assert.True(host.RunUntil(() => Label(host, LeaderboardOverlay.StandingName).StartsWith("Offline", StringComparison.Ordinal), LandingFrames));
+
+        Assert.Equal(LeaderboardOverlay.OfflineLine + "\nNo scores yet: roll further than ever to get on the board!", Label(host, LeaderboardOverlay.StandingName));
+        Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardOverlay.EveryoneTabName));
+        Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
+    }
+
+    [Fact]
+    public void Watch_plays_a_listed_run_through_the_games_replay_and_keeps_nothing_of_it()
+    {
+        var host = LaunchAndFetchARunId();
+        Play(host);
+        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("reached", StringComparison.Ordinal)), LandingFrames));
+        Close();
+        var played = Assert.Single(_server.Records);
+        host = Launch();
+        host.RunFrames(60);
+        Tap(host, DashboardScene.LeaderboardButtonName);
+        Assert.True(host.RunUntil(() => host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch") is not null, LandingFrames));
+
+        Tap(host, LeaderboardRow.RowName(1) + "Watch");
+        Assert.True(host.RunUntil(() => host.Runtime.Replayer.IsPlaying, LandingFrames));
+        Assert.True(host.RunUntil(() => host.Runtime.Replayer.Outcome is not null, 30 * 120));
+        var outcome = host.Runtime.Replayer.Outcome;
+        host.RunSeconds(10);
+        Close();
+
+        var record = RunRecordFormat.Read(played.Body);
+        Assert.Equal(new ReplayOutcome(record.Start.Seed, true, record.Score, record.Frames, null), outcome);
+        Assert.Single(_server.Records);
+        Assert.Equal(0, OutboxCount());
+    }
+
+    private static string DesktopUserName() => Zintaro.Desktop.Platform.SignIn.DesktopUser.DisplayName();
+
+    private static string Label(HeadlessHost host, string name) =>
+        host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
+
+    private static void Tap(HeadlessHost host, string name)
+    {
+        var shown = host.Runtime.Ui.FindShown(name) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not shown");
+        host.Runtime.Input.PostPointerDown(shown.CanvasCentre);
+        host.RunFrame();
+        host.Runtime.Input.PostPointerUp(shown.CanvasCentre);
+        host.RunFrames(2);
     }
 
     private static OnlineSession Session(HeadlessHost host) => (OnlineSession)host.Runtime.Services.Get<IRunSeeds>();
