@@ -20,6 +20,10 @@ internal sealed class OutboxSender(OutboxDatabase outbox, GameServicesApi api, M
     private readonly CancellationTokenSource _stop = new();
     private string? _token;
     private bool _sending;
+
+    // Whether the outbox may hold an entry: read at the start, then known, so a game with nothing to
+    // send never reads the file during play.
+    private bool _mayHoldEntries = true;
     private double _waitSeconds;
     private TimeSpan _nextDelay = FirstDelay;
     private bool _failureLogged;
@@ -30,6 +34,7 @@ internal sealed class OutboxSender(OutboxDatabase outbox, GameServicesApi api, M
     /// <summary>Something new was queued: it goes at once unless a failure's wait is under way.</summary>
     public void Queued()
     {
+        _mayHoldEntries = true;
         if (_nextDelay == FirstDelay)
         {
             _waitSeconds = 0;
@@ -38,7 +43,7 @@ internal sealed class OutboxSender(OutboxDatabase outbox, GameServicesApi api, M
 
     public void Step(float realSeconds)
     {
-        if (_token is not { } token || _sending)
+        if (_token is not { } token || _sending || !_mayHoldEntries)
         {
             return;
         }
@@ -63,8 +68,7 @@ internal sealed class OutboxSender(OutboxDatabase outbox, GameServicesApi api, M
 
         if (entry is null)
         {
-            // Looked again after a wait, so a queue that was empty is not read every frame.
-            _waitSeconds = FirstDelay.TotalSeconds;
+            _mayHoldEntries = false;
             return;
         }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zintaro.Desktop.Hosting;
-using Zintaro.Desktop.Platform;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Online;
 using Zintaro.Desktop.Tests.Smoke;
@@ -10,9 +9,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
-using Zintaro.Engine.Storage;
 using Zintaro.Engine.UI;
-using Zintaro.Game;
 using Zintaro.Game.Scenes.Dashboard;
 
 namespace Zintaro.Desktop.Tests.Platform.Online;
@@ -38,8 +35,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
     private readonly TempDirectory _data = new();
     private readonly LoopbackGameServices _server = new();
     private readonly List<string> _log = [];
-    private GameSession? _session;
-    private DataDirectoryLock? _claim;
+    private DesktopGame? _game;
 
     public void Dispose()
     {
@@ -218,7 +214,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
         host = Launch();
         host.RunFrames(60);
 
-        Tap(host, DashboardScene.LeaderboardButtonName);
+        DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
         Assert.True(host.RunUntil(() => Label(host, LeaderboardOverlay.StandingName).StartsWith("Your rank", StringComparison.Ordinal), LandingFrames));
 
         var score = RunRecordFile.Read(Path.Combine(_data.Path, RunRecordFile.BestRunName)).Score.ToString(CultureInfo.InvariantCulture);
@@ -229,7 +225,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
         Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
         Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(2)));
 
-        Tap(host, LeaderboardOverlay.ThisComputerTabName);
+        DesktopGame.Tap(host, LeaderboardOverlay.ThisComputerTabName);
         Assert.Equal(DesktopUserName(), Label(host, LeaderboardRow.RowName(1) + "Name"));
         Assert.Equal("Your rank: 1 of 1 · best " + score, Label(host, LeaderboardOverlay.StandingName));
         Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
@@ -242,7 +238,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
         host.RunFrames(60);
         _server.Dispose();
 
-        Tap(host, DashboardScene.LeaderboardButtonName);
+        DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
         Assert.True(host.RunUntil(() => Label(host, LeaderboardOverlay.StandingName).StartsWith("Offline", StringComparison.Ordinal), LandingFrames));
 
         Assert.Equal(LeaderboardOverlay.OfflineLine + "\nNo scores yet: roll further than ever to get on the board!", Label(host, LeaderboardOverlay.StandingName));
@@ -260,10 +256,10 @@ public sealed class OnlineLeaderboardTests : IDisposable
         var played = Assert.Single(_server.Records);
         host = Launch();
         host.RunFrames(60);
-        Tap(host, DashboardScene.LeaderboardButtonName);
+        DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
         Assert.True(host.RunUntil(() => host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch") is not null, LandingFrames));
 
-        Tap(host, LeaderboardRow.RowName(1) + "Watch");
+        DesktopGame.Tap(host, LeaderboardRow.RowName(1) + "Watch");
         Assert.True(host.RunUntil(() => host.Runtime.Replayer.IsPlaying, LandingFrames));
         Assert.True(host.RunUntil(() => host.Runtime.Replayer.Outcome is not null, 30 * 120));
         var outcome = host.Runtime.Replayer.Outcome;
@@ -280,15 +276,6 @@ public sealed class OnlineLeaderboardTests : IDisposable
 
     private static string Label(HeadlessHost host, string name) =>
         host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
-
-    private static void Tap(HeadlessHost host, string name)
-    {
-        var shown = host.Runtime.Ui.FindShown(name) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not shown");
-        host.Runtime.Input.PostPointerDown(shown.CanvasCentre);
-        host.RunFrame();
-        host.Runtime.Input.PostPointerUp(shown.CanvasCentre);
-        host.RunFrames(2);
-    }
 
     private static OnlineSession Session(HeadlessHost host) => (OnlineSession)host.Runtime.Services.Get<IRunSeeds>();
 
@@ -324,19 +311,14 @@ public sealed class OnlineLeaderboardTests : IDisposable
                 _log.Add(line);
             }
         });
-        _claim = DataDirectoryLock.Acquire(_data.Path);
-        _session = GameSession.Open(_claim, options, new ZintaroGame(), log, (runtime, directory) => PlatformServices.Install(runtime, options, directory));
-        var host = new HeadlessHost(_session.Runtime);
-        host.RunFrames(2);
-        return host;
+        _game = DesktopGame.Launch(options, log);
+        return _game.Host;
     }
 
     private void Close()
     {
-        _session?.Dispose();
-        _session = null;
-        _claim?.Dispose();
-        _claim = null;
+        _game?.Dispose();
+        _game = null;
     }
 
     private long OutboxCount()
