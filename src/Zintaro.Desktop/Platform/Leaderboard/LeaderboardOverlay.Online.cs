@@ -68,10 +68,10 @@ internal sealed partial class LeaderboardOverlay
         }
         else
         {
-            var top = _everyone?.Top ?? [];
+            var rows = _everyone is { } board ? EveryoneRows.Of(board) : [];
             var mine = _everyone?.Standing?.Position;
-            ShowRows([.. top.Select(static row => new LeaderboardEntry(row.Name, row.Score, row.AchievedAt.LocalDateTime))],
-                i => top[i].Position == mine, watchable: true, EveryoneStandingText(_everyone), _notice);
+            ShowRows([.. rows.Select(static row => new LeaderboardEntry(row.Name, row.Score, row.AchievedAt.LocalDateTime))],
+                i => rows[i].Position == mine, watchable: true, EveryoneStandingText(_everyone), _notice, i => rows[i].Rank);
         }
 
         if (_everyoneTab is not null && _thisComputerTab is not null)
@@ -90,9 +90,9 @@ internal sealed partial class LeaderboardOverlay
 
     private void WatchRow(int index)
     {
-        if (_tab == LeaderboardTab.Everyone && _everyone?.Top is { } top && index < top.Count)
+        if (_tab == LeaderboardTab.Everyone && _everyone is { } board && EveryoneRows.Of(board) is { } rows && index < rows.Count)
         {
-            _watch?.Invoke(top[index]);
+            _watch?.Invoke(rows[index]);
         }
     }
 

@@ -54,12 +54,14 @@ internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, L
     }
 
     /// <param name="notice">A line above the standing (offline, a run that cannot be watched); the pill grows to hold both.</param>
-    private void ShowRows(IReadOnlyList<LeaderboardEntry> entries, Func<int, bool> mine, bool watchable, string standing, string? notice)
+    /// <param name="place">The place each row holds, when not its line's number (the player's row below the top ones).</param>
+    private void ShowRows(IReadOnlyList<LeaderboardEntry> entries, Func<int, bool> mine, bool watchable, string standing, string? notice,
+        Func<int, long>? place = null)
     {
         for (var i = 0; i < _rows.Count; i++)
         {
             var entry = i < entries.Count ? entries[i] : null;
-            _rows[i].Show(entry, mine: entry is not null && mine(i), watchable);
+            _rows[i].Show(entry, mine: entry is not null && mine(i), watchable, entry is null ? i + 1 : place?.Invoke(i) ?? i + 1);
         }
 
         var empty = entries.Count == 0;

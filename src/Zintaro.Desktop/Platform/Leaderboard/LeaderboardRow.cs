@@ -40,6 +40,7 @@ internal sealed class LeaderboardRow
     private readonly Text _score;
     private readonly Text _date;
     private readonly GameObject? _watch;
+    private readonly Text _place;
 
     /// <param name="watch">What the row's "Watch" button does; null for a board without one.</param>
     public LeaderboardRow(GameObject card, int rank, float top, LeaderboardSprites sprites, Action? watch)
@@ -49,7 +50,7 @@ internal sealed class LeaderboardRow
         _strip = PlatformSprites.Sliced(Widgets.Box(card, name, Widgets.Top, new Vector2(0f, top), new Vector2(Width, Height), _tint, sprites.Strip));
         _strip.RaycastTarget = false;
         var row = _strip.GameObject;
-        Badge(row, name, rank, sprites);
+        _place = Badge(row, name, rank, sprites);
 
         // With a "Watch" button at the end, the name, score and date are narrower to make room for it.
         var layout = watch is null ? _plain : _watchable;
@@ -76,8 +77,10 @@ internal sealed class LeaderboardRow
     /// Shows <paramref name="entry"/> in this place, lit when it is the player's own, with its
     /// "Watch" button when <paramref name="watchable"/>; hides the place when nobody holds it.
     /// </summary>
-    public void Show(LeaderboardEntry? entry, bool mine, bool watchable = false)
+    /// <param name="place">The place shown on the badge: the row's own number unless the board skips to the player's place.</param>
+    public void Show(LeaderboardEntry? entry, bool mine, bool watchable, long place)
     {
+        _place.Value = place.ToString(CultureInfo.InvariantCulture);
         _strip.GameObject.SetActive(entry is not null);
         _watch?.SetActive(watchable);
         if (entry is null)
@@ -113,7 +116,7 @@ internal sealed class LeaderboardRow
     /// <summary>Where a row's texts sit, from its left edge, and how large they are.</summary>
     private readonly record struct RowLayout(float NameFont, float NameWidth, float ScoreLeft, float DateFont, float DateLeft, float DateWidth);
 
-    private static void Badge(GameObject row, string name, int rank, LeaderboardSprites sprites)
+    private static Text Badge(GameObject row, string name, int rank, LeaderboardSprites sprites)
     {
         var medal = rank <= sprites.Medals.Count;
         var badge = Widgets.Box(row, name + "Badge", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(BadgeSize),
@@ -125,5 +128,6 @@ internal sealed class LeaderboardRow
         var number = Widgets.Label(badge.GameObject, name + "Rank", rank.ToString(CultureInfo.InvariantCulture), 40f, Widgets.Centre,
             new Vector2(0f, lift), new Vector2(BadgeSize), medal ? _medalText : Color.White);
         number.Bold = true;
+        return number;
     }
 }
