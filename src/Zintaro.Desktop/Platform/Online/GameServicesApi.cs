@@ -16,14 +16,15 @@ internal sealed class GameServicesApi : IDisposable
 {
     public const string RecordMediaType = "application/vnd.zintaro.run";
 
-    public static readonly TimeSpan DefaultTimeOut = TimeSpan.FromSeconds(10);
+    // A call with no whole answer by then fails: a sign-in or run id waits for a later screen, a report for its next try.
+    private static readonly TimeSpan _timeOut = TimeSpan.FromSeconds(10);
 
     private readonly HttpClient _http;
 
-    public GameServicesApi(Uri baseAddress, TimeSpan? timeOut = null)
+    public GameServicesApi(Uri baseAddress)
     {
         BaseAddress = baseAddress;
-        _http = new HttpClient { BaseAddress = baseAddress, Timeout = timeOut ?? DefaultTimeOut };
+        _http = new HttpClient { BaseAddress = baseAddress, Timeout = _timeOut };
     }
 
     public Uri BaseAddress { get; }
