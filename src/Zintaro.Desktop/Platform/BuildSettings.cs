@@ -8,7 +8,7 @@ namespace Zintaro.Desktop.Platform;
 
 /// <summary>
 /// The configured values of this build, read from "buildsettings.json" beside the executable. The
-/// command line overrides only what it has an option for (--remote-config). A missing or unreadable
+/// command line overrides only what it has an option for (--remote-config, --game-services). A missing or unreadable
 /// file leaves every value at its built-in one, with one warning, and the game runs on without
 /// those services' identifiers; a setting that is null or not a text is a warning of its own and
 /// keeps its built-in value, while the file's other settings still count.
@@ -42,6 +42,12 @@ internal sealed record BuildSettings : IBuildSettings
     public string RemoteConfigUrl { get; init; } = string.Empty;
 
     /// <summary>
+    /// The online leaderboard server's base address ("https://scores.example.com/"); empty, the
+    /// shipped default, keeps the leaderboard on this computer alone.
+    /// </summary>
+    public string GameServicesUrl { get; init; } = string.Empty;
+
+    /// <summary>
     /// Whether the desktop user is signed in to the leaderboard at start, without being asked:
     /// "accept" (the default) or "decline" (for tests of a player who declined).
     /// </summary>
@@ -56,7 +62,8 @@ internal sealed record BuildSettings : IBuildSettings
     public static BuildSettings Load(string path, HostOptions options, Logger log)
     {
         var settings = Read(path, log);
-        return options.RemoteConfigUrl is { } url ? settings with { RemoteConfigUrl = url } : settings;
+        settings = options.RemoteConfigUrl is { } url ? settings with { RemoteConfigUrl = url } : settings;
+        return options.GameServicesUrl is { } server ? settings with { GameServicesUrl = server } : settings;
     }
 
     private static BuildSettings Read(string path, Logger log)
@@ -79,6 +86,7 @@ internal sealed record BuildSettings : IBuildSettings
                 LeaderboardId = file.Text(nameof(LeaderboardId), builtIn.LeaderboardId),
                 StorePageLink = file.Text(nameof(StorePageLink), builtIn.StorePageLink),
                 RemoteConfigUrl = file.Text(nameof(RemoteConfigUrl), builtIn.RemoteConfigUrl),
+                GameServicesUrl = file.Text(nameof(GameServicesUrl), builtIn.GameServicesUrl),
                 SignIn = file.Text(nameof(SignIn), builtIn.SignIn),
             };
         }

@@ -2,6 +2,7 @@ using Zintaro.Desktop.Platform.Ads;
 using Zintaro.Desktop.Platform.Analytics;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Links;
+using Zintaro.Desktop.Platform.Online;
 using Zintaro.Desktop.Platform.Progress;
 using Zintaro.Desktop.Platform.Reminders;
 using Zintaro.Desktop.Platform.RemoteConfig;
@@ -49,13 +50,18 @@ public static class PlatformServices
         var pendingScores = new PendingScores(runtime.Store, scores, log);
         // What a game killed after a settlement left for the scores file.
         pendingScores.Deliver();
-        runtime.Services.Register<IGameServicesClient>(new LocalGameServicesClient(
-            pendingScores, settings.SignInAccepted, new LeaderboardOverlay(overlays, shared), settings.LeaderboardId, DesktopUser.DisplayName(),
-            runtime.WallClock, log));
+        var leaderboard = new LeaderboardOverlay(overlays, shared);
+        var localClient = new LocalGameServicesClient(
+            pendingScores, settings.SignInAccepted, leaderboard, settings.LeaderboardId, DesktopUser.DisplayName(), runtime.WallClock, log);
         runtime.Services.Register<IRunHistory>(new LocalRunHistory(pendingScores));
         var records = new RunRecordShelf(dataDirectory, log);
         files.Add(records);
-        runtime.Services.Register<IRunRecords>(records);
+        if (!OnlineLeaderboard.TryInstall(runtime, settings.GameServicesUrl, settings.LeaderboardId, dataDirectory, localClient, leaderboard,
+                records, waitForAnswers: options.ScriptPath is not null))
+        {
+            runtime.Services.Register<IGameServicesClient>(localClient);
+            runtime.Services.Register<IRunRecords>(records);
+        }
 
         InstallAds(runtime, options, settings, overlays, shared);
         if (runtime.Services.TryGet<ISaveStatus>() is { } saving)

@@ -18,6 +18,7 @@ public static class CommandLine
           --replay FILE          play a run record (last-run.zrun, best-run.zrun) and exit
           --offline              the network is unreachable for this run
           --remote-config URL    where the remote configuration is fetched from
+          --game-services URL    the online leaderboard's server for this run
           --ads fill|nofill|slow how the local ad platform behaves
           --seed N               seed of the game's random numbers
           --now ISO-8601         the wall clock starts at this moment
@@ -47,6 +48,7 @@ public static class CommandLine
                 "--replay" => options with { ReplayPath = Value(args, ref i) },
                 "--offline" => options with { Offline = true },
                 "--remote-config" => options with { RemoteConfigUrl = Value(args, ref i) },
+                "--game-services" => options with { GameServicesUrl = Value(args, ref i) },
                 "--ads" => options with { Ads = OneOf(Value(args, ref i), arg, "fill", "nofill", "slow") },
                 "--seed" => options with { Seed = Integer(Value(args, ref i), arg) },
                 "--now" => options with { Now = Moment(Value(args, ref i)) },

@@ -18,6 +18,9 @@ public sealed record HostOptions
 
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>The online leaderboard's server for this run, in place of the build setting.</summary>
+    public string? GameServicesUrl { get; init; }
+
     public string? Ads { get; init; }
 
     public int? Seed { get; init; }

@@ -17,9 +17,10 @@ public static class RunRecording
         [StoredKeys.CurrentNoBall, StoredKeys.CurrentNo, StoredKeys.ColorNo, StoredKeys.ShowTutorial, StoredKeys.FirstHigh];
 
     /// <summary>
-    /// The play scene is being built. The run's seed is drawn from the game's generator, unless it
-    /// has drawn nothing since it was seeded: then the run keeps that seed, so a seeded game's
-    /// first run lays the road it always did.
+    /// The play scene is being built. The run's seed is the one an outside source issued for it
+    /// (<see cref="IRunSeeds"/>), when one has arrived; else it is drawn from the game's generator,
+    /// unless that has drawn nothing since it was seeded: then the run keeps that seed, so a seeded
+    /// game's first run lays the road it always did.
     /// </summary>
     public static void Begin(Runtime runtime)
     {
@@ -32,9 +33,19 @@ public static class RunRecording
         }
 
         var random = runtime.Random;
-        var seed = random.IsFresh ? random.Seed : random.Range(0, int.MaxValue);
+        var seed = runtime.Services.TryGet<IRunSeeds>()?.TakeSeed() ?? (random.IsFresh ? random.Seed : random.Range(0, int.MaxValue));
         random.Reseed(seed);
         runtime.Recorder.Begin(GameBuild.Id, seed, SharedValues.Capture(), StoredValuesOf(runtime.Store));
+    }
+
+    /// <summary>A screen from which a run can start (the menu, the game-over screen) shows: the next run's seed is asked for ahead.</summary>
+    public static void PrepareNext(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!runtime.Replayer.IsPlaying)
+        {
+            runtime.Services.TryGet<IRunSeeds>()?.Prepare();
+        }
     }
 
     /// <summary>The game-over screen opened on a run that ended with <paramref name="score"/>.</summary>

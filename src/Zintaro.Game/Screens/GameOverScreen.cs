@@ -55,6 +55,7 @@ public sealed partial class GameOverScreen : Behaviour
     protected override void Start()
     {
         RunRecording.End(Runtime, RunScore);
+        RunRecording.PrepareNext(Runtime);
         ShowBestScore();
         HideVideoMessages();
         CelebrateBestScore();

@@ -66,6 +66,27 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(warned, _lines.Any(line => line.Line.Contains("\"adVideoSeconds\"", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("{}", "")]
+    [InlineData("""{ "gameServicesUrl": "" }""", "")]
+    [InlineData("""{ "gameServicesUrl": "https://scores.example.com/" }""", "https://scores.example.com/")]
+    [InlineData("""{ "gameServicesUrl": 8080 }""", "")]
+    public void The_game_services_address_is_empty_unless_the_file_gives_a_text(string text, string address)
+    {
+        var settings = Load(text);
+
+        Assert.Equal(address, settings.GameServicesUrl);
+    }
+
+    [Fact]
+    public void The_shipped_settings_keep_the_leaderboard_on_this_computer()
+    {
+        var settings = BuildSettings.Load(new HostOptions(), _log);
+
+        Assert.Equal(string.Empty, settings.GameServicesUrl);
+        Assert.Empty(_lines);
+    }
+
     public void Dispose() => _directory.Dispose();
 
     private BuildSettings Load(string text)

@@ -1,11 +1,8 @@
-using Zintaro.Desktop.Platform;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Tests.Support;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Input;
-using Zintaro.Engine.Storage;
-using Zintaro.Game;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Screens.Dashboard;
 
@@ -16,13 +13,11 @@ namespace Zintaro.Desktop.Tests.Platform;
 public sealed class MenuOverlayTests : IDisposable
 {
     private readonly TempDirectory _data = new();
-    private GameSession? _session;
-    private DataDirectoryLock? _claim;
+    private DesktopGame? _game;
 
     public void Dispose()
     {
-        _session?.Dispose();
-        _claim?.Dispose();
+        _game?.Dispose();
         _data.Dispose();
     }
 
@@ -32,7 +27,7 @@ public sealed class MenuOverlayTests : IDisposable
         var host = Launch();
 
         Assert.DoesNotContain(host.Runtime.Ui.ShownObjectNames(), static n => n.Contains("SignIn", StringComparison.Ordinal));
-        Tap(host, DashboardScene.LeaderboardButtonName);
+        DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
 
         Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardOverlay.Name));
     }
@@ -41,7 +36,7 @@ public sealed class MenuOverlayTests : IDisposable
     public void Escape_closes_the_leaderboard_overlay_without_opening_the_exit_question_behind_it()
     {
         var host = Launch();
-        Tap(host, DashboardScene.LeaderboardButtonName);
+        DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
 
         host.Runtime.Input.PostKeyDown(Key.Escape);
         host.RunFrame();
@@ -89,19 +84,7 @@ public sealed class MenuOverlayTests : IDisposable
     private HeadlessHost Launch()
     {
         var options = new HostOptions { Headless = true, DataDirectory = _data.Path, Offline = true };
-        _claim = DataDirectoryLock.Acquire(_data.Path);
-        _session = GameSession.Open(_claim, options, new ZintaroGame(), new Logger(), (runtime, directory) => PlatformServices.Install(runtime, options, directory));
-        var host = new HeadlessHost(_session.Runtime);
-        host.RunFrames(2);
-        return host;
-    }
-
-    private static void Tap(HeadlessHost host, string name)
-    {
-        var shown = host.Runtime.Ui.FindShown(name) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not shown");
-        host.Runtime.Input.PostPointerDown(shown.CanvasCentre);
-        host.RunFrame();
-        host.Runtime.Input.PostPointerUp(shown.CanvasCentre);
-        host.RunFrames(2);
+        _game = DesktopGame.Launch(options, new Logger());
+        return _game.Host;
     }
 }

@@ -16,6 +16,10 @@ internal sealed partial class LeaderboardOverlay
     private const float RowPitch = 100f;
     private const float StandingTop = 1296f;
     private const float StandingHeight = 120f;
+    private const float TallStandingHeight = 180f;
+    private const float StandingWidth = 880f;
+    private const float StandingFont = 42f;
+    private const float NoticeFont = 34f;
     private const float EmptyPictureTop = 380f;
     private const float EmptyPictureSize = 400f;
     private const float EmptyStandingTop = EmptyPictureTop + EmptyPictureSize + 30f;
@@ -35,22 +39,33 @@ internal sealed partial class LeaderboardOverlay
         var root = Widgets.Panel(canvas.Root, Name, _veil);
         var card = PlatformSprites.Sliced(Widgets.Box(root, "LeaderboardCard", Widgets.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight), _cardColor, _sprites.Card)).GameObject;
         TitleBar(card, _sprites);
-        Widgets.Label(card, "LeaderboardHeading", "Best distances", 50f, Widgets.Top, new Vector2(0f, 190f), new Vector2(900f, 70f), Gold);
+        if (_watch is null)
+        {
+            Widgets.Label(card, "LeaderboardHeading", "Best distances", 50f, Widgets.Top, new Vector2(0f, 190f), new Vector2(900f, 70f), Gold);
+        }
+        else
+        {
+            BuildTabs(card);
+        }
+
         for (var i = 0; i < LocalGameServicesClient.ListedScores; i++)
         {
-            _rows.Add(new LeaderboardRow(card, i + 1, FirstRowTop + (i * RowPitch), _sprites));
+            var index = i;
+            _rows.Add(new LeaderboardRow(card, i + 1, FirstRowTop + (i * RowPitch), _sprites, _watch is null ? null : () => WatchRow(index)));
         }
 
         var empty = Widgets.Box(card, EmptyPictureName, Widgets.Top, new Vector2(0f, EmptyPictureTop), new Vector2(EmptyPictureSize), Color.White, _sprites.Empty);
         empty.RaycastTarget = false;
         _emptyPicture = empty.GameObject;
 
-        var pill = PlatformSprites.Sliced(Widgets.Box(card, "LeaderboardStanding", Widgets.Top, new Vector2(0f, StandingTop), new Vector2(880f, StandingHeight),
+        var pill = PlatformSprites.Sliced(Widgets.Box(card, "LeaderboardStanding", Widgets.Top, new Vector2(0f, StandingTop), new Vector2(StandingWidth, StandingHeight),
             _standingColor, _sprites.Shared.Pill));
         pill.RaycastTarget = false;
         _standingPill = pill.GetComponent<RectTransform>();
-        _standing = Widgets.Label(pill.GameObject, StandingName, string.Empty, 42f, Widgets.Centre, Vector2.Zero, new Vector2(800f, StandingHeight), Gold);
+        _standing = Widgets.Label(pill.GameObject, StandingName, string.Empty, StandingFont, Widgets.Centre, Vector2.Zero,
+            new Vector2(StandingWidth - 80f, StandingHeight), Gold);
         _standing.Bold = true;
+        _standingLabel = _standing.GetComponent<RectTransform>();
 
         CloseButton(card, _sprites);
         _root = root;

@@ -7,9 +7,11 @@ using Zintaro.Engine.UI;
 namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
-/// The local leaderboard, drawn over the game on a rounded card: the best scores with their dates,
+/// The leaderboard, drawn over the game on a rounded card: the best scores with their dates,
 /// the player's own row lit, and the player's rank in a pill at the bottom. An empty board shows a
 /// trophy with the line that asks for a first score. It closes with its button or with Escape.
+/// With a leaderboard server (see <see cref="GoOnline"/>) it has two tabs, "Everyone" and "This
+/// computer", each with the player's standing; "Everyone" has a "Watch" button on each row.
 /// </summary>
 internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, Lazy<PlatformSprites> shared) : ILeaderboardScreen
 {
@@ -17,14 +19,21 @@ internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, L
     public const string CloseButtonName = "CloseLeaderboard";
     public const string StandingName = "LeaderboardRank";
     public const string EmptyPictureName = "LeaderboardEmpty";
+    public const string EveryoneTabName = "LeaderboardTabEveryone";
+    public const string ThisComputerTabName = "LeaderboardTabThisComputer";
+    public const string OfflineLine = "Offline: the online board cannot be reached.";
 
     /// <summary>The colour of what is the player's: their row, their standing.</summary>
     public static readonly Color Gold = Color.FromHex("FFC83D");
+
+    /// <summary>The colour of a "Watch" button.</summary>
+    public static readonly Color WatchColor = Color.FromHex("4C5FD5");
 
     private GameObject? _root;
     private readonly List<LeaderboardRow> _rows = [];
     private Text? _standing;
     private RectTransform? _standingPill;
+    private RectTransform? _standingLabel;
     private GameObject? _emptyPicture;
     private LeaderboardSprites? _sprites;
 
@@ -35,18 +44,38 @@ internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, L
             Build();
         }
 
-        for (var i = 0; i < _rows.Count; i++)
-        {
-            var entry = i < view.BestScores.Count ? view.BestScores[i] : null;
-            _rows[i].Show(entry, mine: entry is not null && entry.Player == view.PlayerName);
-        }
-
-        var empty = view.BestScores.Count == 0;
-        _emptyPicture!.SetActive(empty);
-        _standingPill!.AnchoredPosition = new Vector2(0f, empty ? EmptyStandingTop : StandingTop);
-        _standing!.Value = StandingText(view);
+        _local = view;
+        _tab = LeaderboardTab.Everyone;
+        _everyone = null;
+        _offline = false;
+        _notice = null;
+        Refresh();
         _root!.SetActive(true);
     }
+
+    /// <param name="notice">A line above the standing (offline, a run that cannot be watched); the pill grows to hold both.</param>
+    /// <param name="place">The place each row holds, when not its line's number (the player's row below the top ones).</param>
+    private void ShowRows(IReadOnlyList<LeaderboardEntry> entries, Func<int, bool> mine, bool watchable, string standing, string? notice,
+        Func<int, long>? place = null)
+    {
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            var entry = i < entries.Count ? entries[i] : null;
+            _rows[i].Show(entry, mine: entry is not null && mine(i), watchable, entry is null ? i + 1 : place?.Invoke(i) ?? i + 1);
+        }
+
+        var empty = entries.Count == 0;
+        _emptyPicture!.SetActive(empty);
+        _standingPill!.AnchoredPosition = new Vector2(0f, empty ? EmptyStandingTop : StandingTop);
+        var height = notice is null ? StandingHeight : TallStandingHeight;
+        _standingPill.SizeDelta = new Vector2(StandingWidth, height);
+        _standingLabel!.SizeDelta = new Vector2(StandingWidth - 80f, height);
+        _standing!.FontSize = notice is null ? StandingFont : NoticeFont;
+        _standing.Value = notice is null ? standing : $"{notice}\n{standing}";
+    }
+
+    private void ShowLocal(LeaderboardView view, string? notice) =>
+        ShowRows(view.BestScores, i => view.BestScores[i].Player == view.PlayerName, watchable: false, StandingText(view), notice);
 
     private static string StandingText(LeaderboardView view) =>
         view.Unavailable ? "The scores cannot be read right now."

@@ -10,7 +10,7 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 /// One place on the leaderboard: a rounded strip with the place's badge (a medal for the first
 /// three, a numbered dot below them), the player's name, the distance and the date. The strips
 /// alternate in tint so the eye keeps to a line; the player's own row is lit gold. A place nobody
-/// holds yet is not shown.
+/// holds yet is not shown. On the "Everyone" tab each row has a "Watch" button that plays its run.
 /// </summary>
 internal sealed class LeaderboardRow
 {
@@ -22,6 +22,10 @@ internal sealed class LeaderboardRow
 
     private const float BadgeSize = 84f;
     private const float NameFont = 44f;
+    private const float WatchWidth = 130f;
+
+    private static readonly RowLayout _plain = new(NameFont, 390f, 510f, 36f, 680f, 200f);
+    private static readonly RowLayout _watchable = new(38f, 300f, 420f, 30f, 580f, 170f);
 
     private static readonly Color _evenTint = Color.White.WithAlpha(0.06f);
     private static readonly Color _oddTint = Color.White.WithAlpha(0.12f);
@@ -35,29 +39,50 @@ internal sealed class LeaderboardRow
     private readonly Text _name;
     private readonly Text _score;
     private readonly Text _date;
+    private readonly GameObject? _watch;
+    private readonly Text _place;
 
-    public LeaderboardRow(GameObject card, int rank, float top, LeaderboardSprites sprites)
+    /// <param name="watch">What the row's "Watch" button does; null for a board without one.</param>
+    public LeaderboardRow(GameObject card, int rank, float top, LeaderboardSprites sprites, Action? watch)
     {
         var name = RowName(rank);
         _tint = rank % 2 == 1 ? _evenTint : _oddTint;
         _strip = PlatformSprites.Sliced(Widgets.Box(card, name, Widgets.Top, new Vector2(0f, top), new Vector2(Width, Height), _tint, sprites.Strip));
         _strip.RaycastTarget = false;
         var row = _strip.GameObject;
-        Badge(row, name, rank, sprites);
+        _place = Badge(row, name, rank, sprites);
 
-        _name = Widgets.Label(row, name + "Name", string.Empty, NameFont, Vector2.Zero, new Vector2(120f, 0f), new Vector2(390f, Height), Color.White, TextAlignment.Left);
+        // With a "Watch" button at the end, the name, score and date are narrower to make room for it.
+        var layout = watch is null ? _plain : _watchable;
+        _name = Widgets.Label(row, name + "Name", string.Empty, layout.NameFont, Vector2.Zero, new Vector2(120f, 0f), new Vector2(layout.NameWidth, Height), Color.White,
+            TextAlignment.Left);
         _name.WordWrap = false;
-        _score = Widgets.Label(row, name + "Score", string.Empty, 50f, Vector2.Zero, new Vector2(510f, 0f), new Vector2(150f, Height), Color.White, TextAlignment.Right);
+        _score = Widgets.Label(row, name + "Score", string.Empty, 50f, Vector2.Zero, new Vector2(layout.ScoreLeft, 0f), new Vector2(150f, Height), Color.White,
+            TextAlignment.Right);
         _score.Bold = true;
-        _date = Widgets.Label(row, name + "Date", string.Empty, 36f, Vector2.Zero, new Vector2(680f, 0f), new Vector2(200f, Height), _dateColor, TextAlignment.Right);
+        _date = Widgets.Label(row, name + "Date", string.Empty, layout.DateFont, Vector2.Zero, new Vector2(layout.DateLeft, 0f), new Vector2(layout.DateWidth, Height),
+            _dateColor, TextAlignment.Right);
+        if (watch is not null)
+        {
+            var button = Widgets.Button(row, name + "Watch", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(WatchWidth, Height - 16f),
+                LeaderboardOverlay.WatchColor, watch, "Watch", sprites.Shared.Pill);
+            PlatformSprites.Sliced(button.GetComponent<Image>()!);
+            _watch = button.GameObject;
+        }
     }
 
     public static string RowName(int rank) => $"LeaderboardRow{rank}";
 
-    /// <summary>Shows <paramref name="entry"/> in this place, lit when it is the player's own; hides the place when nobody holds it.</summary>
-    public void Show(LeaderboardEntry? entry, bool mine)
+    /// <summary>
+    /// Shows <paramref name="entry"/> in this place, lit when it is the player's own, with its
+    /// "Watch" button when <paramref name="watchable"/>; hides the place when nobody holds it.
+    /// </summary>
+    /// <param name="place">The place shown on the badge: the row's own number unless the board skips to the player's place.</param>
+    public void Show(LeaderboardEntry? entry, bool mine, bool watchable, long place)
     {
+        _place.Value = place.ToString(CultureInfo.InvariantCulture);
         _strip.GameObject.SetActive(entry is not null);
+        _watch?.SetActive(watchable);
         if (entry is null)
         {
             return;
@@ -88,7 +113,10 @@ internal sealed class LeaderboardRow
         return string.Concat(player.AsSpan(0, keep).TrimEnd(), "…");
     }
 
-    private static void Badge(GameObject row, string name, int rank, LeaderboardSprites sprites)
+    /// <summary>Where a row's texts sit, from its left edge, and how large they are.</summary>
+    private readonly record struct RowLayout(float NameFont, float NameWidth, float ScoreLeft, float DateFont, float DateLeft, float DateWidth);
+
+    private static Text Badge(GameObject row, string name, int rank, LeaderboardSprites sprites)
     {
         var medal = rank <= sprites.Medals.Count;
         var badge = Widgets.Box(row, name + "Badge", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(BadgeSize),
@@ -100,5 +128,6 @@ internal sealed class LeaderboardRow
         var number = Widgets.Label(badge.GameObject, name + "Rank", rank.ToString(CultureInfo.InvariantCulture), 40f, Widgets.Centre,
             new Vector2(0f, lift), new Vector2(BadgeSize), medal ? _medalText : Color.White);
         number.Bold = true;
+        return number;
     }
 }

@@ -4,6 +4,7 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Rendering;
 using Zintaro.Engine.UI;
+using Zintaro.Game.Replays;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Screens.Dashboard;
@@ -108,6 +109,7 @@ public sealed partial class DashBoardHandle : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        RunRecording.PrepareNext(Runtime);
         RequestFirstVideo();
         ShowBalance();
         ShowStatistics();

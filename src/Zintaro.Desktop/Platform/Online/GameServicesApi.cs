@@ -1,0 +1,159 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Zintaro.Engine.Files;
+using Zintaro.Engine.Recording;
+
+namespace Zintaro.Desktop.Platform.Online;
+
+/// <summary>
+/// The leaderboard server's endpoints the game calls, each bounded in time. Only the caller's
+/// worker threads call it; the token goes in the Authorization header and nowhere else (never
+/// into a message, since these lines reach the log).
+/// </summary>
+internal sealed class GameServicesApi : IDisposable
+{
+    public const string RecordMediaType = "application/vnd.zintaro.run";
+
+    // A call with no whole answer by then fails: a sign-in or run id waits for a later screen, a report for its next try.
+    private static readonly TimeSpan _timeOut = TimeSpan.FromSeconds(10);
+
+    private readonly HttpClient _http;
+
+    public GameServicesApi(Uri baseAddress)
+    {
+        BaseAddress = baseAddress;
+        _http = new HttpClient { BaseAddress = baseAddress, Timeout = _timeOut };
+    }
+
+    public Uri BaseAddress { get; }
+
+    /// <summary>A base address from the build setting, or null with the reason when it is not an http(s) address.</summary>
+    public static Uri? ParseAddress(string setting, out string problem)
+    {
+        problem = string.Empty;
+        if (!Uri.TryCreate(setting.Trim(), UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            problem = $"\"{setting}\" is not an http(s) address";
+            return null;
+        }
+
+        // A base without its closing slash would lose its last segment to every relative path.
+        return address.AbsolutePath.EndsWith('/') ? address : new Uri(address + "/");
+    }
+
+    /// <summary>POST /v1/players: a new player.</summary>
+    public async Task<SignedInPlayer> SignInAsync(CancellationToken cancel)
+    {
+        using var answer = await _http.PostAsync(new Uri("v1/players", UriKind.Relative), null, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.SignedInPlayer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the sign-in answer was empty");
+    }
+
+    /// <summary>POST /v1/runs: a run id and its seed for the player of <paramref name="token"/>.</summary>
+    public async Task<RunTicket> StartRunAsync(string token, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri("v1/runs", UriKind.Relative));
+        Authorize(request, token);
+        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.RunTicket, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the run answer was empty");
+    }
+
+    /// <summary>PUT /v1/leaderboards/{board}/runs/{runId}/record with the record's bytes as the game wrote them.</summary>
+    public async Task<DeliveryOutcome> SendRecordAsync(string token, string board, Guid runId, byte[] record, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Put,
+            new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/runs/{runId:D}/record", UriKind.Relative));
+        Authorize(request, token);
+        request.Content = new ByteArrayContent(record);
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue(RecordMediaType);
+        HttpResponseMessage answer;
+        try
+        {
+            answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException && !cancel.IsCancellationRequested)
+        {
+            return new DeliveryOutcome(RecordDelivery.Retry, $"{BaseAddress} could not be reached ({exception.GetBaseException().Message})");
+        }
+
+        using (answer)
+        {
+            var status = (int)answer.StatusCode;
+            if (answer.IsSuccessStatusCode)
+            {
+                return new DeliveryOutcome(RecordDelivery.Accepted, $"{status}");
+            }
+
+            var why = $"{status} {answer.ReasonPhrase}{await DetailAsync(answer, cancel).ConfigureAwait(false)}";
+            return answer.StatusCode == HttpStatusCode.TooManyRequests || status >= 500
+                ? new DeliveryOutcome(RecordDelivery.Retry, why, RetryAfter(answer.Headers.RetryAfter))
+                : new DeliveryOutcome(RecordDelivery.Refused, why);
+        }
+    }
+
+    /// <summary>GET /v1/leaderboards/{board}/top.</summary>
+    public async Task<TopAnswer> ReadTopAsync(string board, CancellationToken cancel)
+    {
+        using var answer = await _http.GetAsync(new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/top", UriKind.Relative), cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.TopAnswer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the leaderboard answer was empty");
+    }
+
+    /// <summary>GET /v1/leaderboards/{board}/players/me: the player's standing with the rows around it.</summary>
+    public async Task<StandingAnswer> ReadStandingAsync(string token, string board, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/players/me?around=2", UriKind.Relative));
+        Authorize(request, token);
+        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.StandingAnswer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the standing answer was empty");
+    }
+
+    /// <summary>GET /v1/leaderboards/{board}/runs/{runId}/record: a listed run's record, at most as large as a record can be.</summary>
+    public async Task<byte[]> ReadRecordAsync(string board, Guid runId, CancellationToken cancel)
+    {
+        using var answer = await _http.GetAsync(new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/runs/{runId:D}/record", UriKind.Relative),
+            HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        await using var body = await answer.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        return await LimitedRead.ToEndAsync(body, RunRecordFormat.MaxFileBytes, cancel).ConfigureAwait(false);
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private static void Authorize(HttpRequestMessage request, string token) =>
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+
+    private static async Task RequireSuccessAsync(HttpResponseMessage answer, CancellationToken cancel)
+    {
+        if (!answer.IsSuccessStatusCode)
+        {
+            throw new HttpRequestException($"{(int)answer.StatusCode} {answer.ReasonPhrase}{await DetailAsync(answer, cancel).ConfigureAwait(false)}",
+                null, answer.StatusCode);
+        }
+    }
+
+    // The refusal's own line, when it sent one: ": detail".
+    private static async Task<string> DetailAsync(HttpResponseMessage answer, CancellationToken cancel)
+    {
+        try
+        {
+            var problem = await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.ServerProblem, cancel).ConfigureAwait(false);
+            return string.IsNullOrWhiteSpace(problem?.Detail) ? string.Empty : $": {problem.Detail}";
+        }
+        catch (Exception exception) when (exception is JsonException or HttpRequestException or NotSupportedException)
+        {
+            return string.Empty;
+        }
+    }
+
+    // A wait given in seconds; a date (rare from this server) leaves the growing delay to decide.
+    private static TimeSpan? RetryAfter(RetryConditionHeaderValue? header) => header?.Delta;
+}
