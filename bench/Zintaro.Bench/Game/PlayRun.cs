@@ -38,7 +38,8 @@ internal sealed class PlayRun
 
     /// <param name="store">The progress store; null keeps it in memory.</param>
     /// <param name="scene">The scene's options; null builds the clear road.</param>
-    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null)
+    /// <param name="firstScene">The scene the game starts in: the run, or the menu.</param>
+    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null, int firstScene = SceneNames.MainIndex)
     {
         var game = new ZintaroGame();
         game.ResetProcessState();
@@ -58,7 +59,7 @@ internal sealed class PlayRun
             MainScene.Build(ctx, scene ?? _clearRoad);
         }));
         game.Install(runtime);
-        runtime.Boot(SceneNames.MainIndex);
+        runtime.Boot(firstScene);
         return new PlayRun(runtime);
     }
 
