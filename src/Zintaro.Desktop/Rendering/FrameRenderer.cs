@@ -4,6 +4,7 @@ using Zintaro.Desktop.Capture;
 using Zintaro.Desktop.Interface;
 using Zintaro.Desktop.Window;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
 using EngineTexture = Zintaro.Engine.Rendering.Texture2D;
 using Texture2D = Raylib_cs.Texture2D;
 
@@ -14,7 +15,10 @@ namespace Zintaro.Desktop.Rendering;
 /// more of the world at the sides), the target on screen with bloom and the moment's flash, the
 /// 9:16 canvas widgets centred on top, and, when asked, a PNG of it all; each picture at a moment
 /// between the last two game frames. With the glow turned off
-/// there is no flash and no shake either.
+/// there is no flash and no shake either. Without a camera (the menu) nothing 3D is drawn: the
+/// window is cleared to black, as the empty scene would show. A picture that stands still (its
+/// <see cref="PictureSignature"/> the same after a game frame as before it) is drawn once more and
+/// kept (<see cref="HeldPicture"/>), then shown from the copy until anything drawn changes.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -31,7 +35,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly BloomPipeline _bloom = new();
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
+    private readonly HeldPicture _held = new();
     private long _gameFrames;
+    private ulong _signature;
+    private bool _standsStill;
 
     private FrameRenderer(Logger log, FontFiles fonts)
     {
@@ -50,6 +57,9 @@ internal sealed class FrameRenderer : IDisposable
     {
         _gameFrames++;
         _scene.CaptureGameFrame(runtime.Rendering, runtime.Scenes.ActiveScene);
+        var signature = PictureSignature.Of(runtime);
+        _standsStill = signature == _signature;
+        _signature = signature;
     }
 
     /// <param name="bloomStrength">The player's setting, times the scene's own intensity; 0 draws no glow.</param>
@@ -60,27 +70,28 @@ internal sealed class FrameRenderer : IDisposable
     /// </param>
     public void Draw(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath, float between)
     {
-        var world = runtime.Rendering;
         var (width, height) = letterbox.PixelWindow;
-        var effects = bloomStrength > 0f;
+        var picture = PictureOf(width, height, bloomStrength);
         Raylib.BeginDrawing();
-        _sceneTarget.EnsureSize(width, height);
-        _scene.Draw(world, _sceneTarget, runtime.Clock, between, effects);
+        if (_standsStill && _held.Holds(picture))
+        {
+            _held.Draw();
+            Capture(capturePath);
+            Raylib.EndDrawing();
+            return;
+        }
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var bloom = world.Bloom;
-        var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
-        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
-        if (effects && world.MainCamera is { Flash.A: > 0f } camera)
+        if (runtime.Rendering.MainCamera is { } camera)
         {
-            Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
+            DrawScene(runtime, camera, width, height, bloomStrength, between);
         }
 
         _canvas.Draw(runtime.Ui, letterbox, _gameFrames, between);
-
-        if (capturePath is not null && !ScreenshotWriter.SaveFrame(capturePath))
+        Capture(capturePath);
+        if (_standsStill)
         {
-            _log.Warn($"the screenshot could not be written to {capturePath}");
+            _held.Hold(picture, width, height);
         }
 
         Raylib.EndDrawing();
@@ -88,8 +99,44 @@ internal sealed class FrameRenderer : IDisposable
         _textures.EndFrame();
     }
 
+    private void DrawScene(Runtime runtime, Camera camera, int width, int height, float bloomStrength, float between)
+    {
+        var world = runtime.Rendering;
+        var effects = bloomStrength > 0f;
+        _sceneTarget.EnsureSize(width, height);
+        _scene.Draw(world, _sceneTarget, runtime.Clock, between, effects);
+        var bloom = world.Bloom;
+        var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
+        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
+        if (effects && camera.Flash.A > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
+        }
+    }
+
+    /// <summary>Saves the screen as it is now as a PNG at <paramref name="path"/>, if asked: what the player sees, copy or drawn.</summary>
+    private void Capture(string? path)
+    {
+        if (path is not null && !ScreenshotWriter.SaveFrame(path))
+        {
+            _log.Warn($"the screenshot could not be written to {path}");
+        }
+    }
+
+    /// <summary>What names this frame's picture: what it is drawn from, and the window's size and glow it is drawn at.</summary>
+    private ulong PictureOf(int width, int height, float bloomStrength)
+    {
+        var hash = default(PictureHash);
+        hash.Add(_signature);
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add(bloomStrength);
+        return hash.Value;
+    }
+
     public void Dispose()
     {
+        _held.Dispose();
         _fonts.Dispose();
         _bloom.Dispose();
         _scene.Dispose();
