@@ -14,9 +14,9 @@ public sealed class PictureSignatureTests
 {
     private static readonly Vector2 _buttonCentre = new(250, 250);
 
-    public static TheoryData<string> Changes => [.. ChangeBy.Keys];
+    public static TheoryData<string> Changes => [.. _changeBy.Keys];
 
-    private static readonly Dictionary<string, Action<Screen>> ChangeBy = new()
+    private static readonly Dictionary<string, Action<Screen>> _changeBy = new()
     {
         ["a label's words"] = s => s.Label.Value = "Best 12",
         ["a label's number"] = s => s.Label.SetNumber(7),
@@ -61,7 +61,7 @@ public sealed class PictureSignatureTests
         var screen = new Screen();
         var before = PictureSignature.Of(screen.Game.Runtime);
 
-        ChangeBy[change](screen);
+        _changeBy[change](screen);
         screen.Game.Frames();
 
         Assert.NotEqual(before, PictureSignature.Of(screen.Game.Runtime));
