@@ -36,6 +36,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
     private readonly HeldPicture _held = new();
+    private readonly ArtAhead _art;
     private long _gameFrames;
     private ulong _signature;
     private bool _standsStill;
@@ -46,6 +47,7 @@ internal sealed class FrameRenderer : IDisposable
         _scene = new SceneRenderer(_textures);
         _fonts = FontLibrary.Load(fonts, log);
         _canvas = new CanvasRenderer(_fonts, _textures);
+        _art = new ArtAhead(_textures);
     }
 
     public SceneRenderer Scene => _scene;
@@ -72,6 +74,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         var (width, height) = letterbox.PixelWindow;
         var picture = PictureOf(width, height, bloomStrength);
+        _art.BeforeDraw(runtime);
         Raylib.BeginDrawing();
         if (_standsStill && _held.Holds(picture))
         {
@@ -136,6 +139,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _art.Dispose();
         _held.Dispose();
         _fonts.Dispose();
         _bloom.Dispose();
