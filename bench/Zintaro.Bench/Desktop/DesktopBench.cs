@@ -142,7 +142,7 @@ public static class DesktopBench
         foreach (var (name, _) in PacedWindow.MenuParts)
         {
             var figures = menu[name];
-            var opening = name is PacedWindow.BallsShop or PacedWindow.PlayButton or PacedWindow.Home;
+            var opening = name is PacedWindow.BallsShop or PacedWindow.PlayButton or PacedWindow.RunArrival or PacedWindow.Home;
             var verdict = opening ? targets.Check(Paced, $"{name}: no drawn frame over 2 x {budget:F1} ms", figures[3] <= 2 * budget) : "(for reference)";
             Console.WriteLine($"    {name,-36} {figures[0],5:F0} drawn frames, longest {figures[3],7:F2} ms, CPU {figures[1],6:F2} ms a frame   {verdict}");
         }

@@ -28,8 +28,8 @@ internal static class PacedWindow
         (IdleMenu, "wait 4"),
         (BallsShop, "tap BallBtnClick\nwait 1.5"),
         ("shop closing", "tap CloseScreen:BallsScreen\nwait 1"),
-        (PlayButton, "tap PlayNowBtnClick\nwait 2"),
-        ("the run's countdown", "wait 3"),
+        (PlayButton, "tap PlayNowBtnClick\nwait 1"),
+        (RunArrival, "wait 4"),
         ("pause", "tap PauseBtnClick\nwait 1"),
         (Home, "tap YesBtn\nwait 2"),
         (IdleMenuAfterRun, "wait 4"),
@@ -38,12 +38,14 @@ internal static class PacedWindow
     public const string IdleMenu = "idle menu";
     public const string IdleMenuAfterRun = "idle menu after a run";
     public const string BallsShop = "Balls shop";
-    public const string PlayButton = "play button and the run's arrival";
+    public const string PlayButton = "play button";
+    public const string RunArrival = "the run scene's arrival";
     public const string Home = "Home";
 
     private const int BareWarmUp = 60;
     private const int BareFrames = 300;
-    private const int PlayWarmUpSeconds = 25;
+    /// <summary>The road's pools fill over about the first minute of play (the uncapped count waits 1,650 frames); after it a frame makes nothing new.</summary>
+    private const int PlayWarmUpSeconds = 58;
     private const int PlaySeconds = 10;
 
     /// <summary>A bare raylib window at 60 Hz: clear and one line of text a frame. Prints CPU ms per drawn frame, p99 ms, drawn frames a second.</summary>
