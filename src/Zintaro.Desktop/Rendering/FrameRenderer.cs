@@ -37,6 +37,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly HeldPicture _held = new();
     private readonly ArtAhead _art;
+    private WarmUpScene? _warmUp = new();
+    private bool _sceneWarmedUp;
     private long _gameFrames;
     private ulong _signature;
     private bool _standsStill;
@@ -78,6 +80,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         if (_standsStill && _held.Holds(picture))
         {
+            WarmUpOnce(width, height, bloomStrength);
             _held.Draw();
             Capture(capturePath);
             Raylib.EndDrawing();
@@ -115,6 +118,30 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
         }
+    }
+
+    /// <summary>
+    /// While a picture stands still (the menu), the 3D drawing on one frame and its glow on the next
+    /// are run once on a stand-in scene, under the copy about to be shown, so the GL driver has made
+    /// their programs before the first scene with a camera arrives.
+    /// </summary>
+    private void WarmUpOnce(int width, int height, float bloomStrength)
+    {
+        if (_warmUp is null)
+        {
+            return;
+        }
+
+        _sceneTarget.EnsureSize(width, height);
+        if (!_sceneWarmedUp)
+        {
+            _scene.WarmUp(_warmUp, _sceneTarget);
+            _sceneWarmedUp = true;
+            return;
+        }
+
+        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), bloomStrength, Vector4.One, 1f);
+        _warmUp = null;
     }
 
     /// <summary>Saves the screen as it is now as a PNG at <paramref name="path"/>, if asked: what the player sees, copy or drawn.</summary>
