@@ -90,6 +90,8 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (runtime.Rendering.MainCamera is { } camera)
         {
+            // A scene drawn has shown the driver what it draws with: no stand-in is needed any more.
+            _warmUp = null;
             DrawScene(runtime, camera, width, height, bloomStrength, between);
         }
 
@@ -121,9 +123,9 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// While a picture stands still (the menu), the 3D drawing on one frame and its glow on the next
-    /// are run once on a stand-in scene, under the copy about to be shown, so the GL driver has made
-    /// their programs before the first scene with a camera arrives.
+    /// While a picture stands still before any 3D has been drawn (the menu), the 3D drawing on one
+    /// frame and its glow on the next are run once on a stand-in scene, under the copy about to be
+    /// shown, so the GL driver has made their programs before the first scene with a camera arrives.
     /// </summary>
     private void WarmUpOnce(int width, int height, float bloomStrength)
     {

@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Zintaro.Desktop.Rendering;
 
-/// <summary>An off-screen colour and depth target that follows a requested size, with clamped sampling, bilinear unless asked otherwise.</summary>
-internal sealed class RenderTarget(TextureFilter filter = TextureFilter.Bilinear) : IDisposable
+/// <summary>An off-screen colour and depth target that follows a requested size, with bilinear, clamped sampling.</summary>
+internal sealed class RenderTarget : IDisposable
 {
     private RenderTexture2D _texture;
 
@@ -25,7 +25,7 @@ internal sealed class RenderTarget(TextureFilter filter = TextureFilter.Bilinear
 
         Release();
         _texture = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_texture.Texture, filter);
+        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
         Width = width;
         Height = height;

@@ -7,8 +7,8 @@ namespace Zintaro.Desktop.Rendering;
 
 /// <summary>
 /// What the GL driver is shown once before any scene needs it (<see cref="SceneRenderer.WarmUp"/>):
-/// a box with every surface look, untextured and with a texture of each kind of sampling, and a
-/// background picture.
+/// a box with every surface look untextured, the textured look with a texture of each kind of
+/// sampling, and a background picture. No more: every program the driver makes stays in memory.
 /// </summary>
 internal sealed class WarmUpScene
 {
@@ -21,10 +21,11 @@ internal sealed class WarmUpScene
         foreach (var kind in Enum.GetValues<ShaderKind>())
         {
             Materials.Add(new Material(kind, "WarmUp"));
-            foreach (var texture in textures)
-            {
-                Materials.Add(new Material(kind, "WarmUp") { MainTexture = texture });
-            }
+        }
+
+        foreach (var texture in textures)
+        {
+            Materials.Add(new Material(ShaderKind.Textured, "WarmUp") { MainTexture = texture });
         }
 
         Background = Sprite.FromTexture(Texture(TextureFilter.Bilinear, TextureWrap.Clamp));
