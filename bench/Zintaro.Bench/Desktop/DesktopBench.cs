@@ -11,7 +11,7 @@ namespace Zintaro.Bench.Desktop;
 /// The window's cost under Xvfb with software GL, at 540 x 960: the game's frame (200 meshes, bloom,
 /// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
 /// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
-/// process (one window per process). Usage: <c>desktop [--frames N] [--native] [--alloc-only]</c>; without a
+/// process (one window per process). Usage: <c>desktop [--frames N] [--native] [--alloc-only] [--paced-only]</c>; without a
 /// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of
 /// time, as the game is installed, and holds its resident memory against the bare window both ways:
 /// compiled ahead too (the fair pair) and compiled while it runs, as the bench without
@@ -19,6 +19,12 @@ namespace Zintaro.Bench.Desktop;
 /// bloom, first frame under 0.5 s, resident memory under 200 MB; in the play scene p99 at most 8 ms,
 /// 0 bytes in every counted frame, no generation-1 or -2 collection, resident at most 1.15 x the bare
 /// window. <c>--alloc-only</c> runs only the play scene's counted frames and holds their bytes to 0.
+/// Then the window on the game clock at 60 Hz (<see cref="PacedWindow"/>) against a bare raylib
+/// window drawing at the same rate, measured just before: the play scene draws 60 frames a second,
+/// its drawn frames' p99 at most 1.3 x the bare window's, 0 bytes in its drawn frames, 30 game
+/// frames a second; the idle menu's CPU at most 1.5 x the bare window's; no drawn frame over 2 x its
+/// budget as the Balls shop, the play button, the run scene and Home open. <c>--paced-only</c> runs
+/// only these.
 /// </summary>
 public static class DesktopBench
 {

@@ -17,8 +17,8 @@ namespace Zintaro.Desktop.Rendering;
 /// between the last two game frames. With the glow turned off
 /// there is no flash and no shake either. Without a camera (the menu) nothing 3D is drawn: the
 /// window is cleared to black, as the empty scene would show. A picture that stands still (its
-/// <see cref="PictureSignature"/> the same after a game frame as before it) is drawn once more and
-/// kept (<see cref="HeldPicture"/>), then shown from the copy until anything drawn changes.
+/// <see cref="PictureSignature"/> the same after half a second of game frames) is drawn once more
+/// and kept (<see cref="HeldPicture"/>), then shown from the copy until anything drawn changes.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -27,6 +27,13 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>A picture of the last game frame as it ended (lock step, the run's last screenshot).</summary>
     public const float LastGameFrame = 1f;
+
+    /// <summary>
+    /// Game frames a picture stands still before it is copied and shown from the copy: the copy makes
+    /// the software rasteriser finish the frame at once, a few ms, worth it for a screen that waits,
+    /// not for a ball held still for a moment.
+    /// </summary>
+    private const int StillFramesBeforeCopy = 15;
 
     private readonly Logger _log;
     private readonly GpuCache<EngineTexture, Texture2D> _textures = new(t => t.Version, TextureUploader.Upload, Raylib.UnloadTexture);
@@ -42,6 +49,7 @@ internal sealed class FrameRenderer : IDisposable
     private long _gameFrames;
     private ulong _signature;
     private bool _standsStill;
+    private int _stillGameFrames;
 
     private FrameRenderer(Logger log, FontFiles fonts)
     {
@@ -62,7 +70,8 @@ internal sealed class FrameRenderer : IDisposable
         _gameFrames++;
         _scene.CaptureGameFrame(runtime.Rendering, runtime.Scenes.ActiveScene);
         var signature = PictureSignature.Of(runtime);
-        _standsStill = signature == _signature;
+        _stillGameFrames = signature == _signature ? _stillGameFrames + 1 : 0;
+        _standsStill = _stillGameFrames >= StillFramesBeforeCopy;
         _signature = signature;
     }
 
