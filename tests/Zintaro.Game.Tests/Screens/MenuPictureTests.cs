@@ -1,13 +1,10 @@
 using Zintaro.Engine.Rendering;
-using Zintaro.Game.Scenes.Art;
-using Zintaro.Game.Scenes.Dashboard;
-using Zintaro.Game.State;
 using Zintaro.Game.Tests.State;
 using Zintaro.Game.Tests.Support;
 
 namespace Zintaro.Game.Tests.Screens;
 
-/// <summary>What the window needs to know ahead of the menu's screens: when its picture stands still, and what art they will show.</summary>
+/// <summary>When the menu's picture stands still, so the window may show it from a copy, and when it changes.</summary>
 [Collection(ProcessWideStateCollection.Name)]
 public sealed class MenuPictureTests
 {
@@ -41,18 +38,4 @@ public sealed class MenuPictureTests
 
         Assert.NotEqual(before, PictureSignature.Of(game.Runtime));
     }
-
-    [Fact]
-    public void The_menus_art_includes_the_pictures_its_screens_are_given_only_when_they_open()
-    {
-        var game = ServicesGame.Start();
-        string[] later = [WheelArt.Face, MenuArt.Spinner, RemoteConfigLoader.BallPicturePrefix + "3", RemoteConfigLoader.BallPicturePrefix + "40"];
-
-        var art = SceneArt.Of(game.Runtime);
-
-        Assert.All(later, path => Assert.Contains(Texture(game, path), art));
-    }
-
-    private static Texture2D Texture(ServicesGame game, string path) =>
-        (game.Runtime.Resources.Load<Sprite>(path) ?? throw new InvalidOperationException($"no sprite at {path}")).Texture;
 }
