@@ -17,8 +17,9 @@ namespace Zintaro.Desktop.Rendering;
 /// between the last two game frames. With the glow turned off
 /// there is no flash and no shake either. Without a camera (the menu) nothing 3D is drawn: the
 /// window is cleared to black, as the empty scene would show. A picture that stands still (its
-/// <see cref="PictureSignature"/> the same after half a second of game frames) is drawn once more
-/// and kept (<see cref="HeldPicture"/>), then shown from the copy until anything drawn changes.
+/// <see cref="PictureSignature"/> the same after a game frame, or half a second of them with 3D in
+/// it) is drawn once more and kept (<see cref="HeldPicture"/>), then shown from the copy until
+/// anything drawn changes.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -29,11 +30,12 @@ internal sealed class FrameRenderer : IDisposable
     public const float LastGameFrame = 1f;
 
     /// <summary>
-    /// Game frames a picture stands still before it is copied and shown from the copy: the copy makes
-    /// the software rasteriser finish the frame at once, a few ms, worth it for a screen that waits,
-    /// not for a ball held still for a moment.
+    /// Game frames a picture with 3D in it stands still before it is copied and shown from the copy:
+    /// the copy makes the software rasteriser finish the frame at once, a few ms under a 3D scene,
+    /// worth it for a screen that waits, not for a ball held still a moment. The interface alone is
+    /// copied after one.
     /// </summary>
-    private const int StillFramesBeforeCopy = 15;
+    private const int StillFramesBeforeCopyWith3D = 15;
 
     private readonly Logger _log;
     private readonly GpuCache<EngineTexture, Texture2D> _textures = new(t => t.Version, TextureUploader.Upload, Raylib.UnloadTexture);
@@ -71,7 +73,7 @@ internal sealed class FrameRenderer : IDisposable
         _scene.CaptureGameFrame(runtime.Rendering, runtime.Scenes.ActiveScene);
         var signature = PictureSignature.Of(runtime);
         _stillGameFrames = signature == _signature ? _stillGameFrames + 1 : 0;
-        _standsStill = _stillGameFrames >= StillFramesBeforeCopy;
+        _standsStill = _stillGameFrames >= (runtime.Rendering.MainCamera is null ? 1 : StillFramesBeforeCopyWith3D);
         _signature = signature;
     }
 
