@@ -55,7 +55,13 @@ internal static class BenchScene
                 r.Mesh = mesh;
                 r.SharedMaterial = material;
             });
+            if (i == Meshes)
+            {
+                // The last one turns, so every frame is drawn whole.
+                item.AddComponent<TurnEveryFrame>();
+            }
         }
+
 
         BuildInterface(scene);
     }

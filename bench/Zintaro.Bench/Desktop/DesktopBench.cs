@@ -11,7 +11,7 @@ namespace Zintaro.Bench.Desktop;
 /// The window's cost under Xvfb with software GL, at 540 x 960: the game's frame (200 meshes, bloom,
 /// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
 /// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
-/// process (one window per process). Usage: <c>desktop [--frames N] [--native] [--alloc-only]</c>; without a
+/// process (one window per process). Usage: <c>desktop [--frames N] [--native] [--alloc-only] [--paced-only]</c>; without a
 /// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of
 /// time, as the game is installed, and holds its resident memory against the bare window both ways:
 /// compiled ahead too (the fair pair) and compiled while it runs, as the bench without
@@ -19,6 +19,12 @@ namespace Zintaro.Bench.Desktop;
 /// bloom, first frame under 0.5 s, resident memory under 200 MB; in the play scene p99 at most 8 ms,
 /// 0 bytes in every counted frame, no generation-1 or -2 collection, resident at most 1.15 x the bare
 /// window. <c>--alloc-only</c> runs only the play scene's counted frames and holds their bytes to 0.
+/// Then the window on the game clock at 60 Hz (<see cref="PacedWindow"/>) against a bare raylib
+/// window drawing at the same rate, measured just before: the play scene draws 60 frames a second,
+/// its drawn frames' p99 at most 1.3 x the bare window's, 0 bytes in its drawn frames, 30 game
+/// frames a second; the idle menu's CPU at most 1.5 x the bare window's; no drawn frame over 2 x its
+/// budget as the Balls shop, the play button, the run scene and Home open. <c>--paced-only</c> runs
+/// only these.
 /// </summary>
 public static class DesktopBench
 {
@@ -32,6 +38,12 @@ public static class DesktopBench
     private const string PlayFrame = "play";
     private const string PlayAllocFrame = "play-alloc";
     private const string BareWindow = "bare-window";
+    private const string BarePaced = "bare-paced";
+    private const string PlayPaced = "play-paced";
+    private const string MenuPaced = "menu-paced";
+
+    /// <summary>Only the window at the display's rate (<see cref="PacedWindow"/>), without the uncapped figures and the starts.</summary>
+    private const string PacedOnlyFlag = "--paced-only";
     private const string FirstFrameMarker = "first frame drawn";
     private const string JitBareWindowFlag = "--jit-bare-window";
     private const int WarmUpFrames = 60;
@@ -74,6 +86,12 @@ public static class DesktopBench
             return;
         }
 
+        if (args.Contains(PacedOnlyFlag))
+        {
+            ReportPaced(targets);
+            return;
+        }
+
         var jitBareWindow = BenchArguments.Number(args, JitBareWindowFlag, double.NaN);
         var play = PlayInWindow.Parse(ChildLine(PlayFrame, frames));
         var bareWindow = Measure(BareWindow, frames);
@@ -100,7 +118,44 @@ public static class DesktopBench
         }
 
         Console.WriteLine($"  process start to first drawn frame: median {firstFrame * 1000:F0} ms of {StartRuns} ({string.Join(", ", starts.Select(s => $"{s * 1000:F0}"))})   {targets.Check(BenchSceneWhat, "first drawn frame < 500 ms", firstFrame < 0.5)}");
+        ReportPaced(targets);
     }
+
+    /// <summary>
+    /// The window on the game clock at the display's 60 Hz, each figure against a bare raylib window
+    /// drawing at the same rate, measured in the same run, just before.
+    /// </summary>
+    private static void ReportPaced(Targets targets)
+    {
+        var bare = Numbers(ChildLine(BarePaced, 0));
+        var play = Numbers(ChildLine(PlayPaced, 0));
+        var menu = ChildLine(MenuPaced, 0).Split(';').Select(part => part.Split(',')).ToDictionary(part => part[0], part => Numbers(string.Join(' ', part[1..])));
+        const string Paced = "the window at 60 Hz";
+        var budget = 1000.0 / PacedWindow.Rate;
+        Console.WriteLine($"the window on the game clock at {PacedWindow.Rate} Hz, 540x960, against a bare raylib window at the same rate (clear and a line of text):");
+        Console.WriteLine($"  bare window: CPU {bare[0]:F2} ms a drawn frame, p99 {bare[1]:F2} ms, {bare[2]:F1} drawn frames a second");
+        Console.WriteLine($"  play scene: {play[0]:F1} drawn frames a second over {play[4]:F1} s   {targets.Check(Paced, "60 drawn frames a second (>= 59.5 counted)", play[0] >= 59.5)}");
+        Console.WriteLine($"    p99 {play[1]:F2} ms (longest {play[5]:F2}), ratio to the bare window {play[1] / bare[1]:F2}   {targets.Check(Paced, "p99 <= 1.3 x the bare window's", play[1] <= 1.3 * bare[1])}");
+        Console.WriteLine($"    allocated {play[2]:F0} bytes over {play[0] * play[4]:F0} drawn frames   {targets.Check(Paced, "0 bytes per drawn frame", play[2] == 0)}");
+        var gameRate = play[3] / play[4];
+        Console.WriteLine($"    {play[3]:F0} game frames in {play[4]:F3} s: {gameRate:F2} a second   {targets.Check(Paced, "30 game frames a second (within one frame over the time)", Math.Abs(play[3] - (play[4] * 30)) <= 1)}");
+        foreach (var idle in new[] { PacedWindow.IdleMenu, PacedWindow.IdleMenuAfterRun })
+        {
+            var figures = menu[idle];
+            Console.WriteLine($"  {idle}: CPU {figures[1]:F2} ms a drawn frame, ratio to the bare window {figures[1] / bare[0]:F2}, {figures[2]:F1} drawn frames a second   {targets.Check(Paced, $"{idle}'s CPU <= 1.5 x the bare window's", figures[1] <= 1.5 * bare[0])}");
+        }
+
+        foreach (var (name, _) in PacedWindow.MenuParts)
+        {
+            var figures = menu[name];
+            var opening = name is PacedWindow.BallsShop or PacedWindow.PlayButton or PacedWindow.RunArrival or PacedWindow.Home;
+            var verdict = opening ? targets.Check(Paced, $"{name}: no drawn frame over 2 x {budget:F1} ms", figures[3] <= 2 * budget) : "(for reference)";
+            Console.WriteLine($"    {name,-36} {figures[0],5:F0} drawn frames, longest {figures[3],7:F2} ms, CPU {figures[1],6:F2} ms a frame   {verdict}");
+        }
+    }
+
+    private static double[] Numbers(string line) =>
+        [.. line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => double.Parse(n, CultureInfo.InvariantCulture))];
 
     /// <summary>The bytes of the play child's counted frames, held to 0 in all.</summary>
     private static void ReportAllocation(string[] play, Targets targets)
@@ -174,6 +229,15 @@ public static class DesktopBench
                 break;
             case BareWindow:
                 PlayInWindow.RunBareWindow();
+                break;
+            case BarePaced:
+                PacedWindow.RunBare();
+                break;
+            case PlayPaced:
+                PacedWindow.RunPlay(BenchOptions());
+                break;
+            case MenuPaced:
+                PacedWindow.RunMenu(BenchOptions());
                 break;
             default:
                 throw new ArgumentException($"unknown benchmark child '{mode}'");

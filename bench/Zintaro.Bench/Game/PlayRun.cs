@@ -39,7 +39,8 @@ internal sealed class PlayRun
     /// <param name="store">The progress store; null keeps it in memory.</param>
     /// <param name="scene">The scene's options; null builds the clear road.</param>
     /// <param name="beforeBoot">What happens to the new runtime before the play scene is built (a replay set up).</param>
-    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null, Action<Runtime>? beforeBoot = null)
+    /// <param name="firstScene">The scene the game starts in: the run, or the menu.</param>
+    public static PlayRun Create(Logger log, ISettingsStore? store = null, MainSceneOptions? scene = null, Action<Runtime>? beforeBoot = null, int firstScene = SceneNames.MainIndex)
     {
         var game = new ZintaroGame();
         game.ResetProcessState();
@@ -60,7 +61,7 @@ internal sealed class PlayRun
         }));
         game.Install(runtime);
         beforeBoot?.Invoke(runtime);
-        runtime.Boot(SceneNames.MainIndex);
+        runtime.Boot(firstScene);
         return new PlayRun(runtime);
     }
 

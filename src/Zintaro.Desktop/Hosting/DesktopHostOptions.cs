@@ -44,6 +44,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public Func<ScriptOutcome>? BeforeFrame { get; init; }
 
+    /// <summary>Called after each drawn frame has been shown, for a benchmark that counts and times them.</summary>
+    public Action? AfterDraw { get; init; }
+
     /// <summary>The window's share of the shared command line: --screenshot, --record-sound, --bloom, --frames and --seconds.</summary>
     public static DesktopHostOptions From(HostOptions options) => new()
     {

@@ -74,6 +74,7 @@ internal sealed class DesktopLoop
 
             _audio.Update(_runtime.Audio);
             Draw(capturePath);
+            _options.AfterDraw?.Invoke();
             if (ranBefore == 0 && _frames.FramesRun > 0)
             {
                 _startup.Mark("first frame");

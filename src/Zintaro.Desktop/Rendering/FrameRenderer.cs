@@ -4,6 +4,7 @@ using Zintaro.Desktop.Capture;
 using Zintaro.Desktop.Interface;
 using Zintaro.Desktop.Window;
 using Zintaro.Engine.Core;
+using Zintaro.Engine.Rendering;
 using EngineTexture = Zintaro.Engine.Rendering.Texture2D;
 using Texture2D = Raylib_cs.Texture2D;
 
@@ -14,7 +15,11 @@ namespace Zintaro.Desktop.Rendering;
 /// more of the world at the sides), the target on screen with bloom and the moment's flash, the
 /// 9:16 canvas widgets centred on top, and, when asked, a PNG of it all; each picture at a moment
 /// between the last two game frames. With the glow turned off
-/// there is no flash and no shake either.
+/// there is no flash and no shake either. Without a camera (the menu) nothing 3D is drawn: the
+/// window is cleared to black, as the empty scene would show. A picture that stands still (its
+/// <see cref="PictureSignature"/> the same after a game frame, or half a second of them with 3D in
+/// it) is drawn once more and kept (<see cref="HeldPicture"/>), then shown from the copy until
+/// anything drawn changes.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -24,6 +29,14 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>A picture of the last game frame as it ended (lock step, the run's last screenshot).</summary>
     public const float LastGameFrame = 1f;
 
+    /// <summary>
+    /// Game frames a picture with 3D in it stands still before it is copied and shown from the copy:
+    /// the copy makes the software rasteriser finish the frame at once, a few ms under a 3D scene,
+    /// worth it for a screen that waits, not for a ball held still a moment. The interface alone is
+    /// copied after one.
+    /// </summary>
+    private const int StillFramesBeforeCopyWith3D = 15;
+
     private readonly Logger _log;
     private readonly GpuCache<EngineTexture, Texture2D> _textures = new(t => t.Version, TextureUploader.Upload, Raylib.UnloadTexture);
     private readonly RenderTarget _sceneTarget = new();
@@ -31,7 +44,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly BloomPipeline _bloom = new();
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
+    private readonly HeldPicture _held = new();
+    private readonly ArtAhead _art;
+    private WarmUpScene? _warmUp = new();
+    private bool _sceneWarmedUp;
     private long _gameFrames;
+    private ulong _signature;
+    private bool _standsStill;
+    private int _stillGameFrames;
 
     private FrameRenderer(Logger log, FontFiles fonts)
     {
@@ -39,6 +59,7 @@ internal sealed class FrameRenderer : IDisposable
         _scene = new SceneRenderer(_textures);
         _fonts = FontLibrary.Load(fonts, log);
         _canvas = new CanvasRenderer(_fonts, _textures);
+        _art = new ArtAhead(_textures);
     }
 
     public SceneRenderer Scene => _scene;
@@ -50,6 +71,10 @@ internal sealed class FrameRenderer : IDisposable
     {
         _gameFrames++;
         _scene.CaptureGameFrame(runtime.Rendering, runtime.Scenes.ActiveScene);
+        var signature = PictureSignature.Of(runtime);
+        _stillGameFrames = signature == _signature ? _stillGameFrames + 1 : 0;
+        _standsStill = _stillGameFrames >= (runtime.Rendering.MainCamera is null ? 1 : StillFramesBeforeCopyWith3D);
+        _signature = signature;
     }
 
     /// <param name="bloomStrength">The player's setting, times the scene's own intensity; 0 draws no glow.</param>
@@ -60,27 +85,32 @@ internal sealed class FrameRenderer : IDisposable
     /// </param>
     public void Draw(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath, float between)
     {
-        var world = runtime.Rendering;
         var (width, height) = letterbox.PixelWindow;
-        var effects = bloomStrength > 0f;
+        var picture = PictureOf(width, height, bloomStrength);
+        _art.BeforeDraw(runtime);
         Raylib.BeginDrawing();
-        _sceneTarget.EnsureSize(width, height);
-        _scene.Draw(world, _sceneTarget, runtime.Clock, between, effects);
+        if (_standsStill && _held.Holds(picture))
+        {
+            WarmUpOnce(width, height, bloomStrength);
+            _held.Draw();
+            Capture(capturePath);
+            Raylib.EndDrawing();
+            return;
+        }
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var bloom = world.Bloom;
-        var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
-        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
-        if (effects && world.MainCamera is { Flash.A: > 0f } camera)
+        if (runtime.Rendering.MainCamera is { } camera)
         {
-            Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
+            // A scene drawn has shown the driver what it draws with: no stand-in is needed any more.
+            _warmUp = null;
+            DrawScene(runtime, camera, width, height, bloomStrength, between);
         }
 
         _canvas.Draw(runtime.Ui, letterbox, _gameFrames, between);
-
-        if (capturePath is not null && !ScreenshotWriter.SaveFrame(capturePath))
+        Capture(capturePath);
+        if (_standsStill)
         {
-            _log.Warn($"the screenshot could not be written to {capturePath}");
+            _held.Hold(picture, width, height);
         }
 
         Raylib.EndDrawing();
@@ -88,8 +118,69 @@ internal sealed class FrameRenderer : IDisposable
         _textures.EndFrame();
     }
 
+    private void DrawScene(Runtime runtime, Camera camera, int width, int height, float bloomStrength, float between)
+    {
+        var world = runtime.Rendering;
+        var effects = bloomStrength > 0f;
+        _sceneTarget.EnsureSize(width, height);
+        _scene.Draw(world, _sceneTarget, runtime.Clock, between, effects);
+        var bloom = world.Bloom;
+        var strength = bloom is { Enabled: true } ? bloomStrength * bloom.Intensity : 0f;
+        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), strength, new Vector4(bloom is null ? Vector3.One : BloomTint.GlowMultiplier(bloom.Tint), 1f), bloom?.Threshold ?? 1f);
+        if (effects && camera.Flash.A > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ImagePainter.ToRaylib(camera.Flash, MathF.Min(1f, bloomStrength)));
+        }
+    }
+
+    /// <summary>
+    /// While a picture stands still before any 3D has been drawn (the menu), the 3D drawing on one
+    /// frame and its glow on the next are run once on a stand-in scene, under the copy about to be
+    /// shown, so the GL driver has made their programs before the first scene with a camera arrives.
+    /// </summary>
+    private void WarmUpOnce(int width, int height, float bloomStrength)
+    {
+        if (_warmUp is null)
+        {
+            return;
+        }
+
+        _sceneTarget.EnsureSize(width, height);
+        if (!_sceneWarmedUp)
+        {
+            _scene.WarmUp(_warmUp, _sceneTarget);
+            _sceneWarmedUp = true;
+            return;
+        }
+
+        _bloom.Compose(_sceneTarget, new Rectangle(0, 0, width, height), bloomStrength, Vector4.One, 1f);
+        _warmUp = null;
+    }
+
+    /// <summary>Saves the screen as it is now as a PNG at <paramref name="path"/>, if asked: what the player sees, copy or drawn.</summary>
+    private void Capture(string? path)
+    {
+        if (path is not null && !ScreenshotWriter.SaveFrame(path))
+        {
+            _log.Warn($"the screenshot could not be written to {path}");
+        }
+    }
+
+    /// <summary>What names this frame's picture: what it is drawn from, and the window's size and glow it is drawn at.</summary>
+    private ulong PictureOf(int width, int height, float bloomStrength)
+    {
+        var hash = default(PictureHash);
+        hash.Add(_signature);
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add(bloomStrength);
+        return hash.Value;
+    }
+
     public void Dispose()
     {
+        _art.Dispose();
+        _held.Dispose();
         _fonts.Dispose();
         _bloom.Dispose();
         _scene.Dispose();

@@ -43,6 +43,20 @@ internal sealed class GpuCache<TSource, TGpu>(
         return gpu;
     }
 
+    /// <summary>Whether the GPU has a copy of <paramref name="source"/> as it is now.</summary>
+    public bool Holds(TSource source) =>
+        _entries.TryGetValue(source, out var entry) && entry.Version == version(source);
+
+    /// <summary>Keeps the copy of <paramref name="source"/>, if there is one, as if it had been drawn this frame: art that a screen not yet open will show.</summary>
+    public void Keep(TSource source)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, source);
+        if (!Unsafe.IsNullRef(ref entry))
+        {
+            entry.LastUsedFrame = _frame;
+        }
+    }
+
     /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
     public void EndFrame()
     {

@@ -59,6 +59,30 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Draws the <paramref name="scene"/> into the target once: llvmpipe makes a program for each
+    /// look and sampling at its first draw, some 15 ms in all, which would otherwise fall on the first
+    /// frame of the first scene with a camera.
+    /// </summary>
+    public void WarmUp(WarmUpScene scene, RenderTarget target)
+    {
+        Raylib.BeginTextureMode(target.Texture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawBackground(scene.Background, target);
+        var view = new CameraView(new Vector3(0f, 0f, -3f), Quaternion.Identity, 60f, 0.3f, 100f, (float)target.Width / target.Height);
+        view.Begin();
+        _surfaces.BeginOpaque(view, -Vector3.UnitY, Zintaro.Engine.Rendering.Color.White);
+        var mesh = _meshes.Get(scene.Box);
+        foreach (var material in scene.Materials)
+        {
+            _surfaces.Draw(mesh, material, [Matrix4x4.Identity]);
+        }
+
+        SurfacePainter.EndOpaque();
+        CameraView.End();
+        Raylib.EndTextureMode();
+    }
+
     public void EndFrame() => _meshes.EndFrame();
 
     public void Dispose()

@@ -54,6 +54,9 @@ public sealed class Material
     /// <summary>Every texture property by name, for the renderer to bind.</summary>
     public IReadOnlyDictionary<string, Texture2D> Textures => _textures;
 
+    /// <summary>The textures, walked without an allocation (a <see cref="PictureSignature"/> every frame).</summary>
+    internal Dictionary<string, Texture2D>.ValueCollection TextureValues => _textures.Values;
+
     public void SetColor(string property, Color value)
     {
         _colors[property] = value;

@@ -9,11 +9,14 @@ namespace Zintaro.Engine.Rendering;
 /// call is one) wait until the pixels are first read, by an upload, a test or a picture made from
 /// this one, so art that is never shown costs neither the time to paint it nor its memory. Once
 /// uploaded, a texture painted only by its steps can drop its pixels (<see cref="ReleasePixels"/>):
-/// the next read paints them again, the same.
+/// the next read paints them again, the same. Painting may run on another thread than the one
+/// that draws (a host painting ahead): reading, painting and dropping the pixels take the
+/// texture's lock, so a read never sees a picture half painted.
 /// </remarks>
 public sealed class Texture2D
 {
     private readonly List<Action<Texture2D>> _steps = [];
+    private readonly Lock _paintLock = new();
     private byte[]? _pixels;
     private int _stepsApplied;
     private bool _painting;
@@ -44,7 +47,16 @@ public sealed class Texture2D
 
     /// <summary>Whether the pixels are in memory with every step painted (false before the first read and after a release).</summary>
     // Only tests call this: the game's MenuArtPaintingTests.
-    public bool IsPainted => _pixels is not null && _stepsApplied == _steps.Count;
+    public bool IsPainted
+    {
+        get
+        {
+            lock (_paintLock)
+            {
+                return _pixels is not null && _stepsApplied == _steps.Count;
+            }
+        }
+    }
 
     /// <summary>Sampling between pixels; the renderer sets the GPU filter from it.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
@@ -66,7 +78,11 @@ public sealed class Texture2D
     public void Paint(Action<Texture2D> step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        _steps.Add(step);
+        lock (_paintLock)
+        {
+            _steps.Add(step);
+        }
+
         MarkChanged();
     }
 
@@ -76,14 +92,17 @@ public sealed class Texture2D
     /// </summary>
     public bool ReleasePixels()
     {
-        if (_writtenDirectly || _painting)
+        lock (_paintLock)
         {
-            return false;
-        }
+            if (_writtenDirectly || _painting)
+            {
+                return false;
+            }
 
-        _pixels = null;
-        _stepsApplied = 0;
-        return true;
+            _pixels = null;
+            _stepsApplied = 0;
+            return true;
+        }
     }
 
     /// <summary>
@@ -92,9 +111,12 @@ public sealed class Texture2D
     /// </summary>
     public Span<byte> PixelsToWrite()
     {
-        var pixels = Painted();
-        _writtenDirectly |= !_painting;
-        return pixels;
+        lock (_paintLock)
+        {
+            var pixels = Painted();
+            _writtenDirectly |= !_painting;
+            return pixels;
+        }
     }
 
     public Color GetPixel(int x, int y)
@@ -115,26 +137,30 @@ public sealed class Texture2D
     /// <summary>The pixels for a step to paint on; runs the steps still waiting when called outside one.</summary>
     internal byte[] Painted()
     {
-        _pixels ??= new byte[Width * Height * 4];
-        if (_painting)
+        // The lock is the thread's own again inside a step, which paints on the pixels as they are.
+        lock (_paintLock)
         {
+            _pixels ??= new byte[Width * Height * 4];
+            if (_painting)
+            {
+                return _pixels;
+            }
+
+            _painting = true;
+            try
+            {
+                while (_stepsApplied < _steps.Count)
+                {
+                    _steps[_stepsApplied++](this);
+                }
+            }
+            finally
+            {
+                _painting = false;
+            }
+
             return _pixels;
         }
-
-        _painting = true;
-        try
-        {
-            while (_stepsApplied < _steps.Count)
-            {
-                _steps[_stepsApplied++](this);
-            }
-        }
-        finally
-        {
-            _painting = false;
-        }
-
-        return _pixels;
     }
 
     private int IndexOf(int x, int y)

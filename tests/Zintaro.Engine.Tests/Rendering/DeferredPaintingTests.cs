@@ -28,6 +28,32 @@ public sealed class DeferredPaintingTests
     }
 
     [Fact]
+    public async Task A_read_on_another_thread_while_the_steps_run_waits_for_the_whole_picture()
+    {
+        var texture = new Texture2D(64, 64, "ahead");
+        using var started = new ManualResetEventSlim();
+        using var carryOn = new ManualResetEventSlim();
+        texture.Paint(t =>
+        {
+            t.SetPixel(0, 0, Color.Red);
+            started.Set();
+            carryOn.Wait();
+            t.SetPixel(63, 63, Color.Blue);
+        });
+        var painter = Task.Run(() => texture.Pixels.Length);
+        started.Wait();
+
+        var reader = Task.Run(() => texture.GetPixel(63, 63));
+        // A read that did not wait would be back at once, with the second pixel unpainted.
+        var readBeforeTheStepEnded = await Task.WhenAny(reader, Task.Delay(200)) == reader;
+        carryOn.Set();
+
+        Assert.False(readBeforeTheStepEnded);
+        Assert.Equal(Color.Blue, await reader);
+        Assert.Equal(64 * 64 * 4, await painter);
+    }
+
+    [Fact]
     public void Canvas_calls_paint_in_their_order_when_read()
     {
         var canvas = PixelCanvas.Create(8, 8, "order").Clear(Color.Blue);

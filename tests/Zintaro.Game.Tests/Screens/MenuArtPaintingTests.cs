@@ -26,6 +26,17 @@ public sealed class MenuArtPaintingTests
         Assert.All(hidden, path => Assert.False(Texture(game, path).IsPainted, path));
     }
 
+    [Fact]
+    public void The_menus_art_includes_the_pictures_its_screens_are_given_only_when_they_open()
+    {
+        var game = ServicesGame.Start();
+        string[] later = [WheelArt.Face, MenuArt.Spinner, RemoteConfigLoader.BallPicturePrefix + "3", RemoteConfigLoader.BallPicturePrefix + "40"];
+
+        var art = SceneArt.Of(game.Runtime);
+
+        Assert.All(later, path => Assert.Contains(Texture(game, path), art));
+    }
+
     private static Texture2D Texture(ServicesGame game, string path) =>
         (game.Runtime.Resources.Load<Sprite>(path) ?? throw new InvalidOperationException($"no sprite at {path}")).Texture;
 }

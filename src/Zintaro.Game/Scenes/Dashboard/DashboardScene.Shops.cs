@@ -60,7 +60,8 @@ public static partial class DashboardScene
     }
 
     // Ball pictures from item 1 on are given by the remote configuration's AssignBallImage when
-    // the shop opens; item 0 has its own from the start.
+    // the shop opens; item 0 has its own from the start. The screen holds the others for later, so
+    // the window paints them ahead and the shop opens without a stall.
     private static GameObject ShopScreen(Menu menu, string name, int count, List<GameObject> items, PictureFrame frame, Func<int, Sprite?> picture,
         bool firstPictureOnly)
     {
@@ -79,9 +80,15 @@ public static partial class DashboardScene
             g.CenterHorizontally = true;
             g.Padding = new Insets(0f, 10f, 0f, 10f);
         });
+        var later = screen.AddComponent<ReservedArt>();
         for (var i = 0; i < count; i++)
         {
-            items.Add(ShopItem(menu, content, i, frame, firstPictureOnly && i > 0 ? null : picture(i)));
+            var shown = firstPictureOnly && i > 0 ? null : picture(i);
+            items.Add(ShopItem(menu, content, i, frame, shown));
+            if (shown is null && picture(i) is { } reserved)
+            {
+                later.Sprites.Add(reserved);
+            }
         }
 
         view.AddComponent<ScrollView>(s => s.Content = contentRect);
