@@ -43,7 +43,7 @@ public sealed class RecordedEffectsTests : IClassFixture<RecordedEffectsTests.Se
 
     // The seed whose road has its first obstacle a little way on, so the run earns a few coins.
     private const string Seed = "12";
-    private static readonly DateTime _lastLaunch = new(2026, 12, 21, 10, 0, 0, DateTimeKind.Local);
+    internal static readonly DateTime LastLaunch = new(2026, 12, 21, 10, 0, 0, DateTimeKind.Local);
 
     private readonly Session _session;
 
@@ -109,11 +109,11 @@ public sealed class RecordedEffectsTests : IClassFixture<RecordedEffectsTests.Se
     }
 
     // The comparison looks at the start of a sound, where it is unlike the music under it.
-    private const double MatchedSeconds = 0.1;
-    private const double Lateness = 0.04;
-    private const double MatchLevel = 0.5;
+    internal const double MatchedSeconds = 0.1;
+    internal const double Lateness = 0.04;
+    internal const double MatchLevel = 0.5;
 
-    private static IEnumerable<(double Seconds, string Name)> Effects(IEnumerable<(double Seconds, string Name)> labels) =>
+    internal static IEnumerable<(double Seconds, string Name)> Effects(IEnumerable<(double Seconds, string Name)> labels) =>
         labels.Where(l => Enum.TryParse<GameSound>(l.Name, out _));
 
     private static List<(string Name, int Count)> Runs(IEnumerable<string> names)
@@ -137,19 +137,19 @@ public sealed class RecordedEffectsTests : IClassFixture<RecordedEffectsTests.Se
     /// <summary>The session, played once for the tests, on a data folder left by an earlier launch.</summary>
     public sealed class Session : IDisposable
     {
-        public Session() => Game = new RecordedGame(Script, PrepareData, "--seed", Seed, "--now", _lastLaunch.AddDays(1).ToString("s", CultureInfo.InvariantCulture));
+        public Session() => Game = new RecordedGame(Script, PrepareData, "--seed", Seed, "--now", LastLaunch.AddDays(1).ToString("s", CultureInfo.InvariantCulture));
 
         public RecordedGame Game { get; }
 
         public void Dispose() => Game.Dispose();
 
         // A player who launched the game the day before and is past the tutorial and a first best, with coins.
-        private static void PrepareData(string data)
+        internal static void PrepareData(string data)
         {
             var script = Path.Combine(data, "..", "launch.txt");
             File.WriteAllText(script, "wait 1\n");
             var launch = ChildProcess.RunGame(Path.Combine(data, ".."), "--headless", "--data-dir", data, "--script", script,
-                "--now", _lastLaunch.ToString("s", CultureInfo.InvariantCulture));
+                "--now", LastLaunch.ToString("s", CultureInfo.InvariantCulture));
             Assert.True(launch.ExitCode == 0, launch.ToString());
             using var store = new SqliteSettingsStore(data, new Logger());
             store.Set(StoredKeys.ShowTutorial, StoredValues.No);
