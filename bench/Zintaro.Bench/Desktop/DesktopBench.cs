@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zintaro.Desktop.Hosting;
 using Zintaro.Desktop.Platform;
+using Zintaro.Desktop.Tests.Support;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 
@@ -12,7 +13,7 @@ namespace Zintaro.Bench.Desktop;
 /// 50 widgets, uncapped) against a bare raylib loop drawing the same meshes and text; the time from
 /// process start to the first drawn frame; resident memory. Each measurement runs in a fresh child
 /// process (one window per process). Usage: <c>desktop [--frames N] [--native] [--alloc-only] [--paced-only]</c>; without a
-/// DISPLAY it runs itself under xvfb-run. <c>--native</c> measures this bench compiled ahead of
+/// DISPLAY it runs itself on an Xvfb of its own. <c>--native</c> measures this bench compiled ahead of
 /// time, as the game is installed, and holds its resident memory against the bare window both ways:
 /// compiled ahead too (the fair pair) and compiled while it runs, as the bench without
 /// <c>--native</c> builds it. Targets: median under 10 ms, at most 1.3 x the bare loop with the same
@@ -63,7 +64,7 @@ public static class DesktopBench
 
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            targets.FromProcess($"{Name} under xvfb-run", RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+            targets.FromProcess($"{Name} under Xvfb", RunSelfOnVirtualDisplay([Name, .. args]));
             return;
         }
 
@@ -179,7 +180,7 @@ public static class DesktopBench
     /// <summary>The last line a child printed: its figures.</summary>
     private static string ChildLine(string mode, int frames)
     {
-        var result = RunSelf([], [Name, ChildFlag, mode, "--frames", frames.ToString(CultureInfo.InvariantCulture)], echo: false);
+        var result = RunSelf([Name, ChildFlag, mode, "--frames", frames.ToString(CultureInfo.InvariantCulture)], echo: false);
         if (result.ExitCode != 0)
         {
             throw new InvalidOperationException($"benchmark child '{mode}' failed (exit {result.ExitCode}): {result.Output}");
@@ -191,7 +192,7 @@ public static class DesktopBench
     /// <summary>Seconds from starting a fresh process to the end of its first drawn frame.</summary>
     private static double TimeToFirstFrame()
     {
-        var start = StartSelf([], [Name, ChildFlag, FirstFrame]);
+        var start = StartSelf([Name, ChildFlag, FirstFrame]);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         while (process.StandardOutput.ReadLine() is { } line)
@@ -307,9 +308,21 @@ public static class DesktopBench
     private static void Report(double ms, double mb) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:F3} {mb:F1}"));
 
-    internal static (int ExitCode, string Output) RunSelf(string[] wrapper, string[] args, bool echo)
+    /// <summary>This benchmark again with <paramref name="args"/>, in a window on an Xvfb of its own; its output echoed.</summary>
+    internal static int RunSelfOnVirtualDisplay(string[] args)
     {
-        var start = StartSelf(wrapper, args);
+        using var display = VirtualDisplay.Start();
+        return RunSelf(args, echo: true, display.Name).ExitCode;
+    }
+
+    private static (int ExitCode, string Output) RunSelf(string[] args, bool echo, string? display = null)
+    {
+        var start = StartSelf(args);
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
@@ -322,13 +335,13 @@ public static class DesktopBench
     }
 
     /// <summary>This benchmark program again, as it was started (its apphost, or dotnet and its dll).</summary>
-    private static ProcessStartInfo StartSelf(string[] wrapper, string[] args)
+    private static ProcessStartInfo StartSelf(string[] args)
     {
         var processPath = Environment.ProcessPath!;
         string[] self = Path.GetFileNameWithoutExtension(processPath) == "dotnet"
             ? [processPath, Environment.GetCommandLineArgs()[0]]
             : [processPath];
-        string[] command = [.. wrapper, .. self, .. args];
+        string[] command = [.. self, .. args];
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var argument in command[1..])
         {

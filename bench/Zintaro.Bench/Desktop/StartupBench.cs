@@ -13,7 +13,7 @@ namespace Zintaro.Bench.Desktop;
 /// process's wall time as this benchmark sees it. <c>--compare PATH</c> starts another build of the
 /// game in turn with it, start for start, on a data directory of its own, so both meet the same load.
 /// Usage: <c>startup [--runs N] [--game PATH] [--compare PATH]</c>; without a DISPLAY it runs itself
-/// under xvfb-run. Target: first menu frame at most 0.3 s at the median (the starts over it are counted).
+/// on an Xvfb of its own. Target: first menu frame at most 0.3 s at the median (the starts over it are counted).
 /// </summary>
 public static partial class StartupBench
 {
@@ -29,7 +29,7 @@ public static partial class StartupBench
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            targets.FromProcess($"{Name} under xvfb-run", DesktopBench.RunSelf(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], [Name, .. args], echo: true).ExitCode);
+            targets.FromProcess($"{Name} under Xvfb", DesktopBench.RunSelfOnVirtualDisplay([Name, .. args]));
             return;
         }
 

@@ -92,7 +92,7 @@ public sealed class WholeActionKillTests : IDisposable
     private void KillAtEveryWrite(string script, string[] options, Func<Outcome, bool> begun, Func<Outcome, bool> done,
         Func<string, Outcome, bool> check, bool restart = true)
     {
-        var strace = ChildProcess.FindOnPath("strace")
+        var strace = ProgramPath.Find("strace")
             ?? throw new InvalidOperationException("The kill tests need strace on PATH (install the strace package).");
         var scriptPath = Path.Combine(_directory, "action.txt");
         File.WriteAllText(scriptPath, script);

@@ -21,15 +21,9 @@ public sealed class NoDisplayTests : IDisposable
     [Fact]
     public void An_x_server_without_opengl_is_reported_the_same_way()
     {
-        var xvfb = ChildProcess.FindOnPath(ChildProcess.XvfbRun)
-            ?? throw new InvalidOperationException("This test needs xvfb-run (the xvfb package) to start an X server without GLX.");
+        using var display = VirtualDisplay.Start("-extension", "GLX");
 
-        var result = ChildProcess.Run(
-            Environment(display: null),
-            [xvfb, "-a", "-s", "-screen 0 1280x1024x24 -extension GLX"],
-            SmokeProgram.WindowMode,
-            Path.Combine(_directory, "x.png"),
-            "1");
+        var result = ChildProcess.Run(Environment(display.Name), wrapper: null, SmokeProgram.WindowMode, Path.Combine(_directory, "x.png"), "1");
 
         AssertCleanFailure(result);
     }

@@ -8,9 +8,6 @@ namespace Zintaro.Desktop.Tests.Support;
 /// </summary>
 internal static class ChildProcess
 {
-    public const string XvfbRun = "xvfb-run";
-    public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x1024x24"];
-
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
@@ -32,8 +29,8 @@ internal static class ChildProcess
     };
 
     /// <summary>
-    /// Runs the entry point on a display: the current one when DISPLAY is set, otherwise a fresh
-    /// Xvfb through xvfb-run. With neither the test cannot see a window, and that is a failure.
+    /// Runs the entry point on a display: the current one when DISPLAY is set, otherwise an Xvfb
+    /// of its own. With neither the test cannot see a window, and that is a failure.
     /// </summary>
     public static Result RunWithDisplay(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
@@ -42,15 +39,8 @@ internal static class ChildProcess
             return Run(environment, wrapper: null, arguments);
         }
 
-        var xvfb = FindOnPath(XvfbRun)
-            ?? throw new InvalidOperationException(
-                "The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH (install the xvfb package).");
-        // xvfb-run -a picks the first free display number without holding it: another xvfb-run starting at the
-        // same moment can take it first, and the program then finds no display there. Once more finds another.
-        var result = Run(environment, [xvfb, .. XvfbArguments], arguments);
-        return result.StandardError.Contains("Failed to open display", StringComparison.Ordinal)
-            ? Run(environment, [xvfb, .. XvfbArguments], arguments)
-            : result;
+        using var display = VirtualDisplay.Start();
+        return Run(new Dictionary<string, string?>(environment) { ["DISPLAY"] = display.Name }, wrapper: null, arguments);
     }
 
     /// <summary>
@@ -108,19 +98,5 @@ internal static class ChildProcess
         }
 
         return Process.Start(start)!;
-    }
-
-    public static string? FindOnPath(string program)
-    {
-        foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(directory, program);
-            if (directory.Length > 0 && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,8 +1,8 @@
 namespace Zintaro.Desktop.Tests.Support;
 
 /// <summary>
-/// Tests that start their own X server with <c>xvfb-run -a</c> run one after another: two
-/// servers started at once can pick the same free display number, and one of them then fails.
+/// Tests that open a window run one after another: each draws with software GL on every core it can
+/// get, and the recorded runs play in real time, so two at once would starve each other's frames.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class VirtualDisplayCollection
