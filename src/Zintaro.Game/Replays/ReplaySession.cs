@@ -86,13 +86,19 @@ public sealed class ReplaySession
         runtime.Scenes.LoadScene(SceneNames.MainIndex);
     }
 
+    /// <summary>Plays the same record again from its start: the play scene loads anew at the end of this frame.</summary>
+    public void WatchAgain()
+    {
+        var record = _runtime.Replayer.Record ?? throw new InvalidOperationException("No replay is playing.");
+        End();
+        Start(_runtime, record, _quitWhenLeft);
+        _runtime.Scenes.LoadScene(SceneNames.MainIndex);
+    }
+
     /// <summary>Leaves the replay: the player's shared values come back, and the player's store as the replay's scene goes.</summary>
     public void Leave()
     {
-        _runtime.Replayer.StopWithScene();
-        SharedValues.Apply(_playerShared);
-        _runtime.Services.Unregister<ReplaySession>();
-        _runtime.Clock.TimeScale = 1f;
+        End();
         if (_quitWhenLeft)
         {
             _runtime.Application.Quit();
@@ -101,5 +107,13 @@ public sealed class ReplaySession
         {
             _runtime.Scenes.LoadScene(SceneNames.DashboardIndex);
         }
+    }
+
+    private void End()
+    {
+        _runtime.Replayer.StopWithScene();
+        SharedValues.Apply(_playerShared);
+        _runtime.Services.Unregister<ReplaySession>();
+        _runtime.Clock.TimeScale = 1f;
     }
 }

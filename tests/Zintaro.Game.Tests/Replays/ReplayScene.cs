@@ -1,3 +1,4 @@
+using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Storage;
@@ -68,13 +69,23 @@ internal static class ReplayScene
     }
 
     /// <summary>What the player sees and what the run stored, as the dump writes it.</summary>
+    private static readonly string[] _gameOverButtons =
+        [nameof(GameManager.PlayNow), nameof(ReplayButtons.ReplayLastRun), nameof(GameManager.Home), nameof(GameManager.Share), nameof(GameManager.RateNowBtnClick)];
+
+    private static IEnumerable<Transform> Descendants(Transform transform) =>
+        transform.Children.SelectMany(child => Descendants(child).Prepend(child));
+
     public static Dictionary<string, object?> Shown(PlayScene play)
     {
-        // What the game shows, without the replay's own badge and button over it.
-        var badge = play.Runtime.Scenes.ActiveScene.RootObjects.FirstOrDefault(r => r.Name == ReplayUi.CanvasName);
-        badge?.SetActive(false);
+        // What the game shows, without the replay's own badge and buttons over it, and without the
+        // game-over screen's buttons, which a replay has in their place.
+        var roots = play.Runtime.Scenes.ActiveScene.RootObjects;
+        var hidden = roots.Where(r => r.Name == ReplayUi.CanvasName)
+            .Concat(roots.SelectMany(r => Descendants(r.Transform)).Select(t => t.GameObject).Where(o => _gameOverButtons.Contains(o.Name) && o.ActiveSelf))
+            .ToList();
+        hidden.ForEach(o => o.SetActive(false));
         var dump = AutomationDump.Collect(play.Runtime, new ZintaroGame(), 0);
-        badge?.SetActive(true);
+        hidden.ForEach(o => o.SetActive(true));
         dump["run store"] = play.Runtime.Store.Snapshot().ToList();
         dump["score"] = movePlayer.Inst?.Score;
         dump["pieces"] = GameManager.Inst?.counter;

@@ -59,6 +59,41 @@ public sealed class RunReplayTests
     }
 
     [Fact]
+    public void At_the_replays_game_over_watch_again_plays_it_once_more_and_done_leaves_with_nothing_kept()
+    {
+        var play = ReplayScene.RecordBotRun(seed: 3);
+        play.Seconds(3);
+        var stored = play.Store.Snapshot();
+        var record = play.Runtime.Recorder.LastRun!;
+
+        play.Tap(nameof(ReplayButtons.ReplayLastRun));
+        Assert.False(play.IsShown(ReplayUi.WatchAgainName), "the replay's end buttons showed before its run ended");
+        Assert.True(play.Until(() => play.IsShown(nameof(GameManager.GameOverScreen)), 2_400), "the replay never reached its game-over screen");
+        play.Frames(1);
+
+        // The game's own buttons would act on a run that is not the player's: the replay's stand in their place.
+        Assert.False(play.IsShown(nameof(GameManager.PlayNow)));
+        Assert.False(play.IsShown(nameof(GameManager.Home)));
+        Assert.False(play.IsShown(nameof(ReplayButtons.ReplayLastRun)));
+        Assert.True(play.IsShown(ReplayUi.DoneName));
+
+        play.Tap(ReplayUi.WatchAgainName);
+        play.Frames(2);
+        Assert.True(play.Runtime.Replayer.IsPlaying);
+        Assert.Null(play.Runtime.Replayer.Outcome);
+        Assert.False(play.IsShown(ReplayUi.WatchAgainName));
+        Assert.True(play.Until(() => play.Runtime.Replayer.Outcome is not null, 2_400), "the second showing never ended");
+        Assert.Equal(new ReplayOutcome(record.Start.Seed, true, record.Score, record.Frames, null), play.Runtime.Replayer.Outcome);
+
+        Assert.True(play.Until(() => play.IsShown(ReplayUi.DoneName), 240));
+        play.Tap(ReplayUi.DoneName);
+        play.Frames(2);
+        Assert.Equal(SceneNames.Dashboard, play.ActiveScene);
+        Assert.False(play.Runtime.Replayer.IsPlaying);
+        Assert.Equal(stored, play.Store.Snapshot());
+    }
+
+    [Fact]
     public void The_close_button_leaves_a_replay_at_once_and_the_games_own_buttons_hear_nothing_of_the_live_pointer()
     {
         var record = ReplayScene.RecordBotRun(seed: 1).Runtime.Recorder.LastRun!;

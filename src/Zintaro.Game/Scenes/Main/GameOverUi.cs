@@ -13,7 +13,7 @@ namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
 /// The game-over screen: the score and the best, the coins the run earned flying from their row
-/// into the balance at the top, the celebration of a new best, play again, home, share and rate.
+/// into the balance at the top, the celebration of a new best, play again, replay, home, share and rate.
 /// Built hidden.
 /// </summary>
 internal static class GameOverUi
@@ -22,13 +22,25 @@ internal static class GameOverUi
     private static readonly Vector2 _smallButtonSize = new(262f, 140f);
     private static readonly Vector2 _replayButtonSize = new(330f, 170f);
     private const float CoinSide = 84f;
+    private const float PanelOffsetY = 40f;
+    private const float FirstRowY = 590f;
+    private const float SecondRowY = 780f;
 
-    public static void Build(GameObject canvas, GameManager game, movePlayer ball)
+    /// <summary>Where the first row of buttons stands on the canvas, from the canvas's centre.</summary>
+    public static Vector2 FirstRowOffset => new(0f, PanelOffsetY + Top + FirstRowY);
+
+    /// <summary>Where the second row of buttons stands on the canvas, from the canvas's centre.</summary>
+    public static Vector2 SecondRowOffset => new(0f, PanelOffsetY + Top + SecondRowY);
+
+    private static float Top => UiKit.ContentTop - (_panelSize.Y / 2f);
+
+    /// <param name="replay">The run on this screen is a replay's: its buttons are the replay's (see <see cref="ReplayUi"/>).</param>
+    public static void Build(GameObject canvas, GameManager game, movePlayer ball, bool replay)
     {
         var root = Widgets.Panel(canvas, nameof(GameManager.GameOverScreen), UiPalette.Dim);
         var (balance, balanceCoin) = EndOfRunParts.Balance(root, nameof(GameOverScreen.GameOverMainCoin));
-        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 40f), _panelSize, "Game Over");
-        var top = UiKit.ContentTop - (_panelSize.Y / 2f);
+        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, PanelOffsetY), _panelSize, "Game Over");
+        var top = Top;
 
         UiKit.Label(panel, "ScoreCaption", "SCORE", TypeScale.Caption, Widgets.Centre, new Vector2(0f, top + 20f), new Vector2(400f, 60f), UiPalette.MutedText);
         var score = UiKit.Label(panel, nameof(GameOverScreen.ScoreText), "0", TypeScale.Display, Widgets.Centre, new Vector2(0f, top + 130f),
@@ -42,18 +54,11 @@ internal static class GameOverUi
 
         var earned = EarnedRow(panel, ball, top + 400f);
 
-        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(-180f, top + 590f), new Vector2(460f, 170f), UiPalette.Primary,
-            game.PlayNow, "Play again", IconSprites.Restart).FocusFirst = true;
-        var replays = root.AddComponent<ReplayButtons>();
-        UiKit.TextButton(panel, nameof(ReplayButtons.ReplayLastRun), Widgets.Centre, new Vector2(246f, top + 590f), _replayButtonSize,
-            UiPalette.Secondary, replays.ReplayLastRun, "Replay", IconSprites.Play);
-        var row = top + 780f;
-        UiKit.TextButton(panel, nameof(GameManager.Home), Widgets.Centre, new Vector2(-280f, row), _smallButtonSize, UiPalette.Secondary, game.Home,
-            "Home", IconSprites.Home);
-        UiKit.TextButton(panel, nameof(GameManager.Share), Widgets.Centre, new Vector2(0f, row), _smallButtonSize, UiPalette.Secondary, game.Share,
-            "Share", IconSprites.Share);
-        UiKit.TextButton(panel, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(280f, row), _smallButtonSize, UiPalette.Secondary,
-            game.RateNowBtnClick, "Rate", IconSprites.Star);
+        // A replay's game-over screen shows the replay's own buttons over it, not these.
+        if (!replay)
+        {
+            Buttons(root, panel, game, top);
+        }
 
         var celebration = Celebration(panel, game, top);
         var coin = UiKit.Load(canvas, IconSprites.Coin);
@@ -78,6 +83,23 @@ internal static class GameOverUi
         game.GameOverScreen = root;
         game.HighScoreScreen = celebration;
         game.Highscoretext = celebration.Transform.Find(nameof(GameManager.Highscoretext))!.GameObject;
+    }
+
+    /// <summary>Play again, replay, home, share and rate.</summary>
+    private static void Buttons(GameObject root, GameObject panel, GameManager game, float top)
+    {
+        var replays = root.AddComponent<ReplayButtons>();
+        UiKit.TextButton(panel, nameof(GameManager.PlayNow), Widgets.Centre, new Vector2(-180f, top + FirstRowY), new Vector2(460f, 170f), UiPalette.Primary,
+            game.PlayNow, "Play again", IconSprites.Restart).FocusFirst = true;
+        UiKit.TextButton(panel, nameof(ReplayButtons.ReplayLastRun), Widgets.Centre, new Vector2(246f, top + FirstRowY), _replayButtonSize,
+            UiPalette.Secondary, replays.ReplayLastRun, "Replay", IconSprites.Play);
+        var row = top + SecondRowY;
+        UiKit.TextButton(panel, nameof(GameManager.Home), Widgets.Centre, new Vector2(-280f, row), _smallButtonSize, UiPalette.Secondary, game.Home,
+            "Home", IconSprites.Home);
+        UiKit.TextButton(panel, nameof(GameManager.Share), Widgets.Centre, new Vector2(0f, row), _smallButtonSize, UiPalette.Secondary, game.Share,
+            "Share", IconSprites.Share);
+        UiKit.TextButton(panel, nameof(GameManager.RateNowBtnClick), Widgets.Centre, new Vector2(280f, row), _smallButtonSize, UiPalette.Secondary,
+            game.RateNowBtnClick, "Rate", IconSprites.Star);
     }
 
     /// <summary>The row of the coins earned: where every flying coin sets off from.</summary>

@@ -125,7 +125,7 @@ public static class MainScene
         OncePerProcess.Add(runtime, AdsManager.Inst);
         if (runtime.Replayer.IsPlaying && runtime.Services.TryGet<ReplaySession>() is { } replay)
         {
-            ReplayUi.Build(runtime, replay);
+            ReplayUi.Build(runtime, replay, game.GameOverScreen!);
         }
     }
 

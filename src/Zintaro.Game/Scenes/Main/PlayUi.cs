@@ -69,7 +69,7 @@ public sealed class PlayUi
         ui.BuildHints();
         ui.BuildExitPopup(game);
         ContinueOfferUi.Build(ui.Canvas, game);
-        GameOverUi.Build(ui.Canvas, game, ball);
+        GameOverUi.Build(ui.Canvas, game, ball, runtime.Replayer.IsPlaying);
         ui.MsgPopup = ui.BuildMessagePopup(game, "MsgPopup", string.Empty, out var msgText);
         ui.MsgText = msgText;
         ui.VideoNotLoadedPopup = ui.BuildMessagePopup(game, "VideoNotLoadedPopup", "No video is ready yet. Please try again in a moment.", out _);

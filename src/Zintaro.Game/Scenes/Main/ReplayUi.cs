@@ -9,8 +9,9 @@ namespace Zintaro.Game.Scenes.Main;
 
 /// <summary>
 /// What a replay shows over the play scene, above everything of the game (its game-over screen
-/// too): a gold "REPLAY" badge under the score bar, a close button beside it, and a notice that
-/// stays hidden unless the replay falls short of the record's score.
+/// too): a gold "REPLAY" badge under the score bar, a close button beside it, a notice that
+/// stays hidden unless the replay falls short of the record's score, and, once the run has ended,
+/// "Watch again" and "Done" where the game-over screen's own buttons stand in a run of the player's.
 /// </summary>
 public static class ReplayUi
 {
@@ -18,14 +19,19 @@ public static class ReplayUi
     public const string BadgeName = "ReplayBadge";
     public const string CloseName = "LeaveReplay";
     public const string NoticeName = "ReplayNotice";
+    public const string EndName = "ReplayEnd";
+    public const string WatchAgainName = "WatchReplayAgain";
+    public const string DoneName = "ReplayDone";
 
     // Over the game's own canvas and its popups.
     private const int SortOrder = 50;
     private static readonly Vector2 _badgeSize = new(340f, 110f);
     private static readonly Vector2 _closeSize = new(110f, 110f);
     private static readonly Vector2 _noticeSize = new(1000f, 300f);
+    private static readonly Vector2 _watchAgainSize = new(520f, 170f);
+    private static readonly Vector2 _doneSize = new(330f, 140f);
 
-    public static void Build(Runtime runtime, ReplaySession session)
+    public static void Build(Runtime runtime, ReplaySession session, GameObject gameOverScreen)
     {
         var canvas = Widgets.Canvas(runtime, CanvasName, SortOrder);
         var top = PlayUi.ScoreBarHeight + 24f;
@@ -50,10 +56,22 @@ public static class ReplayUi
         var noticeText = UiKit.Label(notice.GameObject, NoticeName + "Text", string.Empty, TypeScale.Body, Widgets.Centre, Vector2.Zero,
             new Vector2(_noticeSize.X - 80f, _noticeSize.Y - 40f), UiPalette.Text);
         notice.GameObject.SetActive(false);
+
+        var end = canvas.CreateChild(EndName);
+        end.AddComponent<RectTransform>().StretchToParent(default);
+        var watchAgain = UiKit.TextButton(end, WatchAgainName, Widgets.Centre, GameOverUi.FirstRowOffset, _watchAgainSize, UiPalette.Primary,
+            static () => { }, "Watch again", IconSprites.Restart);
+        var done = UiKit.TextButton(end, DoneName, Widgets.Centre, GameOverUi.SecondRowOffset, _doneSize, UiPalette.Secondary, static () => { },
+            "Done", IconSprites.Check);
+        end.SetActive(false);
         canvas.AddComponent<ReplayControl>(c =>
         {
             c.Session = session;
             c.CloseButton = close.GetComponent<RectTransform>();
+            c.GameOverScreen = gameOverScreen;
+            c.End = end;
+            c.WatchAgainButton = watchAgain.GetComponent<RectTransform>();
+            c.DoneButton = done.GetComponent<RectTransform>();
             c.Notice = noticeText;
         });
     }
