@@ -23,6 +23,9 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
     /// <summary>How far a second pass is shifted, per unit of font size, to thicken bold text when there is no bold face.</summary>
     private const float FauxBoldOffset = 0.03f;
 
+    /// <summary>A text field's caret is this wide, per unit of font size.</summary>
+    private const float CaretWidth = 0.06f;
+
     /// <summary>Copies drawn round a letter to make its outline; enough that a thick rim shows no notches.</summary>
     private const int OutlineSteps = 16;
 
@@ -131,7 +134,7 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
 
     private void DrawText(Text text, Vector2 size, float alpha)
     {
-        if (text.Letters.IsEmpty || text.FontSize <= 0f)
+        if ((text.Letters.IsEmpty && text.CaretIndex is null) || text.FontSize <= 0f)
         {
             return;
         }
@@ -167,6 +170,20 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
                 Raylib.DrawTextEx(font, letters, lines[i].Position + new Vector2(fontSize * FauxBoldOffset, 0f), fontSize, spacing, color);
             }
         }
+
+        if (text.CaretIndex is { } caret && lines.Count > 0)
+        {
+            DrawCaret(text.Letters, lines[0], caret, font, fontSize, spacing, color);
+        }
+    }
+
+    /// <summary>A steady bar before the letter at <paramref name="caret"/> of the first line (steady, so a still field is a still picture).</summary>
+    private void DrawCaret(ReadOnlySpan<char> text, TextLayout.Line line, int caret, Font font, float fontSize, float spacing, Raylib_cs.Color color)
+    {
+        var before = Math.Clamp(caret - line.Start, 0, line.Length);
+        var x = line.Position.X + (before == 0 ? 0f : Raylib.MeasureTextEx(font, _letters.Of(text.Slice(line.Start, before)), fontSize, spacing).X);
+        var width = MathF.Max(3f, fontSize * CaretWidth);
+        Raylib.DrawRectangleRec(new Rectangle(x + (width / 2f), line.Position.Y + (fontSize * 0.08f), width, fontSize * 0.9f), color);
     }
 
     private void Clip(Rect? clip, Letterbox letterbox)

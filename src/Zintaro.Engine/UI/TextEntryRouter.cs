@@ -9,9 +9,9 @@ namespace Zintaro.Engine.UI;
 /// </summary>
 internal sealed class TextEntryRouter
 {
-    // Every key a field with the keyboard acts on or keeps from the focus.
+    // Every key a field with the keyboard acts on or keeps from the focus and the game (P, typed as a letter, is the game's pause key).
     private static readonly Key[] _fieldKeys =
-        [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.V, Key.Enter, Key.Escape, Key.Space, Key.Tab, Key.Up, Key.Down];
+        [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.V, Key.Enter, Key.Escape, Key.Space, Key.Tab, Key.Up, Key.Down, Key.P];
 
     private TextField? _field;
 

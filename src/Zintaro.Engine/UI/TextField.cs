@@ -139,7 +139,7 @@ public sealed class TextField : Component
                 OnCancel.Invoke(this, "TextField.OnCancel");
                 break;
             default:
-                return key is Key.Backspace or Key.Delete or Key.Space or Key.Tab or Key.Up or Key.Down;
+                return key is Key.Backspace or Key.Delete or Key.Space or Key.Tab or Key.Up or Key.Down or Key.P;
         }
 
         return true;
