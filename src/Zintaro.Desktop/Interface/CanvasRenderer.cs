@@ -16,7 +16,8 @@ namespace Zintaro.Desktop.Interface;
 /// letterbox; scroll views clip with a scissor. Tweened elements and filling pictures are drawn
 /// between the last two game frames (<see cref="InterfaceMotion"/>), the rest as of the last. Over
 /// everything it draws the focus ring round the button the keyboard or gamepad has focused: rounded
-/// like the button, a white band on a dark rim, so it shows on every theme, light or dark.
+/// like the button, a white band on a dark rim, so it shows on every theme, light or dark. A label
+/// with letters the fonts have not loaded yet has them loaded first (<see cref="FontLibrary.Cover"/>).
 /// </summary>
 internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
 {
@@ -63,6 +64,8 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
             return;
         }
 
+        CoverLetters(items);
+
         // Mirrored elements turn their triangles round; draw both sides.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -106,6 +109,18 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
         Rlgl.PopMatrix();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Loads the letters of new or changed labels that the faces have not got yet, before anything is drawn with them.</summary>
+    private void CoverLetters(IReadOnlyList<UiDrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Graphic is Text text && _layouts.IsNew(text) && fonts.Cover(text.Letters))
+            {
+                _layouts.Clear();
+            }
+        }
     }
 
     /// <summary>The rim first, wider than the band on both sides, then the band over it, both round the button in its own space.</summary>

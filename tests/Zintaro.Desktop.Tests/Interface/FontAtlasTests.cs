@@ -48,11 +48,29 @@ public sealed unsafe class FontAtlasTests
         }
     }
 
-    private static FontAtlas.Packed Pack(string face)
+    [Fact]
+    public void Letters_of_other_scripts_load_from_the_face_and_only_those_it_lacks_are_found_missing()
+    {
+        // Cyrillic, Greek, a combining accent and the no-break space are in the face; a rocket and a CJK letter are not.
+        int[] asked = [.. "Дмитрий", .. "Ωμέγα", 0x0301, 0x00A0, 0x1F680, 0x4E2D];
+        var packed = Pack(FontLocator.Regular, asked);
+        try
+        {
+            var missing = Enumerable.Range(0, asked.Length).Where(i => FontLibrary.Lacks(packed.Glyphs[i], packed.Recs[i])).Select(i => asked[i]);
+            Assert.Equal([0x1F680, 0x4E2D], missing);
+            Assert.True(InkIn(packed, 0) > 100, "the Cyrillic letter has no ink");
+        }
+        finally
+        {
+            Free(packed, asked.Length);
+        }
+    }
+
+    private static FontAtlas.Packed Pack(string face, int[]? codepoints = null)
     {
         var path = FontLocator.Find(face, FontLocator.SearchDirectories(Environment.GetEnvironmentVariable));
         Assert.True(path is not null, $"{face} is not installed (fonts-dejavu-core)");
-        var packed = FontAtlas.Pack(path, FontLibrary.AtlasSize, FontLibrary.Codepoints);
+        var packed = FontAtlas.Pack(path, FontLibrary.AtlasSize, codepoints ?? FontLibrary.Codepoints);
         Assert.True(packed.HasValue, $"{path} did not load");
         return packed.Value;
     }
@@ -74,10 +92,10 @@ public sealed unsafe class FontAtlasTests
         return ink;
     }
 
-    private static void Free(FontAtlas.Packed packed)
+    private static void Free(FontAtlas.Packed packed, int? glyphs = null)
     {
         Raylib.UnloadImage(packed.Atlas);
-        Raylib.UnloadFontData(packed.Glyphs, FontLibrary.Codepoints.Length);
+        Raylib.UnloadFontData(packed.Glyphs, glyphs ?? FontLibrary.Codepoints.Length);
         Raylib.MemFree(packed.Recs);
     }
 }
