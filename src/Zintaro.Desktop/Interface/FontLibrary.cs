@@ -113,7 +113,21 @@ internal sealed unsafe class FontLibrary : IDisposable
             Bold = boldFace;
         }
 
-        SayMissing(regular, _wanted);
+        var missing = new SortedSet<int>();
+        StandInForMissing(regular, missing);
+        if (bold is { } loadedBold)
+        {
+            StandInForMissing(loadedBold, missing);
+        }
+
+        // Each missing letter is named once, in the log of the rebuild that first asked for it.
+        missing.IntersectWith(_wanted);
+        if (missing.Count > 0)
+        {
+            var named = string.Join(" ", missing.Select(static c => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"U+{c:X4}")));
+            _log.Warn($"the font {_files.Regular} has no letters for {named}; they show as \"?\" (a font with them, e.g. from fonts-noto, shows them)");
+        }
+
         return true;
     }
 
@@ -154,23 +168,17 @@ internal sealed unsafe class FontLibrary : IDisposable
         glyph.AdvanceX == 0 && place.Width <= 0f && Rune.IsValid(glyph.Value) && !Rune.IsWhiteSpace(new Rune(glyph.Value));
 
     // A glyph the face lacks comes back with neither a picture nor a width: raylib would draw
-    // nothing for it. It is made raylib's stand-in instead, which draws it as "?", and said once.
-    private void SayMissing(Font font, List<int> asked)
+    // nothing for it. It is made raylib's stand-in instead, which draws it as "?", and noted in missing.
+    private static void StandInForMissing(Font font, SortedSet<int> missing)
     {
-        var missing = new StringBuilder();
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
-            if (asked.Contains(glyph.Value) && Lacks(glyph, font.Recs[i]))
+            if (Lacks(glyph, font.Recs[i]))
             {
-                missing.Append(missing.Length == 0 ? string.Empty : " ").Append(System.Globalization.CultureInfo.InvariantCulture, $"U+{glyph.Value:X4}");
+                missing.Add(glyph.Value);
                 font.Glyphs[i].Value = -1;
             }
-        }
-
-        if (missing.Length > 0)
-        {
-            _log.Warn($"the font {_files.Regular} has no letters for {missing}; they show as \"?\" (a font with them, e.g. from fonts-noto, shows them)");
         }
     }
 }
