@@ -91,7 +91,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
         Assert.True(host.RunUntil(() => host.Runtime.Ui.FindShown(LeaderboardOverlay.RenameButtonName) is not null, LandingFrames));
         await using var data = NpgsqlDataSource.Create(database);
-        Assert.Equal(await StoredNameAsync(data), Label(host, LeaderboardOverlay.PlayerNameLabel));
+        Assert.Equal(await StoredNameAsync(data), DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
 
         var clear = string.Concat(Enumerable.Repeat("key backspace\n", 16));
         host.Play(new ScriptPlayer(AutomationScript.Parse($"tap RenamePlayer\nkey end\n{clear}type  Дмитрий 🚀 \ntap RenameSave"), host.Runtime));
@@ -99,7 +99,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
 
         // Trimmed, as the rule keeps it, on the client and in the server's database.
         Assert.Equal("Дмитрий 🚀", await StoredNameAsync(data));
-        Assert.Equal("Дмитрий 🚀", Label(host, LeaderboardOverlay.PlayerNameLabel));
+        Assert.Equal("Дмитрий 🚀", DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
         Assert.Empty(host.Runtime.Log.Errors);
     }
 
@@ -108,9 +108,6 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         await using var command = data.CreateCommand("SELECT display_name FROM players");
         return (string)(await command.ExecuteScalarAsync())!;
     }
-
-    private static string Label(HeadlessHost host, string name) =>
-        host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
 
     private static string Standing(HeadlessHost host) =>
         host.Runtime.Ui.FindShown(LeaderboardOverlay.StandingName)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;

@@ -43,21 +43,21 @@ public sealed class RenameTests : IDisposable
         _game!.Dispose();
         host = Launch();
         OpenBoard(host);
-        Assert.Equal("Brave Otter", Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal("Brave Otter", DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Name"));
 
         DesktopGame.Tap(host, LeaderboardOverlay.RenameButtonName);
-        Assert.Equal("Brave Otter", Label(host, RenamePopup.FieldName + "Text"));
+        Assert.Equal("Brave Otter", DesktopGame.Label(host, RenamePopup.FieldName + "Text"));
         Assert.Equal(RenamePopup.FieldName, host.Runtime.Ui.KeyboardField?.Name);
         Play(host, "key home\nkey delete\nkey delete\nkey delete\nkey delete\nkey delete\ntype Zoë 🚀\nkey enter");
         var reads = _server.Count("GET /v1/leaderboards/zintaro_best_distance/top");
         Assert.True(host.RunUntil(() => host.Runtime.Ui.FindShown(RenamePopup.Name) is null, LandingFrames));
 
         Assert.Equal("Zoë 🚀 Otter", _server.Name);
-        Assert.Equal("Zoë 🚀 Otter", Label(host, LeaderboardOverlay.PlayerNameLabel));
-        Assert.Equal("Zoë 🚀 Otter", Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal("Zoë 🚀 Otter", DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
+        Assert.Equal("Zoë 🚀 Otter", DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Name"));
         Assert.True(host.RunUntil(() => _server.Count("GET /v1/leaderboards/zintaro_best_distance/top") > reads, LandingFrames));
         host.RunFrames(30);
-        Assert.Equal("Zoë 🚀 Otter", Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal("Zoë 🚀 Otter", DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Name"));
         Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardOverlay.Name));
         Assert.Empty(host.Runtime.Log.Errors);
     }
@@ -82,13 +82,13 @@ public sealed class RenameTests : IDisposable
 
             DesktopGame.Tap(host, RenamePopup.SaveName);
 
-            Assert.True(Label(host, RenamePopup.MessageName).Contains(reason, StringComparison.Ordinal), $"{Label(host, RenamePopup.MessageName)} for '{typed}'");
+            Assert.True(DesktopGame.Label(host, RenamePopup.MessageName).Contains(reason, StringComparison.Ordinal), $"{DesktopGame.Label(host, RenamePopup.MessageName)} for '{typed}'");
             Assert.NotNull(host.Runtime.Ui.FindShown(RenamePopup.Name));
         }
 
         host.RunFrames(30);
         Assert.Equal(0, _server.Count(Rename));
-        Assert.Equal("Brave Otter", Label(host, LeaderboardOverlay.PlayerNameLabel));
+        Assert.Equal("Brave Otter", DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public sealed class RenameTests : IDisposable
         DesktopGame.Tap(host, LeaderboardOverlay.RenameButtonName);
         Play(host, "type Bo\ntap RenameSave");
 
-        Assert.True(host.RunUntil(() => Label(host, RenamePopup.MessageName) != RenamePopup.SavingLine, LandingFrames));
-        Assert.Equal("The test server says no.", Label(host, RenamePopup.MessageName));
+        Assert.True(host.RunUntil(() => DesktopGame.Label(host, RenamePopup.MessageName) != RenamePopup.SavingLine, LandingFrames));
+        Assert.Equal("The test server says no.", DesktopGame.Label(host, RenamePopup.MessageName));
         Assert.NotNull(host.Runtime.Ui.FindShown(RenamePopup.Name));
         Assert.True(host.Runtime.Ui.FindShown(RenamePopup.SaveName)!.Value.GameObject.GetComponent<Button>()!.Interactable);
         Assert.Equal("Brave Otter", _server.Name);
-        Assert.Equal("Brave Otter", Label(host, LeaderboardOverlay.PlayerNameLabel));
+        Assert.Equal("Brave Otter", DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
     }
 
     [Fact]
@@ -119,15 +119,15 @@ public sealed class RenameTests : IDisposable
 
         var save = host.Runtime.Ui.FindShown(RenamePopup.SaveName)!.Value.GameObject.GetComponent<Button>()!;
         Assert.False(save.Interactable);
-        Assert.Equal(RenamePopup.SavingLine, Label(host, RenamePopup.MessageName));
+        Assert.Equal(RenamePopup.SavingLine, DesktopGame.Label(host, RenamePopup.MessageName));
         Play(host, "key enter\ntap RenameSave");
         Assert.Equal(1, _server.Count(Rename));
 
         _server.Dispose();
         Assert.True(host.RunUntil(() => save.Interactable, LandingFrames));
-        Assert.Equal(RenamePopup.UnreachableLine, Label(host, RenamePopup.MessageName));
+        Assert.Equal(RenamePopup.UnreachableLine, DesktopGame.Label(host, RenamePopup.MessageName));
         Assert.NotNull(host.Runtime.Ui.FindShown(RenamePopup.Name));
-        Assert.Equal("Brave OtterBo", Label(host, RenamePopup.FieldName + "Text"));
+        Assert.Equal("Brave OtterBo", DesktopGame.Label(host, RenamePopup.FieldName + "Text"));
     }
 
     [Fact]
@@ -170,9 +170,6 @@ public sealed class RenameTests : IDisposable
 
     private static void Play(HeadlessHost host, string script) =>
         Assert.Equal(ScriptOutcome.Quit, host.Play(new ScriptPlayer(AutomationScript.Parse(script), host.Runtime)));
-
-    private static string Label(HeadlessHost host, string name) =>
-        host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
 
     private HeadlessHost Launch(bool server = true)
     {
