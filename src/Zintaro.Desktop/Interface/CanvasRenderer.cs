@@ -17,7 +17,8 @@ namespace Zintaro.Desktop.Interface;
 /// between the last two game frames (<see cref="InterfaceMotion"/>), the rest as of the last. Over
 /// everything it draws the focus ring round the button the keyboard or gamepad has focused: rounded
 /// like the button, a white band on a dark rim, so it shows on every theme, light or dark. A label
-/// with letters the fonts have not loaded yet has them loaded first (<see cref="FontLibrary.Cover"/>).
+/// with letters the fonts have not loaded yet has them loaded first (<see cref="FontLibrary.Cover"/>),
+/// from a fallback font where the face has none (<see cref="FontLibrary.Poll"/>).
 /// </summary>
 internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
 {
@@ -114,6 +115,11 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
     /// <summary>Loads the letters of new or changed labels that the faces have not got yet, before anything is drawn with them.</summary>
     private void CoverLetters(IReadOnlyList<UiDrawItem> items)
     {
+        if (fonts.Poll())
+        {
+            _layouts.Clear();
+        }
+
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Graphic is Text text && _layouts.IsNew(text) && fonts.Cover(text.Letters))
