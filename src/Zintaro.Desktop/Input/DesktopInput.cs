@@ -11,7 +11,8 @@ namespace Zintaro.Desktop.Input;
 /// is the engine's input layer's, and so is the focus that Enter, Tab, the arrows and the shifts
 /// move (two keys of raylib may be one of the game's: either Enter, either shift). Keys come from raylib's key queue, so a tap shorter than a frame
 /// still arrives as a press and a release. F11 and F12 belong to the window and are reported to the
-/// host instead.
+/// host instead. What the keys write (by the desktop's layout) goes to the game as characters
+/// from raylib's character queue, for a text field; Backspace and Delete repeat while held.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -30,7 +31,17 @@ internal sealed class DesktopInput
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.V, Key.V),
     ];
+
+    // Held down, these keep deleting as the desktop's auto-repeat goes; the others go down once a press.
+    private static readonly (KeyboardKey Raylib, Key Game)[] _repeatingKeys = [(KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete)];
 
     private readonly DesktopGamepads _gamepads = new();
 
@@ -49,7 +60,17 @@ internal sealed class DesktopInput
         var pointer = letterbox.WindowToCanvas(Raylib.GetMousePosition());
         PollPointer(input, letterbox, pointer);
         PollKeys(input);
+        PollCharacters(input);
         _gamepads.Poll(input);
+    }
+
+    /// <summary>What the keys wrote, by the desktop's keyboard layout, from raylib's character queue.</summary>
+    private static void PollCharacters(InputState input)
+    {
+        for (var codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
+        {
+            input.PostCharacter(codePoint);
+        }
     }
 
     private void PollPointer(InputState input, Letterbox letterbox, Vector2 pointer)
@@ -100,6 +121,14 @@ internal sealed class DesktopInput
                     }
 
                     break;
+            }
+        }
+
+        foreach (var (rayKey, gameKey) in _repeatingKeys)
+        {
+            if (_held.Contains(rayKey) && Raylib.IsKeyPressedRepeat(rayKey))
+            {
+                input.PostKeyRepeat(gameKey);
             }
         }
 

@@ -16,12 +16,17 @@ namespace Zintaro.Desktop.Interface;
 /// letterbox; scroll views clip with a scissor. Tweened elements and filling pictures are drawn
 /// between the last two game frames (<see cref="InterfaceMotion"/>), the rest as of the last. Over
 /// everything it draws the focus ring round the button the keyboard or gamepad has focused: rounded
-/// like the button, a white band on a dark rim, so it shows on every theme, light or dark.
+/// like the button, a white band on a dark rim, so it shows on every theme, light or dark. A label
+/// with letters the fonts have not loaded yet has them loaded first (<see cref="FontLibrary.Cover"/>),
+/// from a fallback font where the face has none (<see cref="FontLibrary.Poll"/>).
 /// </summary>
 internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTexture, Texture2D> textures)
 {
     /// <summary>How far a second pass is shifted, per unit of font size, to thicken bold text when there is no bold face.</summary>
     private const float FauxBoldOffset = 0.03f;
+
+    /// <summary>A text field's caret is this wide, per unit of font size.</summary>
+    private const float CaretWidth = 0.06f;
 
     /// <summary>Copies drawn round a letter to make its outline; enough that a thick rim shows no notches.</summary>
     private const int OutlineSteps = 16;
@@ -59,6 +64,8 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
         {
             return;
         }
+
+        CoverLetters(items);
 
         // Mirrored elements turn their triangles round; draw both sides.
         Rlgl.DrawRenderBatchActive();
@@ -105,6 +112,23 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Loads the letters of new or changed labels that the faces have not got yet, before anything is drawn with them.</summary>
+    private void CoverLetters(IReadOnlyList<UiDrawItem> items)
+    {
+        if (fonts.Poll())
+        {
+            _layouts.Clear();
+        }
+
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Graphic is Text text && _layouts.IsNew(text) && fonts.Cover(text.Letters))
+            {
+                _layouts.Clear();
+            }
+        }
+    }
+
     /// <summary>The rim first, wider than the band on both sides, then the band over it, both round the button in its own space.</summary>
     private void DrawFocusRing(FocusRing ring, Letterbox letterbox)
     {
@@ -131,7 +155,7 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
 
     private void DrawText(Text text, Vector2 size, float alpha)
     {
-        if (text.Letters.IsEmpty || text.FontSize <= 0f)
+        if ((text.Letters.IsEmpty && text.CaretIndex is null) || text.FontSize <= 0f)
         {
             return;
         }
@@ -167,6 +191,20 @@ internal sealed unsafe class CanvasRenderer(FontLibrary fonts, GpuCache<EngineTe
                 Raylib.DrawTextEx(font, letters, lines[i].Position + new Vector2(fontSize * FauxBoldOffset, 0f), fontSize, spacing, color);
             }
         }
+
+        if (text.CaretIndex is { } caret && lines.Count > 0)
+        {
+            DrawCaret(text.Letters, lines[0], caret, font, fontSize, spacing, color);
+        }
+    }
+
+    /// <summary>A steady bar before the letter at <paramref name="caret"/> of the first line (steady, so a still field is a still picture).</summary>
+    private void DrawCaret(ReadOnlySpan<char> text, TextLayout.Line line, int caret, Font font, float fontSize, float spacing, Raylib_cs.Color color)
+    {
+        var before = Math.Clamp(caret - line.Start, 0, line.Length);
+        var x = line.Position.X + (before == 0 ? 0f : Raylib.MeasureTextEx(font, _letters.Of(text.Slice(line.Start, before)), fontSize, spacing).X);
+        var width = MathF.Max(3f, fontSize * CaretWidth);
+        Raylib.DrawRectangleRec(new Rectangle(x + (width / 2f), line.Position.Y + (fontSize * 0.08f), width, fontSize * 0.9f), color);
     }
 
     private void Clip(Rect? clip, Letterbox letterbox)

@@ -14,9 +14,16 @@ internal static unsafe class FontAtlas
     public const int GlyphPadding = 4;
 
     /// <summary>The face at <paramref name="path"/> on the GPU, or null when the file cannot be read or parsed.</summary>
-    public static Font? Load(string path, int size, int[] codepoints)
+    public static Font? Load(string path, int size, int[] codepoints) => Load([new FontFace(path, codepoints)], size);
+
+    /// <summary>
+    /// One atlas of the glyphs of several faces on the GPU: the first face's codepoints, then each
+    /// fallback face's, at the same size; null when the first face cannot be read or parsed (a
+    /// fallback that cannot is left out).
+    /// </summary>
+    public static Font? Load(IReadOnlyList<FontFace> faces, int size)
     {
-        if (Pack(path, size, codepoints) is not { } packed)
+        if (Pack(faces, size) is not { } packed)
         {
             return null;
         }
@@ -28,7 +35,7 @@ internal static unsafe class FontAtlas
         return new Font
         {
             BaseSize = size,
-            GlyphCount = codepoints.Length,
+            GlyphCount = packed.Count,
             GlyphPadding = GlyphPadding,
             Texture = texture,
             Recs = packed.Recs,
@@ -40,7 +47,50 @@ internal static unsafe class FontAtlas
     /// The face's glyphs packed into an atlas image in memory (no GPU needed), cut below the last
     /// row, with each glyph's place in it; the glyphs keep their metrics but not their own images.
     /// </summary>
-    public static Packed? Pack(string path, int size, int[] codepoints)
+    public static Packed? Pack(string path, int size, int[] codepoints) => Pack([new FontFace(path, codepoints)], size);
+
+    /// <summary>The glyphs of several faces packed into one atlas image in memory, the first face's first (see <see cref="Load(IReadOnlyList{FontFace}, int)"/>).</summary>
+    public static Packed? Pack(IReadOnlyList<FontFace> faces, int size)
+    {
+        var parts = new List<(nint Glyphs, int Count)>();
+        foreach (var face in faces)
+        {
+            var glyphs = face.Codepoints.Length == 0 ? null : LoadGlyphs(face.Path, size, face.Codepoints);
+            if (glyphs is null && parts.Count == 0)
+            {
+                return null;
+            }
+
+            if (glyphs is not null)
+            {
+                parts.Add(((nint)glyphs, face.Codepoints.Length));
+            }
+        }
+
+        // One array for all of them, in raylib's memory, so UnloadFont frees it as its own.
+        var count = parts.Sum(static part => part.Count);
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var at = 0;
+        foreach (var (glyphs, partCount) in parts)
+        {
+            Buffer.MemoryCopy((void*)glyphs, merged + at, (count - at) * sizeof(GlyphInfo), partCount * sizeof(GlyphInfo));
+            Raylib.MemFree((void*)glyphs);
+            at += partCount;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(merged, &recs, count, size, GlyphPadding, 0);
+        Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, count, atlas.Height)));
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(merged[i].Image);
+            merged[i].Image = default;
+        }
+
+        return new Packed(atlas, merged, recs, count);
+    }
+
+    private static GlyphInfo* LoadGlyphs(string path, int size, int[] codepoints)
     {
         byte[] data;
         try
@@ -52,28 +102,11 @@ internal static unsafe class FontAtlas
             return null;
         }
 
-        GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)
         {
-            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            return Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
         }
-
-        if (glyphs is null)
-        {
-            return null;
-        }
-
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, codepoints.Length, atlas.Height)));
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-
-        return new Packed(atlas, glyphs, recs);
     }
 
     /// <summary>The atlas rows down to the lowest glyph and its padding; raylib fills them from the top.</summary>
@@ -89,8 +122,11 @@ internal static unsafe class FontAtlas
     }
 
     /// <summary>An atlas image (grey and alpha) and the glyphs' metrics and places in it, all in raylib's memory.</summary>
-    internal readonly struct Packed(Image atlas, GlyphInfo* glyphs, Rectangle* recs)
+    internal readonly struct Packed(Image atlas, GlyphInfo* glyphs, Rectangle* recs, int count)
     {
+        /// <summary>How many glyphs there are, of every face.</summary>
+        public int Count { get; } = count;
+
         public Image Atlas { get; } = atlas;
 
         public GlyphInfo* Glyphs { get; } = glyphs;

@@ -3,8 +3,12 @@ using Zintaro.Engine.Core;
 
 namespace Zintaro.Desktop.Interface;
 
-/// <summary>The two faces the interface draws with: the desktop's sans regular and bold, or raylib's built-in font when there is none.</summary>
-internal sealed class FontLibrary : IDisposable
+/// <summary>
+/// The two faces the interface draws with: the desktop's sans regular and bold, or raylib's
+/// built-in font when there is none. The atlases start with the letters the game's own labels use;
+/// other letters are loaded when a label first shows them (see FontLibrary.Letters.cs).
+/// </summary>
+internal sealed unsafe partial class FontLibrary : IDisposable
 {
     /// <summary>Glyph atlas size in pixels: the canvas draws most text at 40-90 units, about half that on a 540-wide window.</summary>
     public const int AtlasSize = 64;
@@ -14,19 +18,23 @@ internal sealed class FontLibrary : IDisposable
         0x2605, 0x2606, 0x2190, 0x2192, 0x2022, 0x2026, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x2715];
 
     private readonly List<Font> _loaded;
+    private readonly FontFiles _files;
+    private readonly Logger _log;
 
-    private FontLibrary(Font regular, Font? bold, List<Font> loaded)
+    private FontLibrary(Font regular, Font? bold, List<Font> loaded, FontFiles files, Logger log)
     {
         Regular = regular;
         Bold = bold ?? regular;
         HasBoldFace = bold is not null;
         _loaded = loaded;
+        _files = files;
+        _log = log;
     }
 
-    public Font Regular { get; }
+    public Font Regular { get; private set; }
 
     /// <summary>The bold face, or the regular one when there is none (see <see cref="HasBoldFace"/>).</summary>
-    public Font Bold { get; }
+    public Font Bold { get; private set; }
 
     public bool HasBoldFace { get; }
 
@@ -50,7 +58,7 @@ internal sealed class FontLibrary : IDisposable
             log.Info($"text uses {files.Regular}{(bold is null ? string.Empty : $" and {files.Bold}")}, found through {files.FoundBy}");
         }
 
-        return new FontLibrary(regular ?? Raylib.GetFontDefault(), bold, loaded);
+        return new FontLibrary(regular ?? Raylib.GetFontDefault(), bold, loaded, files, log);
     }
 
     /// <summary>Space between letters: none for the TTF faces, which carry their own, a tenth of the size for raylib's bitmap font.</summary>
@@ -67,14 +75,14 @@ internal sealed class FontLibrary : IDisposable
         _loaded.Clear();
     }
 
-    private static Font? LoadFace(string? path, Logger log, List<Font> loaded)
+    private static Font? LoadFace(string? path, Logger log, List<Font> loaded, IReadOnlyList<FontFace>? faces = null)
     {
         if (path is null)
         {
             return null;
         }
 
-        if (FontAtlas.Load(path, AtlasSize, Codepoints) is not { } font || !Raylib.IsFontValid(font))
+        if (FontAtlas.Load(faces ?? [new FontFace(path, Codepoints)], AtlasSize) is not { } font || !Raylib.IsFontValid(font))
         {
             log.Warn($"the font {path} could not be loaded");
             return null;

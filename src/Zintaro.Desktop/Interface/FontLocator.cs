@@ -29,7 +29,8 @@ internal static class FontLocator
         return new FontFiles(Find(Regular, directories), Find(Bold, directories), "the font folders");
     }
 
-    private static string? Readable(string? path) =>
+    /// <summary>The path when it names an existing TrueType or OpenType file that raylib can read; otherwise null.</summary>
+    internal static string? Readable(string? path) =>
         !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) && File.Exists(path)
             && _readableExtensions.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase)
             ? path

@@ -43,6 +43,12 @@ internal sealed class TextLayoutCache
         return entry.Lines;
     }
 
+    /// <summary>Whether <paramref name="text"/> shows letters it was not laid out with (a label first drawn, or changed since).</summary>
+    public bool IsNew(Text text) => !_entries.TryGetValue(text, out var entry) || !entry.HoldsRevisionOf(text);
+
+    /// <summary>Forgets every layout: the faces' atlases were made again, with new widths.</summary>
+    public void Clear() => _entries.Clear();
+
     /// <summary>Call once a frame, after the labels are drawn.</summary>
     public void EndFrame()
     {
@@ -81,6 +87,8 @@ internal sealed class TextLayoutCache
         public List<TextLayout.Line> Lines { get; } = [];
 
         public long LastDrawn { get; set; }
+
+        public bool HoldsRevisionOf(Text text) => ReferenceEquals(_text, text) && _revision == text.Revision;
 
         // A label set to a new text, even with equal letters, is laid out again.
         public bool Holds(Text text, Vector2 box, Font font, float fontSize) =>

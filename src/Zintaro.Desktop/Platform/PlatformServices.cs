@@ -73,6 +73,7 @@ public static class PlatformServices
         if (!options.Headless)
         {
             runtime.Services.Register<IUrlOpener>(new DesktopUrlOpener(log));
+            runtime.Services.Register<IClipboard>(new RaylibClipboard());
         }
 
         var display = options.Headless ? null : new DBusReminderDisplay(name => runtime.Resources.Load<Sprite>(name), log);

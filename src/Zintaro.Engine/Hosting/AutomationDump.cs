@@ -4,7 +4,7 @@ using Zintaro.Engine.Services;
 
 namespace Zintaro.Engine.Hosting;
 
-/// <summary>The JSON state written by --dump: scene, store, shared values, what is shown, texts, the focused button, service records, frames, errors.</summary>
+/// <summary>The JSON state written by --dump: scene, store, shared values, what is shown, texts, the focused button, the text field with the keyboard, service records, frames, errors.</summary>
 public static class AutomationDump
 {
     public static Dictionary<string, object?> Collect(Runtime runtime, IGameDefinition game, long frames)
@@ -17,6 +17,7 @@ public static class AutomationDump
             ["shown"] = ShownNames(runtime),
             ["texts"] = Texts(runtime),
             ["focus"] = runtime.Ui.FocusedButton?.Name,
+            ["typing"] = runtime.Ui.KeyboardField?.Name,
             ["events"] = Array.Empty<string>(),
             ["reports"] = Array.Empty<int>(),
             ["reminders"] = Array.Empty<object>(),

@@ -20,6 +20,7 @@ public sealed class AutomationScript
     public const string Hold = "hold";
     public const string Tap = "tap";
     public const string KeyVerb = "key";
+    public const string TypeVerb = "type";
     public const string PadVerb = "pad";
     public const string Focus = "focus";
     public const string ClockVerb = "clock";
@@ -43,6 +44,11 @@ public sealed class AutomationScript
         ["down"] = [Key.Down],
         ["left"] = [Key.Left],
         ["right"] = [Key.Right],
+        ["backspace"] = [Key.Backspace],
+        ["delete"] = [Key.Delete],
+        ["home"] = [Key.Home],
+        ["end"] = [Key.End],
+        ["ctrl+v"] = [Key.Control, Key.V],
     };
 
     /// <summary>What a <c>pad</c> line may name: a button of the first gamepad.</summary>
@@ -81,7 +87,8 @@ public sealed class AutomationScript
                 continue;
             }
 
-            var command = new ScriptCommand(i + 1, words[0].ToLowerInvariant(), words[1..]);
+            var verb = words[0].ToLowerInvariant();
+            var command = verb == TypeVerb ? new ScriptCommand(i + 1, verb, [TypedText(line)]) : new ScriptCommand(i + 1, verb, words[1..]);
             Validate(command);
             commands.Add(command);
         }
@@ -174,6 +181,13 @@ public sealed class AutomationScript
         return new Vector2(x, y);
     }
 
+    /// <summary>What a <c>type</c> line types: the rest of the line after the verb and one space, its spaces kept (a '#' still starts a comment).</summary>
+    private static string TypedText(string line)
+    {
+        var rest = line.TrimStart()[TypeVerb.Length..].TrimEnd('\r');
+        return rest.Length > 0 && rest[0] is ' ' or '\t' ? rest[1..] : rest;
+    }
+
     private static bool OnCanvas(float value, float size) => value >= 0f && value <= size;
 
     private static double SecondsNamed(ScriptCommand command) => command.Verb switch
@@ -213,6 +227,13 @@ public sealed class AutomationScript
                 break;
             case Tap:
                 Count(c, 1);
+                break;
+            case TypeVerb:
+                if (c.Arguments[0].Length == 0)
+                {
+                    throw new ScriptException(c.Line, "'type' takes the text to type");
+                }
+
                 break;
             case KeyVerb:
                 Count(c, 1);

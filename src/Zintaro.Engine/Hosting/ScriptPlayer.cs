@@ -87,6 +87,10 @@ public sealed class ScriptPlayer
                 return Tap(command);
             case AutomationScript.KeyVerb:
                 return PressKeys(AutomationScript.KeyNames[command.Arguments[0].ToLowerInvariant()]);
+            case AutomationScript.TypeVerb:
+                // All of it in one frame, as a fast typist or a paste would: the field takes it in order.
+                input.PostText(command.Arguments[0]);
+                return Frames(1);
             case AutomationScript.PadVerb:
                 return PressPad(AutomationScript.PadButtonNames[command.Arguments[0].ToLowerInvariant()]);
             case AutomationScript.Focus:

@@ -9,6 +9,9 @@ internal enum InputEventKind
     PointerMove,
     KeyDown,
     KeyUp,
+
+    /// <summary>A held key repeats (the platform's auto-repeat): it goes down again this frame without having come up.</summary>
+    KeyRepeat,
     GamepadDown,
     GamepadUp,
     Wheel,

@@ -111,6 +111,7 @@ public sealed partial class InputState
     internal void Sample(RunRecorder? recorder = null)
     {
         BeginSample();
+        SampleTyped();
         while (_queue.TryPeek(out var next))
         {
             if (ConflictsWithThisFrame(next))
@@ -128,6 +129,9 @@ public sealed partial class InputState
     internal void SampleFed(List<InputEvent> fed, List<InputEvent> live)
     {
         BeginSample();
+
+        // A replay types nothing: no run ever did.
+        ClearTyped();
         live.AddRange(_queue);
         _queue.Clear();
         foreach (var e in fed)
@@ -143,6 +147,7 @@ public sealed partial class InputState
         _held.Clear();
         _gamepadHeld.Clear();
         _fingerHolders.Clear();
+        ClearTyped();
         BeginSample();
     }
 
@@ -165,7 +170,7 @@ public sealed partial class InputState
     private bool ConflictsWithThisFrame(InputEvent e) => e.Kind switch
     {
         InputEventKind.FingerDown or InputEventKind.FingerUp => ChangesFinger(e) && (PointerPressed || PointerReleased),
-        InputEventKind.KeyDown or InputEventKind.KeyUp => _pressed.Contains(e.Key) || _released.Contains(e.Key),
+        InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.KeyRepeat => _pressed.Contains(e.Key) || _released.Contains(e.Key),
         InputEventKind.GamepadDown or InputEventKind.GamepadUp => _padPressed.Contains(e.Button) || _padReleased.Contains(e.Button),
         _ => false,
     };
@@ -212,6 +217,13 @@ public sealed partial class InputState
                 if (_held.Remove(e.Key))
                 {
                     _released.Add(e.Key);
+                }
+
+                break;
+            case InputEventKind.KeyRepeat:
+                if (_held.Contains(e.Key))
+                {
+                    _pressed.Add(e.Key);
                 }
 
                 break;

@@ -26,4 +26,24 @@ public enum Key
     Down,
     Left,
     Right,
+
+    // The keys of a text field (see UI.TextField). They come after the others: a run's record keeps keys by number.
+
+    /// <summary>Deletes the letter before a text field's caret.</summary>
+    Backspace,
+
+    /// <summary>Deletes the letter after a text field's caret.</summary>
+    Delete,
+
+    /// <summary>Puts a text field's caret at the start.</summary>
+    Home,
+
+    /// <summary>Puts a text field's caret at the end.</summary>
+    End,
+
+    /// <summary>Either control key, held with <see cref="V"/> to paste into a text field.</summary>
+    Control,
+
+    /// <summary>The V key, which pastes into a text field while <see cref="Control"/> is held.</summary>
+    V,
 }

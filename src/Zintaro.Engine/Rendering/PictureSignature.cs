@@ -69,6 +69,7 @@ public static class PictureSignature
                 hash.Add(text.WordWrap);
                 hash.Add(text.OutlineColor);
                 hash.Add(text.OutlineWidth);
+                hash.Add(text.CaretIndex ?? -1);
                 break;
         }
     }

@@ -1,8 +1,11 @@
+using Zintaro.Engine.Core;
+
 namespace Zintaro.Engine.UI;
 
 /// <summary>
-/// The handlers a button calls when clicked, in the order they were added. A handler that throws is
-/// logged with the button's object and the handler's name, and the others still run.
+/// The handlers a button calls when clicked (or a text field when submitted or cancelled), in the
+/// order they were added. A handler that throws is logged with the element's object, the event and
+/// the handler's name, and the others still run.
 /// </summary>
 public sealed class ButtonClickEvent
 {
@@ -15,9 +18,11 @@ public sealed class ButtonClickEvent
         _listeners.Add((handler, name ?? handler.Method.Name));
     }
 
-    internal void Invoke(Button button)
+    internal void Invoke(Button button) => Invoke(button, "Button.OnClick");
+
+    internal void Invoke(Component element, string eventName)
     {
-        var log = button.Runtime.Log;
+        var log = element.Runtime.Log;
         foreach (var (handler, name) in _listeners.ToArray())
         {
             try
@@ -26,7 +31,7 @@ public sealed class ButtonClickEvent
             }
             catch (Exception ex)
             {
-                log.Error($"{button.Name}/Button.OnClick {name}: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+                log.Error($"{element.Name}/{eventName} {name}: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
             }
         }
     }

@@ -72,6 +72,12 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
 
     /// <summary>
+    /// Where a text field's caret stands: a thin bar is drawn before the letter at this index of
+    /// <see cref="Letters"/> (at the end when it is their length), on the first line; null draws none.
+    /// </summary>
+    public int? CaretIndex { get; set; }
+
+    /// <summary>
     /// Shows a whole number. Its digits are written into a buffer the label keeps, so a score that
     /// changes ten times a second makes no garbage; a number the same as the one shown changes nothing.
     /// </summary>

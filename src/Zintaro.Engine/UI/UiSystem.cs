@@ -6,7 +6,8 @@ namespace Zintaro.Engine.UI;
 /// The shown interface: the canvases on active objects, the pointer's way into their buttons and
 /// scroll views, the keyboard's and gamepad's focus (<see cref="UiFocus"/>), and the queries the
 /// renderer and the automation use. Every frame, after the physics steps and before Update, it
-/// plays the animators, lays the canvases out and routes the pointer, the buttons' shortcut keys
+/// plays the animators, lays the canvases out and routes the pointer, the typing and editing keys
+/// of the text field with the keyboard (<see cref="TextEntryRouter"/>), the buttons' shortcut keys
 /// and the focus keys.
 /// </summary>
 public sealed class UiSystem(Runtime runtime)
@@ -22,6 +23,7 @@ public sealed class UiSystem(Runtime runtime)
     private readonly PointerRouter _pointer = new();
     private readonly ShortcutRouter _shortcuts = new();
     private readonly UiFocus _focus = new();
+    private readonly TextEntryRouter _entry = new();
 
     public Runtime Runtime { get; } = runtime;
 
@@ -30,10 +32,13 @@ public sealed class UiSystem(Runtime runtime)
     /// gamepad's A), or came with the key that clicked one (a gamepad's B), so that press and its
     /// release (also in the frame of the release) belong to the button; the game leaves them to it.
     /// </summary>
-    public bool PressTakenByButton => _pointer.PressTakenByButton || _focus.TakesFinger || _shortcuts.TakesFinger;
+    public bool PressTakenByButton => _pointer.PressTakenByButton || _focus.TakesFinger || _shortcuts.TakesFinger || _entry.TakesFinger;
 
     /// <summary>The button the keyboard's or gamepad's focus is on, while the focus is shown; otherwise null.</summary>
     public Button? FocusedButton => _focus.Shown;
+
+    /// <summary>The text field that has the keyboard (<see cref="TextField.Activate"/>), while it is shown; otherwise null.</summary>
+    public TextField? KeyboardField => _entry.Field;
 
     /// <summary>
     /// Lays the interface out as it is now and returns every graphic to draw, first to last: canvases
@@ -175,6 +180,7 @@ public sealed class UiSystem(Runtime runtime)
         {
             // Nothing to hit, but a press still has to be known as nobody's.
             _pointer.Route(Runtime.Input, []);
+            _entry.Route(Runtime.Input);
             _shortcuts.Route(Runtime.Input, []);
             _focus.Route(Runtime.Input, []);
             return;
@@ -182,9 +188,14 @@ public sealed class UiSystem(Runtime runtime)
 
         _walk.Run(SortCanvases());
         _pointer.Route(Runtime.Input, _walk.HitRegions);
+        _entry.Route(Runtime.Input);
         _shortcuts.Route(Runtime.Input, _walk.HitRegions);
         _focus.Route(Runtime.Input, _walk.HitRegions);
     }
+
+    internal void GiveKeyboard(TextField field) => _entry.Give(field);
+
+    internal void TakeKeyboard(TextField field) => _entry.Take(field);
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 

@@ -60,6 +60,30 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// A text field on a box (plain colour when <paramref name="sprite"/> is null): its text in
+    /// <paramref name="textColor"/> from the left, a <paramref name="placeholder"/> in a dimmer
+    /// colour while it is empty, and a button, so a tap or the focus gives it the keyboard. Its text
+    /// label is <paramref name="name"/> + "Text", the placeholder <paramref name="name"/> + "Hint".
+    /// </summary>
+    public static TextField TextField(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Color textColor,
+        float fontSize, string placeholder, Sprite? sprite = null, float padding = 32f)
+    {
+        var image = Box(parent, name, anchor, offset, size, color, sprite);
+        var field = image.GameObject.AddComponent<TextField>();
+        image.GameObject.AddComponent<Button>().OnClick.AddListener(field.Activate, nameof(UI.TextField.Activate));
+        var inside = new Vector2(size.X - (2f * padding), size.Y);
+        var hint = Label(image.GameObject, name + "Hint", placeholder, fontSize, Centre, Vector2.Zero, inside, textColor.WithAlpha(textColor.A * 0.45f),
+            TextAlignment.Left);
+        hint.WordWrap = false;
+        var text = Label(image.GameObject, name + "Text", string.Empty, fontSize, Centre, Vector2.Zero, inside, textColor, TextAlignment.Left);
+        text.WordWrap = false;
+        field.Label = text;
+        field.Placeholder = hint.GameObject;
+        field.Refresh();
+        return field;
+    }
+
     public static Text Label(GameObject parent, string name, string value, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
         Color color, TextAlignment alignment = TextAlignment.Center)
     {

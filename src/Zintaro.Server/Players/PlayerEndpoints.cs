@@ -1,3 +1,4 @@
+using Zintaro.Game.Services;
 using Zintaro.Server.Api;
 
 namespace Zintaro.Server.Players;

@@ -48,11 +48,84 @@ public sealed unsafe class FontAtlasTests
         }
     }
 
-    private static FontAtlas.Packed Pack(string face)
+    [Fact]
+    public void Letters_of_other_scripts_load_from_the_face_and_only_those_it_lacks_are_found_missing()
+    {
+        // Cyrillic, Greek, a combining accent and the no-break space are in the face; a rocket and a CJK letter are not.
+        int[] asked = [.. "Дмитрий", .. "Ωμέγα", 0x0301, 0x00A0, 0x1F680, 0x4E2D];
+        var packed = Pack(FontLocator.Regular, asked);
+        try
+        {
+            var missing = Enumerable.Range(0, asked.Length).Where(i => FontLibrary.Lacks(packed.Glyphs[i], packed.Recs[i])).Select(i => asked[i]);
+            Assert.Equal([0x1F680, 0x4E2D], missing);
+            Assert.True(InkIn(packed, 0) > 100, "the Cyrillic letter has no ink");
+        }
+        finally
+        {
+            Free(packed, asked.Length);
+        }
+    }
+
+    [Fact]
+    public void A_letter_the_face_lacks_is_packed_from_a_fallback_face_into_the_same_atlas()
+    {
+        // U+1D49C, a script capital A, is a letter DejaVu Sans has not and its math face has: packed after the face's own, as the game packs them.
+        int[] fallback = [0x1D49C];
+        var math = Installed("DejaVuMathTeXGyre.ttf", "fonts-dejavu-extra");
+        var count = FontLibrary.Codepoints.Length + 1;
+        var packed = FontAtlas.Pack([new FontFace(Installed(FontLocator.Regular, "fonts-dejavu-core"), FontLibrary.Codepoints), new FontFace(math, fallback)],
+            FontLibrary.AtlasSize);
+        Assert.True(packed.HasValue);
+        try
+        {
+            var last = count - 1;
+            Assert.Equal(count, packed.Value.Count);
+            Assert.Equal(0x1D49C, packed.Value.Glyphs[last].Value);
+            Assert.False(FontLibrary.Lacks(packed.Value.Glyphs[last], packed.Value.Recs[last]));
+            Assert.True(InkIn(packed.Value, last) > 100, "the fallback's letter has no ink");
+        }
+        finally
+        {
+            Free(packed.Value, count);
+        }
+    }
+
+    [Fact]
+    public void The_fallback_for_a_letter_is_the_readable_file_fontconfig_matches_for_it_and_never_the_face_itself()
+    {
+        var sans = Installed(FontLocator.Regular, "fonts-dejavu-core");
+        var math = Installed("DejaVuMathTeXGyre.ttf", "fonts-dejavu-extra");
+        var asked = new List<string>();
+        string? Match(string pattern)
+        {
+            asked.Add(pattern);
+            return pattern.EndsWith("charset=1d49c", StringComparison.Ordinal) ? math
+                : pattern.EndsWith("charset=4e2d", StringComparison.Ordinal) ? sans
+                : pattern.EndsWith("charset=1f680", StringComparison.Ordinal) ? "/usr/share/fonts/no-such-font.ttf"
+                : null;
+        }
+
+        var found = FontFallbacks.Find([0x1D49C, 0x4E2D, 0x1F680, 0x0E01], sans, Match);
+
+        Assert.Equal(["sans-serif:charset=1d49c", "sans-serif:charset=4e2d", "sans-serif:charset=1f680", "sans-serif:charset=e01"], asked);
+        Assert.Equal(math, found[0x1D49C]);
+        Assert.Null(found[0x4E2D]);
+        Assert.Null(found[0x1F680]);
+        Assert.Null(found[0x0E01]);
+    }
+
+    private static string Installed(string file, string package)
+    {
+        var path = FontLocator.Find(file, FontLocator.SearchDirectories(Environment.GetEnvironmentVariable));
+        Assert.True(path is not null, $"{file} is not installed ({package})");
+        return path;
+    }
+
+    private static FontAtlas.Packed Pack(string face, int[]? codepoints = null)
     {
         var path = FontLocator.Find(face, FontLocator.SearchDirectories(Environment.GetEnvironmentVariable));
         Assert.True(path is not null, $"{face} is not installed (fonts-dejavu-core)");
-        var packed = FontAtlas.Pack(path, FontLibrary.AtlasSize, FontLibrary.Codepoints);
+        var packed = FontAtlas.Pack(path, FontLibrary.AtlasSize, codepoints ?? FontLibrary.Codepoints);
         Assert.True(packed.HasValue, $"{path} did not load");
         return packed.Value;
     }
@@ -74,10 +147,10 @@ public sealed unsafe class FontAtlasTests
         return ink;
     }
 
-    private static void Free(FontAtlas.Packed packed)
+    private static void Free(FontAtlas.Packed packed, int? glyphs = null)
     {
         Raylib.UnloadImage(packed.Atlas);
-        Raylib.UnloadFontData(packed.Glyphs, FontLibrary.Codepoints.Length);
+        Raylib.UnloadFontData(packed.Glyphs, glyphs ?? FontLibrary.Codepoints.Length);
         Raylib.MemFree(packed.Recs);
     }
 }

@@ -77,6 +77,11 @@ public sealed class LeaderboardOverlayTests
     [InlineData("Sixteen letters!", "Sixteen letters!")]
     [InlineData("Seventeen letters", "Seventeen lette…")]
     [InlineData("Fifteen letter  and more", "Fifteen letter…")]
+
+    // Counted as a reader counts letters: sixteen accented letters, or emoji, are sixteen, whatever their UTF-16 length.
+    [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301",
+        "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301")]
+    [InlineData("🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀", "🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀🚀…")]
     public void A_name_longer_than_the_row_has_room_for_is_cut_with_an_ellipsis(string player, string shown) =>
         Assert.Equal(shown, LeaderboardRow.ShownName(player));
 

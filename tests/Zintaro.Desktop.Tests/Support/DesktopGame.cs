@@ -38,6 +38,10 @@ internal sealed class DesktopGame : IDisposable
         return game;
     }
 
+    /// <summary>The text of the shown label <paramref name="name"/>, empty when none is shown.</summary>
+    public static string Label(HeadlessHost host, string name) =>
+        host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Zintaro.Engine.UI.Text>()?.Value ?? string.Empty;
+
     /// <summary>Presses and releases the pointer on the centre of the shown object <paramref name="name"/>.</summary>
     public static void Tap(HeadlessHost host, string name)
     {

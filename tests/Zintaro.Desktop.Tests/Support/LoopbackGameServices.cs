@@ -12,8 +12,9 @@ namespace Zintaro.Desktop.Tests.Support;
 /// a player, POST /v1/runs issues a run id with a seed, and PUT …/runs/{id}/record takes a record
 /// with the next of <see cref="RecordAnswers"/> (200 once they run out), every refusal as
 /// application/problem+json with a detail line. An accepted record joins the board (GET …/top,
-/// GET …/players/me) under the player's name, and GET …/runs/{id}/record serves it back. It keeps what it received; while
-/// <see cref="Hang"/> is set it reads requests and never answers them.
+/// GET …/players/me) under the player's name, and GET …/runs/{id}/record serves it back. GET /v1/players/me names the
+/// player and PUT /v1/players/me/name renames them, unless <see cref="RenameRefusal"/> has a line to refuse with (400).
+/// It keeps what it received; while <see cref="Hang"/> is set it reads requests and never answers them.
 /// </summary>
 internal sealed class LoopbackGameServices : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class LoopbackGameServices : IDisposable
     private readonly ConcurrentQueue<HttpListenerContext> _held = new();
     private readonly ConcurrentDictionary<Guid, (long Score, byte[] Record)> _accepted = new();
     private int _seed = 1000;
+    private volatile string _name = "Brave Otter";
 
     public LoopbackGameServices()
     {
@@ -38,6 +40,12 @@ internal sealed class LoopbackGameServices : IDisposable
     public Uri Url { get; }
 
     public bool Hang { get; set; }
+
+    /// <summary>The player's name as this server keeps it.</summary>
+    public string Name => _name;
+
+    /// <summary>While set, a rename is refused 400 with this line.</summary>
+    public string? RenameRefusal { get; set; }
 
     /// <summary>The statuses the next record uploads get, in order (429 with Retry-After: 1).</summary>
     public ConcurrentQueue<int> RecordAnswers { get; } = new();
@@ -96,7 +104,24 @@ internal sealed class LoopbackGameServices : IDisposable
         switch (request.HttpMethod, path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             case ("POST", ["v1", "players"]):
-                Send(context, 201, "application/json", $$"""{"name":"Brave Otter","token":"{{Token}}"}""");
+                Send(context, 201, "application/json", $$"""{"name":{{Quoted(_name)}},"token":"{{Token}}"}""");
+                break;
+            case ("GET", ["v1", "players", "me"]) when authorized:
+                Send(context, 200, "application/json", $$"""{"name":{{Quoted(_name)}}}""");
+                break;
+            case ("PUT", ["v1", "players", "me", "name"]) when authorized:
+                if (RenameRefusal is { } refusal)
+                {
+                    Send(context, 400, "application/problem+json", $$"""{"status":400,"detail":{{Quoted(refusal)}}}""");
+                    break;
+                }
+
+                using (var sent = System.Text.Json.JsonDocument.Parse(body.ToArray()))
+                {
+                    _name = sent.RootElement.GetProperty("name").GetString()!;
+                }
+
+                Send(context, 200, "application/json", $$"""{"name":{{Quoted(_name)}}}""");
                 break;
             case ("POST", ["v1", "runs"]) when authorized:
                 int seed;
@@ -149,11 +174,13 @@ internal sealed class LoopbackGameServices : IDisposable
         }
     }
 
+    private static string Quoted(string text) => $"\"{System.Text.Json.JsonEncodedText.Encode(text)}\"";
+
     // Best first, as the server lists them; every run is the one player's.
     private List<string> BoardRows() =>
     [
-        .. _accepted.OrderByDescending(static p => p.Value.Score).Select(static (p, i) =>
-            $$"""{"rank":{{i + 1}},"position":{{i + 1}},"name":"Brave Otter","score":{{p.Value.Score}},"achievedAt":"2026-06-01T10:05:00+00:00","runId":"{{p.Key:D}}"}"""),
+        .. _accepted.OrderByDescending(static p => p.Value.Score).Select((p, i) =>
+            $$"""{"rank":{{i + 1}},"position":{{i + 1}},"name":{{Quoted(_name)}},"score":{{p.Value.Score}},"achievedAt":"2026-06-01T10:05:00+00:00","runId":"{{p.Key:D}}"}"""),
     ];
 
     private static void Send(HttpListenerContext context, int status, string type, string text)

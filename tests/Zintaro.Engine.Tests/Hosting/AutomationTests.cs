@@ -50,7 +50,8 @@ public sealed class AutomationTests : IDisposable
     [Theory]
     [InlineData("wait soon", 1)]
     [InlineData("wait 1\n\nhold", 3)]
-    [InlineData("# fine\nkey home", 2)]
+    [InlineData("# fine\nkey insert", 2)]
+    [InlineData("type", 1)]
     [InlineData("pad x", 1)]
     [InlineData("clock 60", 1)]
     [InlineData("dance", 1)]
@@ -136,6 +137,18 @@ public sealed class AutomationTests : IDisposable
         Assert.Equal(JsonValueKind.Null, moved.GetProperty("focus").ValueKind);
     }
 
+    [Fact]
+    public void Type_types_the_rest_of_its_line_in_one_frame_and_the_dump_shows_the_field_with_the_keyboard()
+    {
+        var dump = RunScript("type  Ann Lee é #and no further\ntype 🚀\nkey left\nkey backspace\nkey end\nkey backspace\nkey backspace",
+            game: new FieldGame());
+
+        var json = dump.Json!.RootElement;
+        Assert.Equal(1 + 1 + (5 * 2), json.GetProperty("frames").GetInt32());
+        Assert.Equal(" Ann Lee ", json.GetProperty("texts").GetProperty("FieldText").GetString());
+        Assert.Equal("Field", json.GetProperty("typing").GetString());
+    }
+
     private (int ExitCode, JsonDocument? Json) RunScript(string script, string? dumpPath = null, IGameDefinition? game = null)
     {
         var scriptPath = Path.Combine(_directory, "run.txt");
@@ -211,6 +224,29 @@ public sealed class AutomationTests : IDisposable
                     Widgets.Button(canvas, name, Widgets.Centre, new Vector2(x, 0f), new Vector2(300f, 150f),
                         Color.White, () => ctx.Runtime.Store.SetInt(name, ctx.Runtime.Store.GetInt(name) + 1));
                 }
+            }),
+        ];
+
+        public void Install(Runtime runtime)
+        {
+        }
+
+        public void ResetProcessState()
+        {
+        }
+
+        public IReadOnlyList<KeyValuePair<string, object?>> SharedState() => [];
+    }
+
+    /// <summary>A screen with one text field that has the keyboard from the start.</summary>
+    private sealed class FieldGame : IGameDefinition
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; } =
+        [
+            new SceneDefinition("Field", ctx =>
+            {
+                var canvas = Widgets.Canvas(ctx.Runtime, "Canvas");
+                Widgets.TextField(canvas, "Field", Widgets.Centre, Vector2.Zero, new Vector2(800f, 120f), Color.White, Color.Black, 48f, "Name").Activate();
             }),
         ];
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Zintaro.Game.Tests.Services;
 using Zintaro.Server.Api;
 using Zintaro.Server.Tests.Support;
 
@@ -38,6 +39,32 @@ public sealed class RenameTests(PostgresCluster cluster)
 
         await Problems.AssertRefusedAsync(response, HttpStatusCode.BadRequest, reason);
         Assert.Equal(player.Name, await server.ScalarAsync<string>("SELECT display_name FROM players"));
+    }
+
+    [Fact]
+    public async Task The_server_keeps_and_refuses_names_as_the_games_rule_does()
+    {
+        await using var server = await RunningServer.StartAsync(cluster);
+        var player = await server.SignInAsync();
+        var name = player.Name;
+        foreach (var row in PlayerNameCases.Kept)
+        {
+            var (typed, kept) = ((string)row[0], (string)row[1]);
+            using var response = await player.Client.PutAsync("/v1/players/me/name", Json.NameBody(typed));
+
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+            name = kept;
+            Assert.Equal(kept, await server.ScalarAsync<string>("SELECT display_name FROM players"));
+        }
+
+        foreach (var row in PlayerNameCases.Refused)
+        {
+            var (typed, reason) = ((string)row[0], (string)row[1]);
+            using var response = await player.Client.PutAsync("/v1/players/me/name", Json.NameBody(typed));
+
+            await Problems.AssertRefusedAsync(response, HttpStatusCode.BadRequest, reason);
+            Assert.Equal(name, await server.ScalarAsync<string>("SELECT display_name FROM players"));
+        }
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Buffers.Text;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
-using Zintaro.Server.Players;
+using Zintaro.Game.Services;
 using Zintaro.Server.Tests.Support;
 
 namespace Zintaro.Server.Tests.Players;

@@ -17,6 +17,9 @@ internal sealed partial class LeaderboardOverlay
     private const float StandingTop = 1296f;
     private const float StandingHeight = 120f;
     private const float TallStandingHeight = 180f;
+    private const float NamedStandingHeight = 160f;
+    private const float NameLineHeight = 56f;
+    private const float NamedStandingFont = 36f;
     private const float StandingWidth = 880f;
     private const float StandingFont = 42f;
     private const float NoticeFont = 34f;
@@ -66,6 +69,10 @@ internal sealed partial class LeaderboardOverlay
             new Vector2(StandingWidth - 80f, StandingHeight), Gold);
         _standing.Bold = true;
         _standingLabel = _standing.GetComponent<RectTransform>();
+        if (_rename is not null)
+        {
+            BuildRename(root, pill.GameObject, _sprites);
+        }
 
         CloseButton(card, _sprites);
         _root = root;
@@ -82,26 +89,40 @@ internal sealed partial class LeaderboardOverlay
         Widgets.Box(bar.GameObject, "LeaderboardTrophy", Widgets.Centre, new Vector2(-300f, 0f), new Vector2(100f), Gold, sprites.Trophy).RaycastTarget = false;
     }
 
-    // A red button on a darker lip, with a cross before its caption; held down, it sinks and its contents with it.
+    // A red button with a cross before its caption; Escape closes the board, and the menu behind does not take the key for its own.
     private void CloseButton(GameObject card, LeaderboardSprites sprites)
     {
         var bottom = -(LeaderboardSprites.CardBox.Padding + LeaderboardSprites.CardBox.ShadowDepth + 20f);
-        var button = Widgets.Button(card, CloseButtonName, Widgets.Bottom, new Vector2(0f, bottom), _closeSize, _closeColor, Close, sprite: sprites.Button);
-        PlatformSprites.Sliced(button.GetComponent<Image>()!);
-
-        // Escape closes the board, and the menu behind does not take the key for its own.
+        var button = KitButton(card, CloseButtonName, "Close", Widgets.Bottom, new Vector2(0f, bottom), _closeSize, _closeColor, Close, sprites, sprites.Shared.Cross);
         button.Shortcuts = [Key.Escape];
+    }
+
+    /// <summary>
+    /// A button of the board's kit: a face on a darker lip, with an icon (when given) before its
+    /// caption; held down, it sinks and its contents with it.
+    /// </summary>
+    internal static Button KitButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Action onClick,
+        LeaderboardSprites sprites, Sprite? icon = null)
+    {
+        var button = Widgets.Button(parent, name, anchor, offset, size, color, onClick, sprite: sprites.Button);
+        PlatformSprites.Sliced(button.GetComponent<Image>()!);
         button.FocusCornerRadius = LeaderboardSprites.ButtonBox.CornerRadius;
         button.PressedSprite = sprites.ButtonPressed;
         button.PressedContentScale = PressedContentScale;
 
         // The contents are centred on the face, above its lip and shadow.
-        var face = LeaderboardSprites.ButtonBox.FaceIn(_closeSize);
-        var lift = face.Center.Y - (_closeSize.Y / 2f);
-        Widgets.Box(button.GameObject, CloseButtonName + "Icon", Widgets.Centre, new Vector2(-95f, lift), new Vector2(72f), Color.White, sprites.Shared.Cross)
-            .RaycastTarget = false;
-        var caption = Widgets.Label(button.GameObject, CloseButtonName + "Text", "Close", 54f, Widgets.Centre, new Vector2(35f, lift), new Vector2(200f, face.Height),
-            Color.White);
-        caption.Bold = true;
+        var face = LeaderboardSprites.ButtonBox.FaceIn(size);
+        var lift = face.Center.Y - (size.Y / 2f);
+        var iconShift = 0f;
+        if (icon is not null)
+        {
+            iconShift = 35f;
+            Widgets.Box(button.GameObject, name + "Icon", Widgets.Centre, new Vector2(-95f, lift), new Vector2(72f), Color.White, icon).RaycastTarget = false;
+        }
+
+        var label = Widgets.Label(button.GameObject, name + "Text", caption, 54f, Widgets.Centre, new Vector2(iconShift, lift),
+            new Vector2(face.Width - (2f * iconShift) - 20f, face.Height), Color.White);
+        label.Bold = true;
+        return button;
     }
 }

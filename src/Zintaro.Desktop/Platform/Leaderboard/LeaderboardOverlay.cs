@@ -49,14 +49,16 @@ internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, L
         _everyone = null;
         _offline = false;
         _notice = null;
+        _renamePopup?.Close();
         Refresh();
         _root!.SetActive(true);
     }
 
     /// <param name="notice">A line above the standing (offline, a run that cannot be watched); the pill grows to hold both.</param>
     /// <param name="place">The place each row holds, when not its line's number (the player's row below the top ones).</param>
+    /// <param name="player">The player's name on the server, shown over the standing with the rename button; null shows neither.</param>
     private void ShowRows(IReadOnlyList<LeaderboardEntry> entries, Func<int, bool> mine, bool watchable, string standing, string? notice,
-        Func<int, long>? place = null)
+        Func<int, long>? place = null, string? player = null)
     {
         for (var i = 0; i < _rows.Count; i++)
         {
@@ -67,11 +69,23 @@ internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, L
         var empty = entries.Count == 0;
         _emptyPicture!.SetActive(empty);
         _standingPill!.AnchoredPosition = new Vector2(0f, empty ? EmptyStandingTop : StandingTop);
-        var height = notice is null ? StandingHeight : TallStandingHeight;
+        var named = player is not null && _playerName is not null;
+        var height = notice is not null ? TallStandingHeight : named ? NamedStandingHeight : StandingHeight;
         _standingPill.SizeDelta = new Vector2(StandingWidth, height);
-        _standingLabel!.SizeDelta = new Vector2(StandingWidth - 80f, height);
-        _standing!.FontSize = notice is null ? StandingFont : NoticeFont;
+
+        // Named, the standing moves down under the name and leaves the pill's end to the rename button.
+        var nameRoom = named ? NameLineHeight : 0f;
+        var buttonRoom = named ? RenameButtonSize : 0f;
+        _standingLabel!.SizeDelta = new Vector2(StandingWidth - 80f - buttonRoom, height - nameRoom);
+        _standingLabel.AnchoredPosition = new Vector2(-buttonRoom / 2f, nameRoom / 2f);
+        _standing!.FontSize = notice is not null ? NoticeFont : named ? NamedStandingFont : StandingFont;
         _standing.Value = notice is null ? standing : $"{notice}\n{standing}";
+        _renameButton?.SetActive(named);
+        if (_playerName is not null)
+        {
+            _playerName.GameObject.SetActive(named);
+            _playerName.Value = player ?? string.Empty;
+        }
     }
 
     private void ShowLocal(LeaderboardView view, string? notice) =>
@@ -82,5 +96,9 @@ internal sealed partial class LeaderboardOverlay(PlatformOverlayCanvas canvas, L
         : view.Standing is { } standing ? $"Your rank: {standing.Rank} of {standing.Players} · best {standing.Best.ToString(CultureInfo.InvariantCulture)}"
         : "No scores yet: roll further than ever to get on the board!";
 
-    private void Close() => _root?.SetActive(false);
+    private void Close()
+    {
+        _renamePopup?.Close();
+        _root?.SetActive(false);
+    }
 }

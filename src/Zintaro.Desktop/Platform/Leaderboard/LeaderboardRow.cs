@@ -95,22 +95,16 @@ internal sealed class LeaderboardRow
         _name.Color = _score.Color = mine ? LeaderboardOverlay.Gold : Color.White;
     }
 
-    /// <summary>The name as it fits on the row: cut after <see cref="NameLetters"/> - 1 letters with "…" when longer.</summary>
+    /// <summary>The name as it fits on the row: cut after <see cref="NameLetters"/> - 1 letters with "…" when longer, counted as a reader counts letters (<see cref="Letters"/>).</summary>
     public static string ShownName(string player)
     {
-        if (player.Length <= NameLetters)
+        if (Letters.Count(player) <= NameLetters)
         {
             return player;
         }
 
-        // Never cut between the halves of a letter written as a surrogate pair.
-        var keep = NameLetters - 1;
-        if (char.IsHighSurrogate(player[keep - 1]))
-        {
-            keep--;
-        }
-
-        return string.Concat(player.AsSpan(0, keep).TrimEnd(), "…");
+        // Whole letters only: never between a letter and its accent or the halves of a surrogate pair.
+        return string.Concat(player.AsSpan(0, Letters.LengthOfFirst(player, NameLetters - 1)).TrimEnd(), "…");
     }
 
     /// <summary>Where a row's texts sit, from its left edge, and how large they are.</summary>

@@ -6,8 +6,8 @@ namespace Zintaro.Desktop.Platform.Leaderboard;
 
 /// <summary>
 /// The leaderboard's pictures, painted once: the card with its soft shadow and title bar, the row
-/// strip, the close button at rest and held down, the trophy, the three medals and the empty board's
-/// picture. The rounded boxes are white and tinted where they are used; the medals keep their metals.
+/// strip, the buttons at rest and held down, the trophy, the pencil of the rename button, the three
+/// medals and the empty board's picture. The rounded boxes are white and tinted where they are used; the medals keep their metals.
 /// </summary>
 internal sealed class LeaderboardSprites
 {
@@ -48,6 +48,9 @@ internal sealed class LeaderboardSprites
         var trophy = PixelCanvas.Create(IconPixels, IconPixels, "LeaderboardTrophy");
         TrophyIcon.Paint(trophy, new Rect(0, 0, IconPixels, IconPixels), Color.White);
         Trophy = Sprite.FromTexture(trophy.Texture);
+        var pencil = PixelCanvas.Create(IconPixels, IconPixels, "LeaderboardPencil");
+        PencilIcon.Paint(pencil, new Rect(0, 0, IconPixels, IconPixels), Color.White);
+        Pencil = Sprite.FromTexture(pencil.Texture);
         Medals = [.. _metals.Select(static (metal, i) => PaintMedal($"LeaderboardMedal{i + 1}", metal.Face, metal.Rim, metal.Shine))];
         Empty = PaintEmptyBoard();
     }
@@ -68,6 +71,9 @@ internal sealed class LeaderboardSprites
 
     /// <summary>A white trophy, tinted where it shows.</summary>
     public Sprite Trophy { get; }
+
+    /// <summary>A white pencil, on the rename button.</summary>
+    public Sprite Pencil { get; }
 
     /// <summary>Gold, silver and bronze, for the first three rows.</summary>
     public IReadOnlyList<Sprite> Medals { get; }

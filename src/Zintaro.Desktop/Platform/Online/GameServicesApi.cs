@@ -96,6 +96,40 @@ internal sealed class GameServicesApi : IDisposable
         }
     }
 
+    /// <summary>GET /v1/players/me: the player's name as the server has it.</summary>
+    public async Task<PlayerAnswer> ReadPlayerAsync(string token, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("v1/players/me", UriKind.Relative));
+        Authorize(request, token);
+        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.PlayerAnswer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the player answer was empty");
+    }
+
+    /// <summary>
+    /// PUT /v1/players/me/name: the name the server kept, or its refusal (4xx) with its own line;
+    /// a server that cannot take it now (5xx) is as one that cannot be reached, and throws.
+    /// </summary>
+    public async Task<RenameOutcome> RenameAsync(string token, string name, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Put, new Uri("v1/players/me/name", UriKind.Relative));
+        Authorize(request, token);
+        request.Content = JsonContent.Create(new PlayerAnswer(name), GameServicesJson.Default.PlayerAnswer);
+        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        var status = (int)answer.StatusCode;
+        if (status is >= 400 and < 500)
+        {
+            var problem = await DetailAsync(answer, cancel).ConfigureAwait(false);
+            return new RenameOutcome(null, problem.Length > 0 ? problem[2..] : $"{status} {answer.ReasonPhrase}");
+        }
+
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        var kept = await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.PlayerAnswer, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException("the rename answer was empty");
+        return new RenameOutcome(kept.Name, null);
+    }
+
     /// <summary>GET /v1/leaderboards/{board}/top.</summary>
     public async Task<TopAnswer> ReadTopAsync(string board, CancellationToken cancel)
     {

@@ -10,4 +10,5 @@ namespace Zintaro.Desktop.Platform.Online;
 [JsonSerializable(typeof(ServerProblem))]
 [JsonSerializable(typeof(TopAnswer))]
 [JsonSerializable(typeof(StandingAnswer))]
+[JsonSerializable(typeof(PlayerAnswer))]
 internal sealed partial class GameServicesJson : JsonSerializerContext;

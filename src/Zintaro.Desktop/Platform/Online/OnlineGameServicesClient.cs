@@ -48,6 +48,11 @@ internal sealed class OnlineGameServicesClient(
     public void ShowLeaderboardUI()
     {
         local.ShowLeaderboardUI();
+        ReadEveryone();
+    }
+
+    /// <summary>Reads the server's board for the "Everyone" tab, or says the server cannot be reached.</summary>
+    public void ReadEveryone() =>
         session.ReadBoard(leaderboardId, board =>
         {
             if (board is null)
@@ -59,7 +64,6 @@ internal sealed class OnlineGameServicesClient(
                 overlay.ShowEveryone(board);
             }
         });
-    }
 
     /// <summary>Fetches the run of a row of "Everyone" and plays it through the game's replay, unless the screen was closed meanwhile.</summary>
     public void Watch(BoardRow row) => session.ReadRecord(leaderboardId, row.RunId, (record, why) =>

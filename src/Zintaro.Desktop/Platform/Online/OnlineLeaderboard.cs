@@ -54,7 +54,7 @@ internal sealed class OnlineLeaderboard : ISessionFile
         var online = new OnlineLeaderboard(api, session, outbox, sender);
         runtime.Services.Get<SessionFiles>().Add(online);
         var client = new OnlineGameServicesClient(local, session, overlay, leaderboardId, runtime);
-        overlay.GoOnline(client.Watch);
+        overlay.GoOnline(client.Watch, session.Rename, client.ReadEveryone);
         runtime.Services.Register<IGameServicesClient>(client);
         runtime.Services.Register<IRunSeeds>(session);
         runtime.Services.Register<IRunRecords>(new OnlineRunRecords(shelf, session, outbox, sender, log));

@@ -162,7 +162,8 @@ internal sealed class OnlineSession(GameServicesApi api, PlayerTokenFile tokenFi
             {
                 var top = await api.ReadTopAsync(board, cancel).ConfigureAwait(false);
                 var standing = token is null ? null : await api.ReadStandingAsync(token, board, cancel).ConfigureAwait(false);
-                inbox.Post(() => landed(new OnlineBoard(top.Entries, standing)));
+                var player = token is null ? null : await api.ReadPlayerAsync(token, cancel).ConfigureAwait(false);
+                inbox.Post(() => landed(new OnlineBoard(top.Entries, standing, player?.Name)));
             }
             catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException
                                                   && !cancel.IsCancellationRequested)
@@ -172,6 +173,39 @@ internal sealed class OnlineSession(GameServicesApi api, PlayerTokenFile tokenFi
                 {
                     log.Info($"Online leaderboard: {api.BaseAddress} could not be read ({why})");
                     landed(null);
+                });
+            }
+        });
+    }
+
+    /// <summary>
+    /// Asks the server, off the main thread, to rename the player to <paramref name="name"/>;
+    /// <paramref name="landed"/> gets the name it kept, its refusal, or <see cref="RenameOutcome.Unreachable"/>.
+    /// </summary>
+    public void Rename(string name, Action<RenameOutcome> landed)
+    {
+        if (_token is not { } token || !isOnline())
+        {
+            landed(RenameOutcome.Unreachable);
+            return;
+        }
+
+        var cancel = _stop.Token;
+        Start(async () =>
+        {
+            try
+            {
+                var outcome = await api.RenameAsync(token, name, cancel).ConfigureAwait(false);
+                inbox.Post(() => landed(outcome));
+            }
+            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException
+                                                  && !cancel.IsCancellationRequested)
+            {
+                var why = exception.GetBaseException().Message;
+                inbox.Post(() =>
+                {
+                    log.Info($"Online leaderboard: the rename at {api.BaseAddress} failed ({why})");
+                    landed(RenameOutcome.Unreachable);
                 });
             }
         });

@@ -80,6 +80,35 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         Assert.Empty(host.Runtime.Log.Errors);
     }
 
+    [Fact]
+    public async Task A_rename_from_the_leaderboard_screen_is_kept_by_the_server_and_shown_on_the_board()
+    {
+        var database = await cluster.CreateDatabaseAsync();
+        using var server = ServerProcess.Start(new Dictionary<string, string> { ["ZINTARO_DB"] = database }, "--listen", "http://127.0.0.1:0");
+        var host = Launch(await server.ListeningAsync());
+        Assert.True(host.RunUntil(() => ((OnlineSession)host.Runtime.Services.Get<IRunSeeds>()).IsSignedIn, LandingFrames));
+        host.RunFrames(60);
+        DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
+        Assert.True(host.RunUntil(() => host.Runtime.Ui.FindShown(LeaderboardOverlay.RenameButtonName) is not null, LandingFrames));
+        await using var data = NpgsqlDataSource.Create(database);
+        Assert.Equal(await StoredNameAsync(data), DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
+
+        var clear = string.Concat(Enumerable.Repeat("key backspace\n", 16));
+        host.Play(new ScriptPlayer(AutomationScript.Parse($"tap RenamePlayer\nkey end\n{clear}type  Дмитрий 🚀 \ntap RenameSave"), host.Runtime));
+        Assert.True(host.RunUntil(() => host.Runtime.Ui.FindShown(RenamePopup.Name) is null, LandingFrames));
+
+        // Trimmed, as the rule keeps it, on the client and in the server's database.
+        Assert.Equal("Дмитрий 🚀", await StoredNameAsync(data));
+        Assert.Equal("Дмитрий 🚀", DesktopGame.Label(host, LeaderboardOverlay.PlayerNameLabel));
+        Assert.Empty(host.Runtime.Log.Errors);
+    }
+
+    private static async Task<string> StoredNameAsync(NpgsqlDataSource data)
+    {
+        await using var command = data.CreateCommand("SELECT display_name FROM players");
+        return (string)(await command.ExecuteScalarAsync())!;
+    }
+
     private static string Standing(HeadlessHost host) =>
         host.Runtime.Ui.FindShown(LeaderboardOverlay.StandingName)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
 

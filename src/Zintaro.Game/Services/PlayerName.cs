@@ -2,14 +2,16 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 
-namespace Zintaro.Server.Players;
+namespace Zintaro.Game.Services;
 
 /// <summary>
 /// The rules of a display name: trimmed, 1 to 16 letters (as a reader counts them: a letter with
 /// its accents is one), no control, formatting or otherwise invisible characters, and no space but
-/// the plain one. A name is stored and sent as plain text; whoever shows it shows it as text.
+/// the plain one. A name is stored and sent as plain text; whoever shows it shows it as text. The
+/// one rule of both sides: the leaderboard server refuses a rename by it, and the game checks a
+/// name by it before it sends one, so a name the player is told is fine is never refused for its letters.
 /// </summary>
-internal static class PlayerName
+public static class PlayerName
 {
     public const int MaxLetters = 16;
 
