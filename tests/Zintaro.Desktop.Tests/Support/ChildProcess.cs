@@ -39,8 +39,20 @@ internal static class ChildProcess
             return Run(environment, wrapper: null, arguments);
         }
 
+        var result = RunOnVirtualDisplay(environment, arguments);
+        // A window that still could not reach its fresh server is tried once more on another, and
+        // the server's own words are kept for the report should that fail too.
+        return result.StandardError.Contains("Failed to open display", StringComparison.Ordinal)
+            ? RunOnVirtualDisplay(environment, arguments)
+            : result;
+    }
+
+    private static Result RunOnVirtualDisplay(IReadOnlyDictionary<string, string?> environment, string[] arguments)
+    {
         using var display = VirtualDisplay.Start();
-        return Run(new Dictionary<string, string?>(environment) { ["DISPLAY"] = display.Name }, wrapper: null, arguments);
+        var result = Run(new Dictionary<string, string?>(environment) { ["DISPLAY"] = display.Name }, wrapper: null, arguments);
+        var said = display.StopAndReport();
+        return result.ExitCode == 0 ? result : result with { StandardError = result.StandardError + said };
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Zintaro.Desktop.Tests.Support;
 
@@ -17,10 +18,13 @@ public sealed class VirtualDisplay : IDisposable
     private static readonly TimeSpan _startTimeout = TimeSpan.FromSeconds(30);
 
     private readonly Process _server;
+    private readonly Task<string> _log;
+    private bool _stopped;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, Task<string> log, string name)
     {
         _server = server;
+        _log = log;
         Name = name;
     }
 
@@ -49,23 +53,49 @@ public sealed class VirtualDisplay : IDisposable
         var number = server.StandardOutput.ReadLineAsync();
         if (!number.Wait(_startTimeout) || string.IsNullOrWhiteSpace(number.Result))
         {
-            Stop(server);
-            throw new InvalidOperationException($"{ServerProgram} did not start a display: {(log.IsCompleted ? log.Result : "no answer")}");
+            var failed = new VirtualDisplay(server, log, name: "?");
+            throw new InvalidOperationException($"{ServerProgram} did not start a display{failed.StopAndReport()}");
         }
 
-        return new VirtualDisplay(server, ":" + number.Result.Trim());
+        return new VirtualDisplay(server, log, ":" + number.Result.Trim());
     }
 
-    public void Dispose() => Stop(_server);
-
-    private static void Stop(Process server)
+    /// <summary>Stops the server and returns what it said on its way, if anything, as lines to append to a report.</summary>
+    public string StopAndReport()
     {
-        if (!server.HasExited)
+        Dispose();
+        return _log.Wait(_startTimeout) && _log.Result.Trim() is { Length: > 0 } said
+            ? $"\n{ServerProgram} on '{Name}' said:\n{said}"
+            : string.Empty;
+    }
+
+    public void Dispose()
+    {
+        if (_stopped)
         {
-            server.Kill(entireProcessTree: true);
+            return;
         }
 
-        server.WaitForExit();
-        server.Dispose();
+        _stopped = true;
+        // Asked to end, the server takes its socket away with it; killed, it would leave it behind.
+        if (!_server.HasExited && !Terminate(_server.Id))
+        {
+            _server.Kill(entireProcessTree: true);
+        }
+
+        if (!_server.WaitForExit(_startTimeout))
+        {
+            _server.Kill(entireProcessTree: true);
+            _server.WaitForExit();
+        }
+
+        _server.Dispose();
+    }
+
+    private static bool Terminate(int processId)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", processId.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false });
+        kill?.WaitForExit();
+        return kill is { ExitCode: 0 };
     }
 }
