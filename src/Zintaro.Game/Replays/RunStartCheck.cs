@@ -64,7 +64,7 @@ public static class RunStartCheck
         }
 
         // The tunables are all the operator's or all built-in: a game takes the whole document in one step, or none of it.
-        var differences = tunables.Select(set => set.Where(p => byName[p.Key] != p.Value).ToList()).ToList();
+        var differences = tunables.Select(set => set.Where(p => Meaning(byName[p.Key]) != Meaning(p.Value)).ToList()).ToList();
         if (differences.Count > 0 && differences.TrueForAll(static d => d.Count > 0))
         {
             var (name, played) = differences.MinBy(static d => d.Count)![0];
@@ -75,6 +75,11 @@ public static class RunStartCheck
             ? $"it begins shielded from obstacles ({nameof(GS.PowerCollected)}), which no run of the game does"
             : null;
     }
+
+    // A list means its numbers, in either of the forms the game reads (flat, or an array in an array,
+    // as a document writes it): the shipped document holds the built-in lists in the second form.
+    private static string Meaning(string tunable) =>
+        PriceList.TryRead(tunable, out var numbers, out _) ? string.Join(',', numbers) : tunable;
 
     private static string? StoredRefusal(IReadOnlyList<KeyValuePair<string, object>> stored)
     {

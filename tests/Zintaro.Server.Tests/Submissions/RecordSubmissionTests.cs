@@ -215,18 +215,20 @@ public sealed class RecordSubmissionTests(PostgresCluster cluster, PlayedRuns pl
     [Fact]
     public async Task With_the_operators_values_a_run_played_with_them_or_with_the_built_in_ones_is_accepted_and_any_other_refused()
     {
-        Assert.True(RemoteConfigDocument.TryParse("""{"speed_increase_value": 7, "continue_game_coins": 300}""", out var document, out _));
+        var document = Document("""{"speed_increase_value": 7, "continue_game_coins": 300}""");
         await using var server = await RunningServer.StartAsync(cluster, sharedValues: document);
         var player = await server.SignInAsync();
         var playerId = await Board.PlayerIdAsync(server, player.Token);
         var operators = PlayedRun.Play(PlayedRuns.HigherSeed, document);
+        // The game's shipped document holds the built-in values, its lists in the document's own form (an array in an array).
+        var shipped = PlayedRun.Play(PlayedRuns.LowerSeed, Document("""{"spin_wheel_value": [[100,200,300,400,500,750]], "speed_increase_value": 5}"""));
         var mixed = ForgedRecord.Eased(operators.Record, start => ForgedRecord.WithShared(start, nameof(GS.continue_game_coins), "500"));
         var eased = ForgedRecord.Eased(operators.Record, start => ForgedRecord.WithShared(start, nameof(GS.speed_increase_value), "5"));
 
         var answers = new List<(HttpStatusCode, string)>();
         foreach (var (seed, bytes) in new[]
         {
-            (PlayedRuns.HigherSeed, operators.Bytes), (PlayedRuns.LowerSeed, played.Lower.Bytes),
+            (PlayedRuns.HigherSeed, operators.Bytes), (PlayedRuns.LowerSeed, played.Lower.Bytes), (PlayedRuns.LowerSeed, shipped.Bytes),
             (PlayedRuns.HigherSeed, RunRecordFormat.Write(mixed)), (PlayedRuns.HigherSeed, RunRecordFormat.Write(eased)),
         })
         {
@@ -235,11 +237,18 @@ public sealed class RecordSubmissionTests(PostgresCluster cluster, PlayedRuns pl
         }
 
         Assert.Contains(("speed_increase_value", "7"), operators.Record.Start.Shared.Select(p => (p.Key, p.Value)));
-        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.UnprocessableEntity, HttpStatusCode.UnprocessableEntity],
+        Assert.Contains(("spin_wheel_value", "[[100,200,300,400,500,750]]"), shipped.Record.Start.Shared.Select(p => (p.Key, p.Value)));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.UnprocessableEntity, HttpStatusCode.UnprocessableEntity],
             answers.Select(a => a.Item1));
-        Assert.Contains("its shared value continue_game_coins is 500, where the game plays with 300", answers[2].Item2, StringComparison.Ordinal);
-        Assert.Contains("its shared value speed_increase_value is 5, where the game plays with 7", answers[3].Item2, StringComparison.Ordinal);
-        Assert.Equal(2L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+        Assert.Contains("its shared value continue_game_coins is 500, where the game plays with 300", answers[3].Item2, StringComparison.Ordinal);
+        Assert.Contains("its shared value speed_increase_value is 5, where the game plays with 7", answers[4].Item2, StringComparison.Ordinal);
+        Assert.Equal(3L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+    }
+
+    private static IReadOnlyDictionary<string, RemoteConfigValue> Document(string json)
+    {
+        Assert.True(RemoteConfigDocument.TryParse(json, out var document, out var problem), problem);
+        return document;
     }
 
     private static Func<RunStart, RunStart> Ease(string kind) => kind switch
