@@ -2,8 +2,8 @@
 # A leaderboard server to try the game against on this machine: a throwaway PostgreSQL cluster in
 # DIR (its socket there too, no TCP port), a database "zintaro" in it, and zintaro-server, built
 # from this tree as the game is, on http://127.0.0.1:PORT. Arguments after -- go to the server
-# (e.g. --shared-values src/Zintaro.Desktop/remote-config.json). Ctrl+C stops the server and the
-# cluster; the cluster's files stay in DIR until it is removed.
+# (e.g. --shared-values src/Zintaro.Desktop/remote-config.json). Ctrl+C or SIGTERM stops the server
+# and the cluster; the cluster's files stay in DIR until it is removed.
 #
 #   tools/local-server.sh DIR [PORT] [-- SERVER-ARGUMENTS...]
 set -eu
@@ -30,7 +30,9 @@ if [ ! -f "$dir/data/PG_VERSION" ]; then
 fi
 
 as_owner "$bin/pg_ctl" -D "$dir/data" -l "$dir/postgres.log" -w -o "-k $dir -c listen_addresses=''" start >/dev/null
-trap 'as_owner "$bin/pg_ctl" -D "$dir/data" -m fast stop >/dev/null' EXIT INT TERM
+# Ctrl+C in a terminal reaches the cluster too, which then stops by itself: a stop that finds it gone is no fault.
+trap 'as_owner "$bin/pg_ctl" -D "$dir/data" -m fast stop >/dev/null 2>&1 || true' EXIT
+trap 'exit 130' INT TERM
 as_owner "$bin/psql" -h "$dir" -U postgres -d postgres -tAc "SELECT 1 FROM pg_database WHERE datname = 'zintaro'" | grep -q 1 \
     || as_owner "$bin/createdb" -h "$dir" -U postgres zintaro
 
