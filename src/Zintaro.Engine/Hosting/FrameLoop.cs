@@ -82,7 +82,7 @@ internal sealed class FrameLoop(Runtime runtime)
     {
         _fixedAccumulator += clock.FrameGameDelta;
         var steps = 0;
-        while (_fixedAccumulator >= Timing.Clock.FixedStep - 1e-7 && steps < MaxFixedStepsPerFrame)
+        while (_fixedAccumulator >= Timing.Clock.FixedStep - Timing.Clock.StepTolerance && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= Timing.Clock.FixedStep;
             steps++;

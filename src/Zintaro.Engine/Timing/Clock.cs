@@ -9,6 +9,12 @@ public sealed class Clock
     /// <summary>Game seconds per physics step.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>
+    /// How much short of a whole step the physics' time may be and still take it: the game time of
+    /// a frame is a float, so steps due at a frame's end would otherwise wait a frame by rounding.
+    /// </summary>
+    public const double StepTolerance = 1e-7;
+
     /// <summary>The longest game step one frame may take, so a stalled frame never spirals.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
@@ -35,6 +41,12 @@ public sealed class Clock
         get => _timeScale;
         set => _timeScale = value < 0f ? 0f : value;
     }
+
+    /// <summary>
+    /// Whether <paramref name="phase"/> is a phase of the physics steps the frame loop can leave
+    /// between two frames: game time not yet taken by a step, from none up to a step (less the tolerance).
+    /// </summary>
+    public static bool IsPhaseBetweenFrames(double phase) => phase >= -StepTolerance && phase < FixedStep - StepTolerance;
 
     internal void BeginFrame(double realDeltaSeconds)
     {

@@ -1,6 +1,8 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
+using Zintaro.Game.Presentation;
+using Zintaro.Game.Scenes.Art;
 using Zintaro.Game.State;
 
 namespace Zintaro.Game.Replays;
@@ -12,9 +14,19 @@ namespace Zintaro.Game.Replays;
 /// </summary>
 public static class RunRecording
 {
-    /// <summary>The stored values a run reads and a replay needs: the ball, the background, the colour theme, whether the tutorial was seen, whether a best has been celebrated.</summary>
-    public static readonly IReadOnlyList<StoredKey> RunKeys =
-        [StoredKeys.CurrentNoBall, StoredKeys.CurrentNo, StoredKeys.ColorNo, StoredKeys.ShowTutorial, StoredKeys.FirstHigh];
+    /// <summary>
+    /// The stored values a run reads and a replay needs, by key, each with the values the game itself
+    /// stores under it: the ball, the background, the colour theme, whether the tutorial was seen,
+    /// whether a best has been celebrated.
+    /// </summary>
+    internal static readonly IReadOnlyDictionary<string, Func<object, bool>> RunKeys = new Dictionary<string, Func<object, bool>>(StringComparer.Ordinal)
+    {
+        [StoredKeys.CurrentNoBall.Name] = static v => v is int ball && ball is >= 0 and < BallArt.Count,
+        [StoredKeys.CurrentNo.Name] = static v => v is int background && background is >= 0 and < BackgroundArt.Count,
+        [StoredKeys.ColorNo.Name] = static v => v is int theme && theme is >= 0 and <= ColorCycler.LastTheme,
+        [StoredKeys.ShowTutorial.Name] = static v => v is StoredValues.No,
+        [StoredKeys.FirstHigh.Name] = static v => v is StoredValues.Yes,
+    };
 
     /// <summary>
     /// The play scene is being built. The run's seed is the one an outside source issued for it
@@ -64,9 +76,6 @@ public static class RunRecording
         }
     }
 
-    private static List<KeyValuePair<string, object>> StoredValuesOf(ISettingsStore store)
-    {
-        var names = RunKeys.Select(static k => k.Name).ToHashSet();
-        return [.. store.Snapshot().Where(p => names.Contains(p.Key))];
-    }
+    private static List<KeyValuePair<string, object>> StoredValuesOf(ISettingsStore store) =>
+        [.. store.Snapshot().Where(static p => RunKeys.ContainsKey(p.Key))];
 }

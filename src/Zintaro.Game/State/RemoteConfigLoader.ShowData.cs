@@ -13,17 +13,17 @@ public sealed partial class RemoteConfigLoader
     // award for every segment of the wheel.
     private static readonly RemoteValueRule[] _rules =
     [
-        RemoteValueRule.Number(RemoteConfigKeys.InitialCoins, least: 0, static v => GS.InitCoin = v),
-        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseScore, least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_score = v),
-        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseValue, least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_value = v),
-        RemoteValueRule.Number(RemoteConfigKeys.ConsecutiveVideoCount, least: 1, static v => GS.consecutive_video_count = v),
-        RemoteValueRule.Number(RemoteConfigKeys.VideoWaitingTimeSeconds, least: 0, static v => GS.video_waiting_time_seconds = v),
-        RemoteValueRule.List(RemoteConfigKeys.BgPrice, length: null, static v => GS.bg_price = v),
-        RemoteValueRule.List(RemoteConfigKeys.BallsPrice, length: null, static v => GS.balls_price = v),
-        RemoteValueRule.List(RemoteConfigKeys.SpinWheelValue, length: MagicSpinWheelScreen.SegmentCount, static v => GS.spin_wheel_value = v),
-        RemoteValueRule.Number(RemoteConfigKeys.ScoreToCoins, least: RemoteValueRule.AnyNumber, static v => GS.score_to_coins = v),
-        RemoteValueRule.Number(RemoteConfigKeys.RewardVideoBonus, least: 0, static v => GS.reward_video_bonus = v),
-        RemoteValueRule.Number(RemoteConfigKeys.ContinueGameCoins, least: 0, static v => GS.continue_game_coins = v),
+        RemoteValueRule.Number(RemoteConfigKeys.InitialCoins, nameof(GS.InitCoin), least: 0, static v => GS.InitCoin = v),
+        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseScore, nameof(GS.speed_increase_score), least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_score = v),
+        RemoteValueRule.Number(RemoteConfigKeys.SpeedIncreaseValue, nameof(GS.speed_increase_value), least: RemoteValueRule.AnyNumber, static v => GS.speed_increase_value = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ConsecutiveVideoCount, nameof(GS.consecutive_video_count), least: 1, static v => GS.consecutive_video_count = v),
+        RemoteValueRule.Number(RemoteConfigKeys.VideoWaitingTimeSeconds, nameof(GS.video_waiting_time_seconds), least: 0, static v => GS.video_waiting_time_seconds = v),
+        RemoteValueRule.List(RemoteConfigKeys.BgPrice, nameof(GS.bg_price), length: null, static v => GS.bg_price = v),
+        RemoteValueRule.List(RemoteConfigKeys.BallsPrice, nameof(GS.balls_price), length: null, static v => GS.balls_price = v),
+        RemoteValueRule.List(RemoteConfigKeys.SpinWheelValue, nameof(GS.spin_wheel_value), length: MagicSpinWheelScreen.SegmentCount, static v => GS.spin_wheel_value = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ScoreToCoins, nameof(GS.score_to_coins), least: RemoteValueRule.AnyNumber, static v => GS.score_to_coins = v),
+        RemoteValueRule.Number(RemoteConfigKeys.RewardVideoBonus, nameof(GS.reward_video_bonus), least: 0, static v => GS.reward_video_bonus = v),
+        RemoteValueRule.Number(RemoteConfigKeys.ContinueGameCoins, nameof(GS.continue_game_coins), least: 0, static v => GS.continue_game_coins = v),
     ];
 
     /// <summary>
@@ -35,20 +35,28 @@ public sealed partial class RemoteConfigLoader
     /// </summary>
     public void ShowData()
     {
+        Take(key => _service?.GetValue(key) ?? RemoteConfigValue.Missing, Runtime.Log);
+        DashBoardHandle.HasKeycheck = true;
+        AnalyticsEvents.Inst?.InitEvents();
+    }
+
+    /// <summary>The names of the <see cref="GS"/> members the remote configuration sets: the tunables.</summary>
+    internal static IEnumerable<string> TunableMembers => _rules.Select(static r => r.Member);
+
+    /// <summary>Copies the values <paramref name="valueOf"/> gives for the keys into <see cref="GS"/>, each by its key's rule.</summary>
+    internal static void Take(Func<string, RemoteConfigValue> valueOf, Logger log)
+    {
         foreach (var rule in _rules)
         {
-            var value = _service?.GetValue(rule.Key) ?? RemoteConfigValue.Missing;
+            var value = valueOf(rule.Key);
             if (!value.HasValue)
             {
-                Runtime.Log.Info($"Remote configuration: \"{rule.Key}\" is not in the document; it keeps its built-in value");
+                log.Info($"Remote configuration: \"{rule.Key}\" is not in the document; it keeps its built-in value");
             }
             else if (!rule.TryTake(value, out var problem))
             {
-                Runtime.Log.Warn($"Remote configuration: \"{rule.Key}\" = {LogText.Quote(value.Text)} {problem}; it keeps its built-in value");
+                log.Warn($"Remote configuration: \"{rule.Key}\" = {LogText.Quote(value.Text)} {problem}; it keeps its built-in value");
             }
         }
-
-        DashBoardHandle.HasKeycheck = true;
-        AnalyticsEvents.Inst?.InitEvents();
     }
 }

@@ -17,16 +17,20 @@ internal sealed class RemoteValueRule
     // Writes the value into its member and answers null, or answers why the value breaks the rule.
     private readonly Func<RemoteConfigValue, string?> _take;
 
-    private RemoteValueRule(string key, Func<RemoteConfigValue, string?> take)
+    private RemoteValueRule(string key, string member, Func<RemoteConfigValue, string?> take)
     {
         Key = key;
+        Member = member;
         _take = take;
     }
 
     public string Key { get; }
 
+    /// <summary>The name of the <see cref="GS"/> member the value goes to.</summary>
+    public string Member { get; }
+
     /// <summary>A whole number of 32 bits no less than <paramref name="least"/>.</summary>
-    public static RemoteValueRule Number(string key, long least, Action<long> assign) => new(key, value =>
+    public static RemoteValueRule Number(string key, string member, long least, Action<long> assign) => new(key, member, value =>
     {
         if (!value.TryGetInt64(out var whole) || whole is < int.MinValue or > int.MaxValue)
         {
@@ -43,7 +47,7 @@ internal sealed class RemoteValueRule
     });
 
     /// <summary>A price or award list, of exactly <paramref name="length"/> numbers when that is given.</summary>
-    public static RemoteValueRule List(string key, int? length, Action<string> assign) => new(key, value =>
+    public static RemoteValueRule List(string key, string member, int? length, Action<string> assign) => new(key, member, value =>
     {
         if (!PriceList.TryRead(value.Text, length, out _, out var problem))
         {

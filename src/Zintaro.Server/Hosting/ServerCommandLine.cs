@@ -7,11 +7,14 @@ internal static class ServerCommandLine
 
     public const string Usage = """
         usage: zintaro-server --db CONNECTION [--listen URL] [--runs-per-minute N] [--shutdown-seconds S] [--log-level LEVEL]
+                              [--shared-values FILE]
           --db CONNECTION        the PostgreSQL connection string (ZINTARO_DB)
           --listen URL           where to listen, e.g. http://127.0.0.1:8080 (ZINTARO_LISTEN; several with ';')
           --runs-per-minute N    run starts and reports one player may send a minute (ZINTARO_RUNS_PER_MINUTE, default 60)
           --shutdown-seconds S   how long a stop waits for the requests in flight (ZINTARO_SHUTDOWN_SECONDS, default 30)
           --log-level LEVEL      Trace, Debug, Information, Warning, Error, Critical or None (ZINTARO_LOG_LEVEL)
+          --shared-values FILE   the remote configuration document the game fetches, whose values a run may be played with
+                                 beside the built-in ones (ZINTARO_SHARED_VALUES, default: the built-in values only)
         """;
 
     private static readonly Dictionary<string, string> _options = new(StringComparer.Ordinal)
@@ -21,6 +24,7 @@ internal static class ServerCommandLine
         ["--runs-per-minute"] = ServerSettings.RunsPerMinuteKey,
         ["--shutdown-seconds"] = ServerSettings.ShutdownSecondsKey,
         ["--log-level"] = ServerSettings.LogLevelKey,
+        ["--shared-values"] = ServerSettings.SharedValuesKey,
     };
 
     /// <summary>The settings the arguments give, by key.</summary>

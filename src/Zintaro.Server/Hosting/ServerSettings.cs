@@ -1,5 +1,7 @@
 using System.Globalization;
 using Npgsql;
+using Zintaro.Engine.Services;
+using Zintaro.Server.Verification;
 
 namespace Zintaro.Server.Hosting;
 
@@ -17,10 +19,14 @@ internal sealed record ServerSettings(string Database, string Listen, int RunsPe
     public const string RunsPerMinuteKey = "runs_per_minute";
     public const string ShutdownSecondsKey = "shutdown_seconds";
     public const string LogLevelKey = "log_level";
+    public const string SharedValuesKey = "shared_values";
 
     public const string DefaultListen = "http://127.0.0.1:8080";
     public const int DefaultRunsPerMinute = 60;
     public const int DefaultShutdownSeconds = 30;
+
+    /// <summary>The operator's remote configuration document, which the game fetches; null: the game's built-in values.</summary>
+    public IReadOnlyDictionary<string, RemoteConfigValue>? SharedValues { get; init; }
 
     /// <exception cref="ServerSettingsException">A setting is missing or not of its kind.</exception>
     public static ServerSettings From(IConfiguration configuration)
@@ -46,7 +52,10 @@ internal sealed record ServerSettings(string Database, string Listen, int RunsPe
             configuration[ListenKey] is { Length: > 0 } listen ? listen : DefaultListen,
             Positive(configuration, RunsPerMinuteKey, DefaultRunsPerMinute),
             TimeSpan.FromSeconds(Positive(configuration, ShutdownSecondsKey, DefaultShutdownSeconds)),
-            configuration[LogLevelKey] is { Length: > 0 } level ? Level(level) : LogLevel.Information);
+            configuration[LogLevelKey] is { Length: > 0 } level ? Level(level) : LogLevel.Information)
+        {
+            SharedValues = configuration[SharedValuesKey] is { Length: > 0 } shared ? PlayableStarts.ReadDocument(shared) : null,
+        };
     }
 
     private static int Positive(IConfiguration configuration, string key, int fallback)

@@ -38,6 +38,7 @@ internal static class ZintaroServer
         builder.Services.AddSingleton<LeaderboardStore>();
         builder.Services.AddSingleton<SubmissionStore>();
         builder.Services.AddSingleton(new ReplayGate(ReplayLimits.QueueWait));
+        builder.Services.AddSingleton(services => new PlayableStarts(settings.SharedValues, services.GetRequiredService<ILogger<PlayableStarts>>()));
         builder.Services.AddSingleton<RecordVerifier>();
 
         builder.Services.ConfigureHttpJsonOptions(json =>
@@ -56,6 +57,9 @@ internal static class ZintaroServer
         builder.Services.AddRateLimiter(limits => PlayerRateLimit.Add(limits, settings.RunsPerMinute));
 
         var app = builder.Build();
+
+        // Worked out in the game's shared values themselves: now, before any replay can play.
+        app.Services.GetRequiredService<PlayableStarts>();
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<RequestFailures>();
         app.UseAuthentication();

@@ -10,10 +10,11 @@ namespace Zintaro.Server.Verification;
 /// Decides whether a run record earns its score. The cheap checks come first: the record's build
 /// must be the one this server replays (the same build id the game computes), its seed the one
 /// issued for the run, its game time no longer than the wall time since the run id was issued
-/// (plus a little), and no longer than two hours. Then it is replayed headless, bounded in frames and CPU time, and must
+/// (plus a little), and no longer than two hours, and its start one the game can have (see
+/// <see cref="PlayableStarts"/>). Then it is replayed headless, bounded in frames and CPU time, and must
 /// reach the score it claims in the frames it claims.
 /// </summary>
-internal sealed partial class RecordVerifier(ReplayGate gate, ILogger<RecordVerifier> log)
+internal sealed partial class RecordVerifier(ReplayGate gate, PlayableStarts starts, ILogger<RecordVerifier> log)
 {
     public async Task<Verdict> VerifyAsync(Guid runId, RecordedRun record, IssuedRun run, DateTimeOffset now, CancellationToken cancellation)
     {
@@ -35,7 +36,7 @@ internal sealed partial class RecordVerifier(ReplayGate gate, ILogger<RecordVeri
             : Verdict.Refuse(StatusCodes.Status422UnprocessableEntity, $"the record does not earn its score: {replay.Refusal}");
     }
 
-    private static Verdict? Precheck(RecordedRun record, IssuedRun run, DateTimeOffset now)
+    private Verdict? Precheck(RecordedRun record, IssuedRun run, DateTimeOffset now)
     {
         var start = record.Start;
         if (start.BuildId != GameBuild.Id)
@@ -64,9 +65,13 @@ internal sealed partial class RecordVerifier(ReplayGate gate, ILogger<RecordVeri
         }
 
         // The game's clock reads only dates in its range; a record from outside it was not played by the game.
-        return WallClock.IsSupported(start.StartDate)
-            ? null
-            : Verdict.Refuse(StatusCodes.Status422UnprocessableEntity, "the record starts on a date the game cannot have read");
+        if (!WallClock.IsSupported(start.StartDate))
+        {
+            return Verdict.Refuse(StatusCodes.Status422UnprocessableEntity, "the record starts on a date the game cannot have read");
+        }
+
+        // A replay plays the start its record holds: an easier one edited in would replay to the easier game's score.
+        return starts.Refusal(start) is { } refusal ? Verdict.Refuse(StatusCodes.Status422UnprocessableEntity, refusal) : null;
     }
 
     [LoggerMessage(Level = LogLevel.Information,

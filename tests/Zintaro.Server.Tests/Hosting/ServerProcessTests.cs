@@ -48,6 +48,9 @@ public sealed class ServerProcessTests(PostgresCluster cluster)
     [InlineData(new[] { "--db", "Host=127.0.0.1", "--port", "80" }, "unknown argument \"--port\"")]
     [InlineData(new[] { "--db" }, "--db needs a value")]
     [InlineData(new[] { "--db", "Host=127.0.0.1", "--runs-per-minute", "0" }, "runs_per_minute must be a whole number above 0")]
+    [InlineData(new[] { "--db", "Host=127.0.0.1", "--shared-values", "/nonexistent/remote-config.json" }, "the shared values /nonexistent/remote-config.json cannot be read")]
+    [InlineData(new[] { "--db", "Host=127.0.0.1", "--shared-values", "/etc/passwd" }, "the shared values /etc/passwd are not the game's remote configuration")]
+    [InlineData(new[] { "--db", "Host=127.0.0.1", "--shared-values", "/tmp" }, "the shared values /tmp cannot be read: not a regular file")]
     public async Task A_bad_command_line_exits_2_saying_what_is_wrong(string[] arguments, string reason)
     {
         var (exitCode, output) = await ServerProcess.RunAsync(arguments);

@@ -1,9 +1,13 @@
 using System.Net;
 using System.Security.Cryptography;
+using Zintaro.Engine.Recording;
+using Zintaro.Engine.Services;
+using Zintaro.Game.State;
 using Zintaro.Server.Leaderboards;
 using Zintaro.Server.Players;
 using Zintaro.Server.Tests.Leaderboards;
 using Zintaro.Server.Tests.Support;
+using Zintaro.Server.Verification;
 using static Zintaro.Server.Tests.Support.Submissions;
 
 namespace Zintaro.Server.Tests.Submissions;
@@ -177,6 +181,87 @@ public sealed class RecordSubmissionTests(PostgresCluster cluster, PlayedRuns pl
         Assert.Equal(before, await StoredAsync(server));
         Assert.Equal(0L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
     }
+
+    public static TheoryData<string, string> EasedStarts => new()
+    {
+        { "no speed-up at the markers", "its shared value speed_increase_value is 0, where the game plays with 5" },
+        { "shielded from the start", "it begins shielded from obstacles (PowerCollected), which no run of the game does" },
+        { "the clock at half pace", "its clock runs at 0.5 times the game's pace, where every run begins at 1" },
+        { "a phase the clock never leaves", "its physics steps begin at a phase of 0.5 s, which the game's clock never leaves between frames" },
+        { "a theme the game never stores", "its stored ColorNo is 12, which the game never stores" },
+        { "a stored value a run does not read", "it stores HighScore, which a run does not read" },
+        { "a shared value left out", "its shared values are not the ones this build keeps (WatchBtnClick is missing)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EasedStarts))]
+    public async Task A_run_played_from_a_start_the_game_cannot_have_is_refused_though_its_replay_reaches_its_score(string kind, string says)
+    {
+        await using var server = await RunningServer.StartAsync(cluster);
+        var player = await server.SignInAsync();
+        var runId = await IssueAsync(server, await Board.PlayerIdAsync(server, player.Token), PlayedRuns.HigherSeed, _longAgo);
+        var eased = ForgedRecord.Eased(played.Higher.Record, Ease(kind));
+        var replay = BoundedReplay.Run(eased, ReplayLimits.CpuBudget);
+        var before = await StoredAsync(server);
+
+        using var response = await PutAsync(player.Client, runId, RunRecordFormat.Write(eased));
+
+        Assert.True(replay.Reached, replay.Refusal);
+        await Problems.AssertRefusedAsync(response, HttpStatusCode.UnprocessableEntity, "the record's start is not one the game plays from: " + says);
+        Assert.Equal(before, await StoredAsync(server));
+        Assert.Equal(0L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+    }
+
+    [Fact]
+    public async Task With_the_operators_values_a_run_played_with_them_or_with_the_built_in_ones_is_accepted_and_any_other_refused()
+    {
+        var document = Document("""{"speed_increase_value": 7, "continue_game_coins": 300}""");
+        await using var server = await RunningServer.StartAsync(cluster, sharedValues: document);
+        var player = await server.SignInAsync();
+        var playerId = await Board.PlayerIdAsync(server, player.Token);
+        var operators = PlayedRun.Play(PlayedRuns.HigherSeed, document);
+        // The game's shipped document holds the built-in values, its lists in the document's own form (an array in an array).
+        var shipped = PlayedRun.Play(PlayedRuns.LowerSeed, Document("""{"spin_wheel_value": [[100,200,300,400,500,750]], "speed_increase_value": 5}"""));
+        var mixed = ForgedRecord.Eased(operators.Record, start => ForgedRecord.WithShared(start, nameof(GS.continue_game_coins), "500"));
+        var eased = ForgedRecord.Eased(operators.Record, start => ForgedRecord.WithShared(start, nameof(GS.speed_increase_value), "5"));
+
+        var answers = new List<(HttpStatusCode, string)>();
+        foreach (var (seed, bytes) in new[]
+        {
+            (PlayedRuns.HigherSeed, operators.Bytes), (PlayedRuns.LowerSeed, played.Lower.Bytes), (PlayedRuns.LowerSeed, shipped.Bytes),
+            (PlayedRuns.HigherSeed, RunRecordFormat.Write(mixed)), (PlayedRuns.HigherSeed, RunRecordFormat.Write(eased)),
+        })
+        {
+            using var response = await PutAsync(player.Client, await IssueAsync(server, playerId, seed, _longAgo), bytes);
+            answers.Add((response.StatusCode, await response.Content.ReadAsStringAsync()));
+        }
+
+        Assert.Contains(("speed_increase_value", "7"), operators.Record.Start.Shared.Select(p => (p.Key, p.Value)));
+        Assert.Contains(("spin_wheel_value", "[[100,200,300,400,500,750]]"), shipped.Record.Start.Shared.Select(p => (p.Key, p.Value)));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.UnprocessableEntity, HttpStatusCode.UnprocessableEntity],
+            answers.Select(a => a.Item1));
+        Assert.Contains("its shared value continue_game_coins is 500, where the game plays with 300", answers[3].Item2, StringComparison.Ordinal);
+        Assert.Contains("its shared value speed_increase_value is 5, where the game plays with 7", answers[4].Item2, StringComparison.Ordinal);
+        Assert.Equal(3L, await server.ScalarAsync<long>("SELECT count(*) FROM submissions"));
+    }
+
+    private static IReadOnlyDictionary<string, RemoteConfigValue> Document(string json)
+    {
+        Assert.True(RemoteConfigDocument.TryParse(json, out var document, out var problem), problem);
+        return document;
+    }
+
+    private static Func<RunStart, RunStart> Ease(string kind) => kind switch
+    {
+        "no speed-up at the markers" => start => ForgedRecord.WithShared(start, nameof(GS.speed_increase_value), "0"),
+        "shielded from the start" => start => ForgedRecord.WithShared(start, nameof(GS.PowerCollected), bool.TrueString),
+        "the clock at half pace" => start => start with { TimeScale = 0.5f },
+        "a phase the clock never leaves" => start => start with { FixedPhase = 0.5 },
+        "a theme the game never stores" => start => ForgedRecord.WithStored(start, StoredKeys.ColorNo.Name, 12),
+        "a stored value a run does not read" => start => ForgedRecord.WithStored(start, StoredKeys.HighScore.Name, 100_000),
+        "a shared value left out" => start => ForgedRecord.WithShared(start, nameof(GS.WatchBtnClick), null),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
 
     [Fact]
     public async Task Another_record_for_a_run_id_already_accepted_is_refused_and_the_first_stands()

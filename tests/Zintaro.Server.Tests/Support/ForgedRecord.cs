@@ -1,4 +1,5 @@
 using Zintaro.Engine.Recording;
+using Zintaro.Server.Verification;
 
 namespace Zintaro.Server.Tests.Support;
 
@@ -13,6 +14,33 @@ public static class ForgedRecord
     public static byte[] WithBuild(RecordedRun run, string buildId) => RunRecordFormat.Write(run with { Start = run.Start with { BuildId = buildId } });
 
     public static byte[] WithFrames(RecordedRun run, int frames) => RunRecordFormat.Write(run with { Frames = frames });
+
+    /// <summary>
+    /// The run's input played from an easier start, as a bot would play it: the record's start
+    /// changed by <paramref name="ease"/>, its score and length what the game makes of the same
+    /// input from there (the ball left to roll on past the run's end, declining every continue,
+    /// until the game-over screen opens). Such a record earns its score on replay.
+    /// </summary>
+    public static RecordedRun Eased(RecordedRun run, Func<RunStart, RunStart> ease)
+    {
+        // Room for an easier run to last longer than the real one.
+        var longer = run with { Start = ease(run.Start), Frames = run.Frames * 4 };
+        var outcome = BoundedReplay.Run(longer, ReplayLimits.CpuBudget).Outcome;
+        Assert.True(outcome?.Score is not null, "the eased run did not reach its game-over screen");
+        return longer with { Frames = outcome.Frames, Score = outcome.Score.Value };
+    }
+
+    /// <summary>The start with its shared value <paramref name="name"/> set to <paramref name="text"/>, or left out when that is null.</summary>
+    public static RunStart WithShared(RunStart start, string name, string? text) => start with
+    {
+        Shared = [.. start.Shared.Where(p => p.Key != name), .. text is null ? [] : new[] { new KeyValuePair<string, string>(name, text) }],
+    };
+
+    /// <summary>The start with its stored value <paramref name="key"/> set to <paramref name="value"/>.</summary>
+    public static RunStart WithStored(RunStart start, string key, object value) => start with
+    {
+        Stored = [.. start.Stored.Where(p => p.Key != key), new KeyValuePair<string, object>(key, value)],
+    };
 
     /// <summary>The run's first press and its release, <paramref name="frames"/> frames later than they were.</summary>
     public static byte[] WithFirstPressMoved(RecordedRun run, int frames)

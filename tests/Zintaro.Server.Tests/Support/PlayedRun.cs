@@ -1,6 +1,7 @@
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
+using Zintaro.Engine.Services;
 using Zintaro.Engine.Storage;
 using Zintaro.Game;
 
@@ -11,6 +12,8 @@ namespace Zintaro.Server.Tests.Support;
 /// plays it: a first start of the game on a data directory of its own, the menu's play button,
 /// the finger let go after the countdown, then the ball left to meet what comes, declining every
 /// continue, until the game-over screen opens. The game's first run lays its road from the seed.
+/// Its tunables are the built-in ones, as a game's whose fetch of the remote configuration failed,
+/// or those of the operator's document when it is given.
 /// </summary>
 public sealed class PlayedRun
 {
@@ -39,14 +42,21 @@ public sealed class PlayedRun
     /// <summary>The wall time the run took, at the game's fixed frames.</summary>
     public TimeSpan GameTime => TimeSpan.FromSeconds(Record.Frames * HeadlessHost.FrameSeconds);
 
-    public static PlayedRun Play(int seed)
+    public static PlayedRun Play(int seed, IReadOnlyDictionary<string, RemoteConfigValue>? document = null)
     {
         var directory = Directory.CreateTempSubdirectory("zintaro-played-").FullName;
         try
         {
             var options = CommandLine.Parse(["--headless", "--data-dir", directory, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             using var claim = DataDirectoryLock.Acquire(directory);
-            using var session = GameSession.Open(claim, options, new ZintaroGame(), new Logger { MinimumLevel = LogLevel.Error });
+            using var session = GameSession.Open(claim, options, new ZintaroGame(), new Logger { MinimumLevel = LogLevel.Error },
+                (runtime, _) =>
+                {
+                    if (document is not null)
+                    {
+                        runtime.Services.Register<IRemoteConfigService>(new DocumentRemoteConfig(document));
+                    }
+                });
             var host = new HeadlessHost(session.Runtime);
             var script = new ScriptPlayer(AutomationScript.Parse(Script), session.Runtime);
             while (session.Runtime.Recorder.LastRun is null && script.BeforeFrame())

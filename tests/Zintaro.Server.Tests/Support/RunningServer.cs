@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Npgsql;
+using Zintaro.Engine.Services;
 using Zintaro.Server.Hosting;
 using Zintaro.Server.Storage;
 
@@ -32,11 +33,16 @@ public sealed class RunningServer : IAsyncDisposable
 
     public ManualClock Clock { get; }
 
-    public static async Task<RunningServer> StartAsync(PostgresCluster cluster, int runsPerMinute = ServerSettings.DefaultRunsPerMinute)
+    /// <param name="sharedValues">The operator's remote configuration document; null: the game's built-in values.</param>
+    public static async Task<RunningServer> StartAsync(PostgresCluster cluster, int runsPerMinute = ServerSettings.DefaultRunsPerMinute,
+        IReadOnlyDictionary<string, RemoteConfigValue>? sharedValues = null)
     {
         var connection = await cluster.CreateDatabaseAsync();
         var clock = new ManualClock(Start);
-        var settings = new ServerSettings(connection, "http://127.0.0.1:0", runsPerMinute, TimeSpan.FromSeconds(5), LogLevel.Warning);
+        var settings = new ServerSettings(connection, "http://127.0.0.1:0", runsPerMinute, TimeSpan.FromSeconds(5), LogLevel.Warning)
+        {
+            SharedValues = sharedValues,
+        };
         var app = ZintaroServer.Build(settings, clock);
         await ZintaroServer.MigrateAsync(app, CancellationToken.None);
         await app.StartAsync();

@@ -1,14 +1,14 @@
 using System.Text.Json;
-using Zintaro.Engine.Services;
 
-namespace Zintaro.Desktop.Platform.RemoteConfig;
+namespace Zintaro.Engine.Services;
 
 /// <summary>
 /// The remote configuration's document: one JSON object whose members are the keys. A string
 /// member reads as its contents; any other member (a number, an array, an object, true or false)
-/// reads as its JSON text, so a price list [[150,200]] arrives as that text.
+/// reads as its JSON text, so a price list [[150,200]] arrives as that text. The game reads it as
+/// fetched; the leaderboard server reads the operator's copy to know the values the game plays with.
 /// </summary>
-internal static class RemoteConfigDocument
+public static class RemoteConfigDocument
 {
     /// <summary>The document's values by key; false (with the reason) when it is not a JSON object.</summary>
     public static bool TryParse(string json, out IReadOnlyDictionary<string, RemoteConfigValue> values, out string problem)
