@@ -9,7 +9,6 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
-using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Dashboard;
 
 namespace Zintaro.Desktop.Tests.Platform.Online;
@@ -215,19 +214,19 @@ public sealed class OnlineLeaderboardTests : IDisposable
         host.RunFrames(60);
 
         DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
-        Assert.True(host.RunUntil(() => Label(host, LeaderboardOverlay.StandingName).StartsWith("Your rank", StringComparison.Ordinal), LandingFrames));
+        Assert.True(host.RunUntil(() => DesktopGame.Label(host, LeaderboardOverlay.StandingName).StartsWith("Your rank", StringComparison.Ordinal), LandingFrames));
 
         var score = RunRecordFile.Read(Path.Combine(_data.Path, RunRecordFile.BestRunName)).Score.ToString(CultureInfo.InvariantCulture);
-        Assert.Equal($"Your rank: 1 of 1 · best {score}", Label(host, LeaderboardOverlay.StandingName));
-        Assert.Equal("Brave Otter", Label(host, LeaderboardRow.RowName(1) + "Name"));
-        Assert.Equal(score, Label(host, LeaderboardRow.RowName(1) + "Score"));
-        Assert.Equal("2026-06-01", Label(host, LeaderboardRow.RowName(1) + "Date"));
+        Assert.Equal($"Your rank: 1 of 1 · best {score}", DesktopGame.Label(host, LeaderboardOverlay.StandingName));
+        Assert.Equal("Brave Otter", DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal(score, DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Score"));
+        Assert.Equal("2026-06-01", DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Date"));
         Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
         Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(2)));
 
         DesktopGame.Tap(host, LeaderboardOverlay.ThisComputerTabName);
-        Assert.Equal(DesktopUserName(), Label(host, LeaderboardRow.RowName(1) + "Name"));
-        Assert.Equal("Your rank: 1 of 1 · best " + score, Label(host, LeaderboardOverlay.StandingName));
+        Assert.Equal(DesktopUserName(), DesktopGame.Label(host, LeaderboardRow.RowName(1) + "Name"));
+        Assert.Equal("Your rank: 1 of 1 · best " + score, DesktopGame.Label(host, LeaderboardOverlay.StandingName));
         Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
     }
 
@@ -239,9 +238,9 @@ public sealed class OnlineLeaderboardTests : IDisposable
         _server.Dispose();
 
         DesktopGame.Tap(host, DashboardScene.LeaderboardButtonName);
-        Assert.True(host.RunUntil(() => Label(host, LeaderboardOverlay.StandingName).StartsWith("Offline", StringComparison.Ordinal), LandingFrames));
+        Assert.True(host.RunUntil(() => DesktopGame.Label(host, LeaderboardOverlay.StandingName).StartsWith("Offline", StringComparison.Ordinal), LandingFrames));
 
-        Assert.Equal(LeaderboardOverlay.OfflineLine + "\nNo scores yet: roll further than ever to get on the board!", Label(host, LeaderboardOverlay.StandingName));
+        Assert.Equal(LeaderboardOverlay.OfflineLine + "\nNo scores yet: roll further than ever to get on the board!", DesktopGame.Label(host, LeaderboardOverlay.StandingName));
         Assert.NotNull(host.Runtime.Ui.FindShown(LeaderboardOverlay.EveryoneTabName));
         Assert.Null(host.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch"));
     }
@@ -273,9 +272,6 @@ public sealed class OnlineLeaderboardTests : IDisposable
     }
 
     private static string DesktopUserName() => Zintaro.Desktop.Platform.SignIn.DesktopUser.DisplayName();
-
-    private static string Label(HeadlessHost host, string name) =>
-        host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
 
     private static OnlineSession Session(HeadlessHost host) => (OnlineSession)host.Runtime.Services.Get<IRunSeeds>();
 

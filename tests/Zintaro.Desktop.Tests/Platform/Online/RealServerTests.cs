@@ -8,7 +8,6 @@ using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
-using Zintaro.Engine.UI;
 using Zintaro.Game.Scenes.Dashboard;
 using Zintaro.Game.Scenes.Main;
 using Zintaro.Server.Tests.Support;
@@ -94,7 +93,6 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
     }
 
     [Fact]
-<<<<<<< HEAD
     public async Task A_rename_from_the_leaderboard_screen_is_kept_by_the_server_and_shown_on_the_board()
     {
         var database = await cluster.CreateDatabaseAsync();
@@ -123,9 +121,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         return (string)(await command.ExecuteScalarAsync())!;
     }
 
-    private static string Standing(HeadlessHost host) =>
-        host.Runtime.Ui.FindShown(LeaderboardOverlay.StandingName)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
-=======
+    [Fact]
     public async Task A_players_best_reaches_the_board_and_another_player_sees_it_on_everyone_and_watches_it_to_its_score()
     {
         var database = await cluster.CreateDatabaseAsync();
@@ -134,7 +130,6 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         using var server = ServerProcess.Start(new Dictionary<string, string> { ["ZINTARO_DB"] = database },
             "--listen", "http://127.0.0.1:0", "--shared-values", operatorValues);
         var address = await server.ListeningAsync();
->>>>>>> verify2
 
         // The first player plays at the window's pace: the server takes a run only once the wall time it took has passed.
         var first = Launch(address, remoteConfig: new Uri(operatorValues));
@@ -154,7 +149,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         second.RunFrames(60);
         DesktopGame.Tap(second, DashboardScene.LeaderboardButtonName);
         Assert.True(second.RunUntil(() => second.Runtime.Ui.FindShown(LeaderboardRow.RowName(1) + "Watch") is not null, LandingFrames));
-        var row = (Label(second, LeaderboardRow.RowName(1) + "Name"), Label(second, LeaderboardRow.RowName(1) + "Score"));
+        var row = (DesktopGame.Label(second, LeaderboardRow.RowName(1) + "Name"), DesktopGame.Label(second, LeaderboardRow.RowName(1) + "Score"));
         DesktopGame.Tap(second, LeaderboardRow.RowName(1) + "Watch");
         Assert.True(second.RunUntil(() => second.Runtime.Replayer.IsPlaying, LandingFrames));
         second.RunFrames(2);
@@ -169,10 +164,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         Assert.Equal(new ReplayOutcome(best.Start.Seed, true, best.Score, best.Frames, null), second.Runtime.Replayer.Outcome);
     }
 
-    private static string Standing(HeadlessHost host) => Label(host, LeaderboardOverlay.StandingName);
-
-    private static string Label(HeadlessHost host, string name) =>
-        host.Runtime.Ui.FindShown(name)?.GameObject.GetComponent<Text>()?.Value ?? string.Empty;
+    private static string Standing(HeadlessHost host) => DesktopGame.Label(host, LeaderboardOverlay.StandingName);
 
     /// <summary>The one accepted run: its player's name, its board and its score, as the server stored them.</summary>
     private static async Task<(string Name, string Board, long Score)> AcceptedAsync(NpgsqlDataSource data)
