@@ -4,16 +4,20 @@ using System.Globalization;
 namespace Zintaro.Desktop.Tests.Support;
 
 /// <summary>
-/// An X server of its own for one window under test, stopped when disposed. Xvfb is asked to pick a
-/// free display itself (-displayfd): it binds the first number nobody holds and then says which, so
-/// two servers started at the same moment never meet on one number. (xvfb-run -a guesses from the
-/// lock files in /tmp alone, and a server whose socket outlived its lock file, or one in another
-/// /tmp on the same machine, makes its Xvfb fail while the program is started anyway.)
+/// An X server of its own for one window under test, stopped when disposed. Xvfb is started on a
+/// number drawn at random and says (-displayfd) when it listens there; on a number another server
+/// holds it ends at once and another is drawn, so the window is started only once its own server is
+/// there. (xvfb-run -a guesses a number from the lock files in /tmp alone and starts the program
+/// even when its Xvfb could not take it.)
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     public const string ServerProgram = "Xvfb";
     public const string Screen = "1280x1024x24";
+
+    private const int Attempts = 20;
+    private const int FirstNumber = 200;
+    private const int LastNumber = 2000;
 
     private static readonly TimeSpan _startTimeout = TimeSpan.FromSeconds(30);
 
@@ -36,28 +40,48 @@ public sealed class VirtualDisplay : IDisposable
     {
         var program = ProgramPath.Find(ServerProgram)
             ?? throw new InvalidOperationException($"A window needs a display: DISPLAY is not set and {ServerProgram} is not on PATH (install the xvfb package).");
+        var refusals = new List<string>();
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            // A number of its own, well away from those other X servers start at (0 and up for
+            // -displayfd alone, 99 and up for xvfb-run): a server on it already makes this one end
+            // at once, and another number is tried.
+            var number = System.Security.Cryptography.RandomNumberGenerator.GetInt32(FirstNumber, LastNumber).ToString(CultureInfo.InvariantCulture);
+            var server = StartServer(program, [":" + number, .. serverArguments]);
+            var log = server.StandardError.ReadToEndAsync();
+            // The number comes back once the server listens on it: a client started after this line connects.
+            var ready = server.StandardOutput.ReadLineAsync();
+            var display = new VirtualDisplay(server, log, ":" + number);
+            if (!ready.Wait(_startTimeout))
+            {
+                throw new InvalidOperationException($"{ServerProgram} did not start a display in {_startTimeout.TotalSeconds} s{display.StopAndReport()}");
+            }
+
+            if (ready.Result?.Trim() == number)
+            {
+                return display;
+            }
+
+            refusals.Add(display.StopAndReport());
+        }
+
+        throw new InvalidOperationException($"{ServerProgram} could start no display in {Attempts} tries:{string.Concat(refusals)}");
+    }
+
+    private static Process StartServer(string program, string[] arguments)
+    {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in (string[])["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", Screen, .. serverArguments])
+        foreach (var argument in (string[])[.. arguments[..1], "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", Screen, .. arguments[1..]])
         {
             start.ArgumentList.Add(argument);
         }
 
-        var server = Process.Start(start)!;
-        var log = server.StandardError.ReadToEndAsync();
-        // The number arrives once the server listens on it: a client started after this line connects.
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(_startTimeout) || string.IsNullOrWhiteSpace(number.Result))
-        {
-            var failed = new VirtualDisplay(server, log, name: "?");
-            throw new InvalidOperationException($"{ServerProgram} did not start a display{failed.StopAndReport()}");
-        }
-
-        return new VirtualDisplay(server, log, ":" + number.Result.Trim());
+        return Process.Start(start)!;
     }
 
     /// <summary>Stops the server and returns what it said on its way, if anything, as lines to append to a report.</summary>
