@@ -11,17 +11,12 @@ namespace Zintaro.Server.Tests.Support;
 /// plays it: a first start of the game on a data directory of its own, the menu's play button,
 /// the finger let go after the countdown, then the ball left to meet what comes, declining every
 /// continue, until the game-over screen opens. The game's first run lays its road from the seed.
+/// The ball stands after the countdown until the finger is let go, so a player who waits longer
+/// before letting it go plays a longer run on the same road.
 /// </summary>
 public sealed class PlayedRun
 {
-    private const string Script = """
-        wait 1
-        tap PlayNowBtnClick
-        wait 10
-        press
-        release
-        wait 600
-        """;
+    public const int DefaultSecondsBeforeRelease = 10;
 
     private PlayedRun(RecordedRun record)
     {
@@ -39,8 +34,16 @@ public sealed class PlayedRun
     /// <summary>The wall time the run took, at the game's fixed frames.</summary>
     public TimeSpan GameTime => TimeSpan.FromSeconds(Record.Frames * HeadlessHost.FrameSeconds);
 
-    public static PlayedRun Play(int seed)
+    public static PlayedRun Play(int seed, int secondsBeforeRelease = DefaultSecondsBeforeRelease)
     {
+        var script = $"""
+            wait 1
+            tap PlayNowBtnClick
+            wait {secondsBeforeRelease}
+            press
+            release
+            wait 600
+            """;
         var directory = Directory.CreateTempSubdirectory("zintaro-played-").FullName;
         try
         {
@@ -48,8 +51,8 @@ public sealed class PlayedRun
             using var claim = DataDirectoryLock.Acquire(directory);
             using var session = GameSession.Open(claim, options, new ZintaroGame(), new Logger { MinimumLevel = LogLevel.Error });
             var host = new HeadlessHost(session.Runtime);
-            var script = new ScriptPlayer(AutomationScript.Parse(Script), session.Runtime);
-            while (session.Runtime.Recorder.LastRun is null && script.BeforeFrame())
+            var player = new ScriptPlayer(AutomationScript.Parse(script), session.Runtime);
+            while (session.Runtime.Recorder.LastRun is null && player.BeforeFrame())
             {
                 host.RunFrame();
             }

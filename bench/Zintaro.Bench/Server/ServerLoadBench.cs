@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Npgsql;
+using Zintaro.Desktop.Platform.Online;
+
+namespace Zintaro.Bench.Server;
+
+/// <summary>
+/// The leaderboard server under load and faults, all on loopback: the real zintaro-server process
+/// on a throwaway PostgreSQL cluster, 200 simulated players signing in and sending the records of
+/// real 60-s runs (each played by the game from the seed its run id came with, sent once its play
+/// time has passed), while leaderboard reads go at 1,000 a second, paced. The players' first runs
+/// start together, so their records arrive at once; later runs follow a while at the menu. Halfway
+/// through the second runs' records the server is killed with SIGKILL and started again; a third
+/// of the way through the third runs' PostgreSQL is stopped for 10 s. Targets: the verification's
+/// CPU time at most 1 % of a run's play time; reads p99 at most 20 ms at 1,000 a second outside
+/// the faults; while PostgreSQL is stopped every answer a 503 with a reason, none slower than 5 s,
+/// the server up, and answering again within 10 s of PostgreSQL's return by itself; no report
+/// answered 2xx missing from the database, every run's record delivered in the end.
+/// Usage: <c>server-load [--players N] [--rounds N] [--reads N] [--run-seconds S]</c>.
+/// </summary>
+public static class ServerLoadBench
+{
+    public const string Name = "server-load";
+
+    private const string Board = "zintaro_best_distance";
+    private const double MaxVerifyPercent = 1.0;
+    private const double MaxReadP99Milliseconds = 20;
+    private const double HangMilliseconds = 5_000;
+    private const double RecoverySeconds = 10;
+    private const string ReplayedLine = "replayed in";
+
+    private static readonly TimeSpan _menuTime = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _databaseOutage = TimeSpan.FromSeconds(10);
+    // After a fault is undone, reads are judged apart this long after the first 2xx: the new process compiles its code meanwhile.
+    private static readonly TimeSpan _settling = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan _deadline = TimeSpan.FromMinutes(15);
+
+    public static void Run(string[] args, Targets targets) => RunAsync(args, targets).GetAwaiter().GetResult();
+
+    private static async Task RunAsync(string[] args, Targets targets)
+    {
+        var players = (int)BenchArguments.Number(args, "--players", 200);
+        var rounds = (int)BenchArguments.Number(args, "--rounds", 3);
+        var readsPerSecond = (int)BenchArguments.Number(args, "--reads", 1000);
+        var runLength = TimeSpan.FromSeconds(BenchArguments.Number(args, "--run-seconds", 60));
+        Console.WriteLine(Invariant($"server-load: {players} players, {rounds} runs each of at least {runLength.TotalSeconds:0} s, {readsPerSecond} reads a second; {Environment.ProcessorCount} cores, load average {LoadAverage():0.0} at the start"));
+
+        await using var server = await LoadServer.StartAsync();
+        using var runs = new LongRuns(runLength);
+        var recorder = new LoadRecorder();
+        var simulated = Enumerable.Range(0, players).Select(i => new SimulatedPlayer(i, server.Address, Board, runs, recorder)).ToArray();
+        using var deadline = new CancellationTokenSource(_deadline);
+        using var loadOver = new CancellationTokenSource();
+        try
+        {
+            await Task.WhenAll(simulated.Select(player => player.SignInAsync(deadline.Token)));
+            using var reads = new PacedReads(server.Address, Board, readsPerSecond, [.. simulated.Select(player => player.Token)],
+                recorder.AnAcceptedRun);
+            var loadStart = Stopwatch.GetTimestamp();
+            var cpuStart = server.CpuTime;
+            var reading = reads.RunAsync(loadOver.Token);
+            var loadWatch = WatchAsync(recorder, reads, loadOver.Token);
+            var faults = new Faults(server, recorder, players, _databaseOutage);
+            var faulting = faults.RunAsync(rounds, deadline.Token);
+            var playing = Task.WhenAll(simulated.Select(player => PlayOrGiveUpAsync(player, rounds, deadline)));
+            await Task.WhenAll(playing, faulting);
+            var loadSeconds = Stopwatch.GetElapsedTime(loadStart).TotalSeconds;
+            var cpu = server.CpuTime - cpuStart;
+            await loadOver.CancelAsync();
+            await reading;
+            var maxLoad = await loadWatch;
+
+            var windows = faults.Windows(reads.Samples, _settling);
+            ReportSignIns(recorder);
+            ReportSubmissions(recorder, windows, loadSeconds);
+            ReportVerification(server, targets);
+            Console.WriteLine(Invariant($"server process: {cpu.TotalSeconds:0} s of CPU over {loadSeconds:0} s of load = {cpu.TotalSeconds / loadSeconds:0.00} cores on average (reads, submissions, replays, logging); load average up to {maxLoad:0.0}"));
+            ReportReads(reads, windows, readsPerSecond, targets);
+            ReportFaults(faults, windows, reads, recorder, targets);
+            await CheckNothingLostAsync(server, recorder, players * rounds, targets);
+        }
+        finally
+        {
+            foreach (var player in simulated)
+            {
+                player.Dispose();
+            }
+        }
+    }
+
+    private static void ReportSignIns(LoadRecorder recorder)
+    {
+        var milliseconds = recorder.SignIns.Select(signIn => signIn.Milliseconds).ToArray();
+        Console.WriteLine(Invariant($"sign-ins: {milliseconds.Length} at once, p50 {Percentile(milliseconds, 0.5):0.0} ms, p99 {Percentile(milliseconds, 0.99):0.0} ms"));
+    }
+
+    private static void ReportSubmissions(LoadRecorder recorder, IReadOnlyList<FaultWindow> windows, double loadSeconds)
+    {
+        var accepted = recorder.Accepted.ToArray();
+        var first = accepted.Where(report => report.Round == 0).ToArray();
+        if (first.Length > 0)
+        {
+            var seconds = Seconds(first.Min(report => report.FirstSentAt), first.Max(report => report.AcceptedAt));
+            var firstTries = recorder.Attempts.Where(attempt => attempt.SentAt <= first.Max(report => report.AcceptedAt)).ToArray();
+            var delivery = first.Select(report => Seconds(report.FirstSentAt, report.AcceptedAt)).ToArray();
+            Console.WriteLine(Invariant($"first runs, all records at once: {first.Length} accepted in {seconds:0.0} s = {first.Length / seconds:0.0} submissions a second; each delivered within p50 {Percentile(delivery, 0.5):0.0} s, p99 {Percentile(delivery, 0.99):0.0} s; {firstTries.Length - first.Length} tries again ({Reasons(firstTries)})"));
+        }
+
+        var steady = recorder.Attempts
+            .Where(attempt => attempt.Outcome == RecordDelivery.Accepted && attempt.SentAt > (first.Length > 0 ? first.Max(report => report.AcceptedAt) : 0)
+                && !windows.Any(window => attempt.SentAt >= window.Start && attempt.SentAt <= window.End))
+            .Select(attempt => attempt.Milliseconds)
+            .ToArray();
+        Console.WriteLine(Invariant($"later runs, outside the faults: {steady.Length} records accepted, p50 {Percentile(steady, 0.5):0} ms, p99 {Percentile(steady, 0.99):0} ms from sent to answered"));
+        Console.WriteLine(Invariant($"all runs: {accepted.Length} accepted over {loadSeconds:0} s = {accepted.Length / loadSeconds:0.00} a second; {recorder.Attempts.Count - accepted.Length} tries again in all ({Reasons(recorder.Attempts)})"));
+    }
+
+    private static void ReportVerification(LoadServer server, Targets targets)
+    {
+        var replays = server.LinesWith(ReplayedLine).Select(Replay).ToArray();
+        if (replays.Length == 0)
+        {
+            Console.WriteLine($"verification: no replay logged   {targets.Check("verification CPU time", "replays logged", met: false)}");
+            return;
+        }
+
+        var percents = replays.Select(replay => 100 * replay.CpuMilliseconds / 1000 / replay.GameSeconds).ToArray();
+        var worst = percents.Max();
+        Console.WriteLine(Invariant($"verification: {replays.Length} replays of {replays.Min(replay => replay.GameSeconds):0.0}-{replays.Max(replay => replay.GameSeconds):0.0} s of play; CPU p50 {Percentile([.. replays.Select(replay => replay.CpuMilliseconds)], 0.5):0} ms = {Percentile(percents, 0.5):0.000} % of play time, each process's first {string.Join(" and ", server.FirstLinesWith(ReplayedLine).Select(line => Invariant($"{100 * Replay(line).CpuMilliseconds / 1000 / Replay(line).GameSeconds:0.000} %")))}, worst {worst:0.000} %   {targets.Check("verification CPU time", $"<= {MaxVerifyPercent:0} % of play time", worst <= MaxVerifyPercent)}"));
+    }
+
+    private static void ReportReads(PacedReads reads, IReadOnlyList<FaultWindow> windows, int perSecond, Targets targets)
+    {
+        var samples = reads.Samples.ToArray();
+        var outside = samples.Where(sample => !windows.Any(window => sample.Due >= window.Start && sample.Due <= window.End)).ToArray();
+        // A read not answered, or answered with a failure, counts as slower than any answer.
+        var times = outside.Select(sample => sample.Status is >= 200 and < 300 ? sample.Milliseconds : double.PositiveInfinity).ToArray();
+        var p99 = Percentile(times, 0.99);
+        Console.WriteLine(Invariant($"reads: {samples.Length} at {perSecond} a second; outside the faults {outside.Length}: p50 {Percentile(times, 0.5):0.00} ms, p99 {p99:0.00} ms, max {times.Max():0.0} ms, {outside.Count(sample => sample.Status is not (>= 200 and < 300))} not answered 2xx   {targets.Check("leaderboard reads", $"p99 <= {MaxReadP99Milliseconds:0} ms at {perSecond} a second", p99 <= MaxReadP99Milliseconds)}"));
+        foreach (var kind in outside.GroupBy(sample => sample.Kind).OrderBy(group => group.Key, StringComparer.Ordinal))
+        {
+            var kindTimes = kind.Select(sample => sample.Milliseconds).ToArray();
+            Console.WriteLine(Invariant($"  {kind.Key}: {kindTimes.Length}, p50 {Percentile(kindTimes, 0.5):0.00} ms, p99 {Percentile(kindTimes, 0.99):0.00} ms"));
+        }
+    }
+
+    private static void ReportFaults(Faults faults, IReadOnlyList<FaultWindow> windows, PacedReads reads, LoadRecorder recorder, Targets targets)
+    {
+        foreach (var window in windows)
+        {
+            var inside = reads.Samples.Where(sample => sample.Due >= window.Start && sample.Due <= window.End).ToArray();
+            var inFlight = recorder.Attempts.Count(attempt => attempt.SentAt <= window.Start
+                && attempt.SentAt + (long)(attempt.Milliseconds / 1000 * Stopwatch.Frequency) >= window.Start);
+            var statuses = string.Join(", ", inside.GroupBy(sample => sample.Status).OrderBy(group => group.Key)
+                .Select(group => Invariant($"{(group.Key == 0 ? "no answer" : group.Key.ToString(CultureInfo.InvariantCulture))}: {group.Count()}")));
+            Console.WriteLine(Invariant($"{window.Name}: undone after {Seconds(window.Start, window.Back):0.0} s, answering 2xx again {Seconds(window.Back, window.End) - _settling.TotalSeconds:0.00} s after that; {inFlight} records in flight as it began; reads from its start to {_settling.TotalSeconds:0} s after: {statuses}; slowest {inside.Max(sample => sample.Milliseconds):0} ms"));
+            if (window.Name == Faults.DatabaseStopped)
+            {
+                JudgeDatabaseOutage(window, inside, reads, faults.ServerStayedUp, targets);
+            }
+        }
+
+        foreach (var (status, detail) in reads.FirstDetails.OrderBy(pair => pair.Key))
+        {
+            Console.WriteLine(Invariant($"  the first {status} said: {detail}"));
+        }
+    }
+
+    private static void JudgeDatabaseOutage(FaultWindow window, ReadSample[] inside, PacedReads reads, bool serverStayedUp, Targets targets)
+    {
+        var failures = inside.Where(sample => sample.Status is not (>= 200 and < 300)).ToArray();
+        var clear = failures.Length > 0 && failures.All(sample => sample.Status == 503)
+            && reads.FirstDetails.TryGetValue(503, out var detail) && detail.StartsWith('"');
+        var slowest = inside.Max(sample => sample.Milliseconds);
+        var recovered = Seconds(window.Back, window.End) - _settling.TotalSeconds;
+        Console.WriteLine(Invariant($"  {failures.Length} of {inside.Length} reads refused, {failures.Count(sample => sample.Status == 503)} of them 503   {targets.Check("PostgreSQL stopped: the answers", "503 with a reason", clear)}"));
+        Console.WriteLine(Invariant($"  slowest answer {slowest:0} ms, the server {(serverStayedUp ? "stayed up" : "ENDED")}   {targets.Check("PostgreSQL stopped: the server", $"up, no answer slower than {HangMilliseconds / 1000:0} s", serverStayedUp && slowest <= HangMilliseconds)}"));
+        Console.WriteLine(Invariant($"  answering 2xx again {recovered:0.00} s after PostgreSQL was back, by itself   {targets.Check("PostgreSQL back: the server recovers", $"within {RecoverySeconds:0} s", recovered <= RecoverySeconds)}"));
+    }
+
+    private static async Task CheckNothingLostAsync(LoadServer server, LoadRecorder recorder, int runs, Targets targets)
+    {
+        await using var database = NpgsqlDataSource.Create(server.Database);
+        var stored = new Dictionary<Guid, byte[]>();
+        await using (var command = database.CreateCommand("SELECT run_id, record_sha256 FROM submissions"))
+        await using (var reader = await command.ExecuteReaderAsync())
+        {
+            while (await reader.ReadAsync())
+            {
+                stored[reader.GetGuid(0)] = reader.GetFieldValue<byte[]>(1);
+            }
+        }
+
+        // Each player's standing must be the best of their accepted runs: written in one transaction with the run.
+        await using var standings = database.CreateCommand("""
+            SELECT count(*) FROM standings b
+            WHERE b.score <> (SELECT max(s.score) FROM submissions s JOIN runs r ON r.id = s.run_id
+                              WHERE r.player_id = b.player_id AND s.leaderboard_id = b.leaderboard_id)
+            """);
+        var wrongBests = (long)(await standings.ExecuteScalarAsync())!;
+        var accepted = recorder.Accepted.ToArray();
+        var lost = accepted.Count(report => !stored.TryGetValue(report.RunId, out var hash) || !hash.AsSpan().SequenceEqual(report.RecordHash));
+        var undelivered = runs - accepted.Length;
+        foreach (var refusal in recorder.Refusals)
+        {
+            Console.WriteLine($"  refused: {refusal}");
+        }
+
+        Console.WriteLine(Invariant($"reports answered 2xx: {accepted.Length}, in the database with their record: {accepted.Length - lost}; lost {lost}; runs never delivered {undelivered} (refused {recorder.Refusals.Count}); standings not the player's best {wrongBests}   {targets.Check("accepted reports lost", "0, every run delivered", lost == 0 && undelivered == 0 && wrongBests == 0)}"));
+    }
+
+    private static (double CpuMilliseconds, double GameSeconds) Replay(string line)
+    {
+        using var entry = JsonDocument.Parse(line);
+        var state = entry.RootElement.GetProperty("State");
+        return (Number(state.GetProperty("CpuMilliseconds")), Number(state.GetProperty("GameSeconds")));
+    }
+
+    private static double Number(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number ? value.GetDouble() : double.Parse(value.GetString()!, CultureInfo.InvariantCulture);
+
+    /// <summary>How many tries were not taken, by the first word of their reason (a status, or the address not reached).</summary>
+    private static string Reasons(IEnumerable<RecordAttempt> attempts) =>
+        string.Join(", ", attempts.Where(attempt => attempt.Outcome != RecordDelivery.Accepted)
+            .GroupBy(attempt => attempt.Why.Split(' ')[0].StartsWith("http", StringComparison.Ordinal) ? "not reached" : attempt.Why.Split(' ')[0])
+            .OrderBy(group => group.Key, StringComparer.Ordinal)
+            .Select(group => $"{group.Key}: {group.Count()}")) is { Length: > 0 } text ? text : "none";
+
+    /// <summary>A player's runs; a player that fails ends the whole load at once, with the reason, instead of leaving it to wait for the deadline.</summary>
+    private static async Task PlayOrGiveUpAsync(SimulatedPlayer player, int rounds, CancellationTokenSource deadline)
+    {
+        try
+        {
+            await player.PlayRunsAsync(rounds, _menuTime, deadline.Token);
+        }
+        catch (Exception failure) when (!deadline.IsCancellationRequested)
+        {
+            await Console.Error.WriteLineAsync($"a player failed, the load ends: {failure}");
+            await deadline.CancelAsync();
+            throw;
+        }
+    }
+
+    /// <summary>A line every 10 s on how the load goes; returns the highest load average seen.</summary>
+    private static async Task<double> WatchAsync(LoadRecorder recorder, PacedReads reads, CancellationToken stop)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var highest = LoadAverage();
+        while (!stop.IsCancellationRequested)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(10), CancellationToken.None);
+            highest = Math.Max(highest, LoadAverage());
+            Console.WriteLine(Invariant($"  {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s: {recorder.AcceptedCount} records accepted, {recorder.Attempts.Count} tries, {reads.Samples.Count} reads, load average {LoadAverage():0.0}"));
+        }
+
+        return highest;
+    }
+
+    private static double LoadAverage() =>
+        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+
+    private static double Seconds(long from, long to) => (to - from) / (double)Stopwatch.Frequency;
+
+    private static double Percentile(double[] values, double fraction)
+    {
+        if (values.Length == 0)
+        {
+            return double.NaN;
+        }
+
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
