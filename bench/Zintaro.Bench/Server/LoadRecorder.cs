@@ -11,7 +11,12 @@ internal sealed record RecordAttempt(long SentAt, double Milliseconds, RecordDel
 internal sealed record AcceptedReport(int Player, int Round, Guid RunId, long Score, byte[] RecordHash, long FirstSentAt, long AcceptedAt, int Attempts);
 
 /// <summary>A span of the load in which a fault was under way: its start, when it was undone, and when the server answered as before.</summary>
-internal sealed record FaultWindow(string Name, long Start, long Back, long End);
+internal sealed record FaultWindow(string Name, long Start, long Back, long End)
+{
+    /// <summary>Whether a request sent at <paramref name="sent"/> and answered (or given up) <paramref name="milliseconds"/> later was under way in the window.</summary>
+    public bool Saw(long sent, double milliseconds) =>
+        sent <= End && sent + (long)(milliseconds / 1000 * System.Diagnostics.Stopwatch.Frequency) >= Start;
+}
 
 /// <summary>What the simulated players saw, gathered from all of them at once.</summary>
 internal sealed class LoadRecorder

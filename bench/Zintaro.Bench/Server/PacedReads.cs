@@ -5,8 +5,11 @@ using System.Text.Json;
 
 namespace Zintaro.Bench.Server;
 
-/// <summary>One leaderboard read: when it was due (a stopwatch timestamp), what it read, its status (0: no answer) and how long from due to answered.</summary>
-internal sealed record ReadSample(long Due, string Kind, int Status, double Milliseconds);
+/// <summary>
+/// One leaderboard read: when it was due (a stopwatch timestamp), what it read, its status (0: no
+/// answer), how long from due to answered, and how late after due it was sent.
+/// </summary>
+internal sealed record ReadSample(long Due, string Kind, int Status, double Milliseconds, double SentLate);
 
 /// <summary>
 /// Leaderboard reads at a fixed rate, open-loop: each read is sent when it is due whether or not
@@ -37,6 +40,17 @@ internal sealed class PacedReads(Uri server, string board, int perSecond, IReadO
 
     public async Task RunAsync(CancellationToken stop)
     {
+        var reads = await Task.Factory.StartNew(() => Pace(stop), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        await Task.WhenAll(reads);
+    }
+
+    /// <summary>
+    /// Starts each read when it is due, on a thread of its own that does nothing else and sleeps a
+    /// millisecond between looks at the clock; each read goes off to the pool at once, so one
+    /// read's sending never holds up the next one's start.
+    /// </summary>
+    private List<Task> Pace(CancellationToken stop)
+    {
         var start = Stopwatch.GetTimestamp();
         var reads = new List<Task>();
         long sent = 0;
@@ -45,13 +59,14 @@ internal sealed class PacedReads(Uri server, string board, int perSecond, IReadO
             var due = (long)(Stopwatch.GetElapsedTime(start).TotalSeconds * perSecond);
             for (; sent < due; sent++)
             {
-                reads.Add(ReadAsync(sent, start + (sent * Stopwatch.Frequency / perSecond)));
+                var number = sent;
+                reads.Add(Task.Run(() => ReadAsync(number, start + (number * Stopwatch.Frequency / perSecond)), CancellationToken.None));
             }
 
-            await Task.Delay(1, CancellationToken.None);
+            Thread.Sleep(1);
         }
 
-        await Task.WhenAll(reads);
+        return reads;
     }
 
     public void Dispose() => _http.Dispose();
@@ -59,6 +74,7 @@ internal sealed class PacedReads(Uri server, string board, int perSecond, IReadO
     private async Task ReadAsync(long number, long due)
     {
         var (kind, request) = RequestFor(number);
+        var late = Stopwatch.GetElapsedTime(due).TotalMilliseconds;
         using (request)
         {
             var status = 0;
@@ -77,7 +93,7 @@ internal sealed class PacedReads(Uri server, string board, int perSecond, IReadO
                 // No answer: counted with status 0.
             }
 
-            _samples.Enqueue(new ReadSample(due, kind, status, Stopwatch.GetElapsedTime(due).TotalMilliseconds));
+            _samples.Enqueue(new ReadSample(due, kind, status, Stopwatch.GetElapsedTime(due).TotalMilliseconds, late));
         }
     }
 

@@ -11,9 +11,10 @@ namespace Zintaro.Bench.Server;
 /// on a throwaway PostgreSQL cluster, 200 simulated players signing in and sending the records of
 /// real 60-s runs (each played by the game from the seed its run id came with, sent once its play
 /// time has passed), while leaderboard reads go at 1,000 a second, paced. The players' first runs
-/// start together, so their records arrive at once; later runs follow a while at the menu. Halfway
-/// through the second runs' records the server is killed with SIGKILL and started again; a third
-/// of the way through the third runs' PostgreSQL is stopped for 10 s. Targets: the verification's
+/// start together, so their records arrive at once; each second run starts as soon as the first
+/// was answered, so those records come close together too; the third ones after up to 30 s at the
+/// menu. Halfway through the second runs' records the server is killed with SIGKILL and started
+/// again; a third of the way through the third runs' PostgreSQL is stopped for 10 s. Targets: the verification's
 /// CPU time at most 1 % of a run's play time; reads p99 at most 20 ms at 1,000 a second outside
 /// the faults; while PostgreSQL is stopped every answer a 503 with a reason, none slower than 5 s,
 /// the server up, and answering again within 10 s of PostgreSQL's return by itself; no report
@@ -30,6 +31,7 @@ public static class ServerLoadBench
     private const double HangMilliseconds = 5_000;
     private const double RecoverySeconds = 10;
     private const string ReplayedLine = "replayed in";
+    private const string ReadLogLine = $"\"GET /v1/leaderboards/{Board}/";
 
     private static readonly TimeSpan _menuTime = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan _databaseOutage = TimeSpan.FromSeconds(10);
@@ -60,14 +62,17 @@ public static class ServerLoadBench
                 recorder.AnAcceptedRun);
             var loadStart = Stopwatch.GetTimestamp();
             var cpuStart = server.CpuTime;
+            var pausedBefore = GC.GetTotalPauseDuration();
             var reading = reads.RunAsync(loadOver.Token);
             var loadWatch = WatchAsync(recorder, reads, loadOver.Token);
             var faults = new Faults(server, recorder, players, _databaseOutage);
             var faulting = faults.RunAsync(rounds, deadline.Token);
-            var playing = Task.WhenAll(simulated.Select(player => PlayOrGiveUpAsync(player, rounds, deadline)));
+            TimeSpan[] menuTimes = [.. Enumerable.Range(0, rounds).Select(run => run < 2 ? TimeSpan.Zero : _menuTime)];
+            var playing = Task.WhenAll(simulated.Select(player => PlayOrGiveUpAsync(player, menuTimes, deadline)));
             await Task.WhenAll(playing, faulting);
             var loadSeconds = Stopwatch.GetElapsedTime(loadStart).TotalSeconds;
             var cpu = server.CpuTime - cpuStart;
+            var paused = GC.GetTotalPauseDuration() - pausedBefore;
             await loadOver.CancelAsync();
             await reading;
             var maxLoad = await loadWatch;
@@ -78,6 +83,9 @@ public static class ServerLoadBench
             ReportVerification(server, targets);
             Console.WriteLine(Invariant($"server process: {cpu.TotalSeconds:0} s of CPU over {loadSeconds:0} s of load = {cpu.TotalSeconds / loadSeconds:0.00} cores on average (reads, submissions, replays, logging); load average up to {maxLoad:0.0}"));
             ReportReads(reads, windows, readsPerSecond, targets);
+            ReportServerSideReads(server);
+            // The players' runs are played in this process too: its collector's pauses hold the reads' clock as well.
+            Console.WriteLine(Invariant($"  this process (the clients, and the game playing the players' runs) was paused by its collector {paused.TotalMilliseconds:0} ms in all ({100 * paused.TotalSeconds / loadSeconds:0.00} % of the time)"));
             ReportFaults(faults, windows, reads, recorder, targets);
             await CheckNothingLostAsync(server, recorder, players * rounds, targets);
         }
@@ -110,7 +118,7 @@ public static class ServerLoadBench
 
         var steady = recorder.Attempts
             .Where(attempt => attempt.Outcome == RecordDelivery.Accepted && attempt.SentAt > (first.Length > 0 ? first.Max(report => report.AcceptedAt) : 0)
-                && !windows.Any(window => attempt.SentAt >= window.Start && attempt.SentAt <= window.End))
+                && !windows.Any(window => window.Saw(attempt.SentAt, attempt.Milliseconds)))
             .Select(attempt => attempt.Milliseconds)
             .ToArray();
         Console.WriteLine(Invariant($"later runs, outside the faults: {steady.Length} records accepted, p50 {Percentile(steady, 0.5):0} ms, p99 {Percentile(steady, 0.99):0} ms from sent to answered"));
@@ -134,11 +142,13 @@ public static class ServerLoadBench
     private static void ReportReads(PacedReads reads, IReadOnlyList<FaultWindow> windows, int perSecond, Targets targets)
     {
         var samples = reads.Samples.ToArray();
-        var outside = samples.Where(sample => !windows.Any(window => sample.Due >= window.Start && sample.Due <= window.End)).ToArray();
+        var outside = samples.Where(sample => !windows.Any(window => window.Saw(sample.Due, sample.Milliseconds))).ToArray();
         // A read not answered, or answered with a failure, counts as slower than any answer.
         var times = outside.Select(sample => sample.Status is >= 200 and < 300 ? sample.Milliseconds : double.PositiveInfinity).ToArray();
         var p99 = Percentile(times, 0.99);
         Console.WriteLine(Invariant($"reads: {samples.Length} at {perSecond} a second; outside the faults {outside.Length}: p50 {Percentile(times, 0.5):0.00} ms, p99 {p99:0.00} ms, max {times.Max():0.0} ms, {outside.Count(sample => sample.Status is not (>= 200 and < 300))} not answered 2xx   {targets.Check("leaderboard reads", $"p99 <= {MaxReadP99Milliseconds:0} ms at {perSecond} a second", p99 <= MaxReadP99Milliseconds)}"));
+        var late = outside.Select(sample => sample.SentLate).ToArray();
+        Console.WriteLine(Invariant($"  (these times count from when each read was due: sent p50 {Percentile(late, 0.5):0.00} ms, p99 {Percentile(late, 0.99):0.00} ms after it)"));
         foreach (var kind in outside.GroupBy(sample => sample.Kind).OrderBy(group => group.Key, StringComparer.Ordinal))
         {
             var kindTimes = kind.Select(sample => sample.Milliseconds).ToArray();
@@ -146,11 +156,22 @@ public static class ServerLoadBench
         }
     }
 
+    /// <summary>The server's own time for each leaderboard read, from its request log: what the client's figures hold besides the network and the client.</summary>
+    private static void ReportServerSideReads(LoadServer server)
+    {
+        var milliseconds = server.LinesWith(ReadLogLine).Select(line =>
+        {
+            using var entry = JsonDocument.Parse(line);
+            return entry.RootElement.GetProperty("State").TryGetProperty("Milliseconds", out var time) ? Number(time) : double.NaN;
+        }).Where(double.IsFinite).ToArray();
+        Console.WriteLine(Invariant($"  the server's own time for them (its request log, {milliseconds.Length} reads, faults included): p50 {Percentile(milliseconds, 0.5):0.00} ms, p99 {Percentile(milliseconds, 0.99):0.00} ms"));
+    }
+
     private static void ReportFaults(Faults faults, IReadOnlyList<FaultWindow> windows, PacedReads reads, LoadRecorder recorder, Targets targets)
     {
         foreach (var window in windows)
         {
-            var inside = reads.Samples.Where(sample => sample.Due >= window.Start && sample.Due <= window.End).ToArray();
+            var inside = reads.Samples.Where(sample => window.Saw(sample.Due, sample.Milliseconds)).ToArray();
             var inFlight = recorder.Attempts.Count(attempt => attempt.SentAt <= window.Start
                 && attempt.SentAt + (long)(attempt.Milliseconds / 1000 * Stopwatch.Frequency) >= window.Start);
             var statuses = string.Join(", ", inside.GroupBy(sample => sample.Status).OrderBy(group => group.Key)
@@ -229,11 +250,11 @@ public static class ServerLoadBench
             .Select(group => $"{group.Key}: {group.Count()}")) is { Length: > 0 } text ? text : "none";
 
     /// <summary>A player's runs; a player that fails ends the whole load at once, with the reason, instead of leaving it to wait for the deadline.</summary>
-    private static async Task PlayOrGiveUpAsync(SimulatedPlayer player, int rounds, CancellationTokenSource deadline)
+    private static async Task PlayOrGiveUpAsync(SimulatedPlayer player, TimeSpan[] menuTimes, CancellationTokenSource deadline)
     {
         try
         {
-            await player.PlayRunsAsync(rounds, _menuTime, deadline.Token);
+            await player.PlayRunsAsync(menuTimes, deadline.Token);
         }
         catch (Exception failure) when (!deadline.IsCancellationRequested)
         {

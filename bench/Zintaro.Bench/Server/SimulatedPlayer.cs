@@ -28,15 +28,12 @@ internal sealed class SimulatedPlayer(int index, Uri server, string board, LongR
         recorder.SignedIn(started);
     }
 
-    /// <summary>Plays <paramref name="count"/> runs, the first at once, each later one after up to <paramref name="menuTime"/> at the menu.</summary>
-    public async Task PlayRunsAsync(int count, TimeSpan menuTime, CancellationToken stop)
+    /// <summary>Plays a run for each of <paramref name="menuTimes"/>, each after up to that long at the menu.</summary>
+    public async Task PlayRunsAsync(IReadOnlyList<TimeSpan> menuTimes, CancellationToken stop)
     {
-        for (var run = 0; run < count; run++)
+        for (var run = 0; run < menuTimes.Count; run++)
         {
-            if (run > 0)
-            {
-                await Task.Delay(menuTime * _menu.NextDouble(), stop);
-            }
+            await Task.Delay(menuTimes[run] * _menu.NextDouble(), stop);
 
             var ticket = await UntilDoneAsync(() => _api.StartRunAsync(_token, stop), stop);
             var issued = Stopwatch.GetTimestamp();
