@@ -5,7 +5,7 @@ namespace Zintaro.Bench.Server;
 /// <summary>
 /// The faults done to the server in the middle of the load, each once enough records have been
 /// accepted that a round's are arriving: the server killed with SIGKILL and started again halfway
-/// through the second runs' records (which come close together, as the first runs' answers did),
+/// through the second runs' records (which all come at once, as the first runs' did),
 /// then PostgreSQL stopped for a while a third of the way through the third runs' records (which
 /// come spread out) and started again, the server left to find it by itself.
 /// </summary>

@@ -43,6 +43,9 @@ internal sealed class LoadRecorder
 
     public IReadOnlyCollection<AcceptedReport> Accepted => _accepted;
 
+    /// <summary>The records answered for good so far: accepted or refused.</summary>
+    public int AnsweredCount => AcceptedCount + _refusals.Count;
+
     /// <summary>Records a genuine run refused for good (4xx): none should be.</summary>
     public IReadOnlyCollection<string> Refusals => _refusals;
 

@@ -11,10 +11,10 @@ namespace Zintaro.Bench.Server;
 /// on a throwaway PostgreSQL cluster, 200 simulated players signing in and sending the records of
 /// real 60-s runs (each played by the game from the seed its run id came with, sent once its play
 /// time has passed), while leaderboard reads go at 1,000 a second, paced. The players' first runs
-/// start together, so their records arrive at once; each second run starts as soon as the first
-/// was answered, so those records come close together too; the third ones after up to 30 s at the
-/// menu. Halfway through the second runs' records the server is killed with SIGKILL and started
-/// again; a third of the way through the third runs' PostgreSQL is stopped for 10 s. Targets: the verification's
+/// start together, so their records arrive at once, and so do the second runs', started once all
+/// the first were answered; the third ones follow up to 30 s at the menu. Halfway through the
+/// second runs' records the server is killed with SIGKILL and started again; a third of the way
+/// through the third runs' PostgreSQL is stopped for 10 s. Targets: the verification's
 /// CPU time at most 1 % of a run's play time; reads p99 at most 20 ms at 1,000 a second outside
 /// the faults; while PostgreSQL is stopped every answer a 503 with a reason, none slower than 5 s,
 /// the server up, and answering again within 10 s of PostgreSQL's return by itself; no report
@@ -67,8 +67,8 @@ public static class ServerLoadBench
             var loadWatch = WatchAsync(recorder, reads, loadOver.Token);
             var faults = new Faults(server, recorder, players, _databaseOutage);
             var faulting = faults.RunAsync(rounds, deadline.Token);
-            TimeSpan[] menuTimes = [.. Enumerable.Range(0, rounds).Select(run => run < 2 ? TimeSpan.Zero : _menuTime)];
-            var playing = Task.WhenAll(simulated.Select(player => PlayOrGiveUpAsync(player, menuTimes, deadline)));
+            var starts = new RoundStarts(recorder, players, _menuTime);
+            var playing = Task.WhenAll(simulated.Select(player => PlayOrGiveUpAsync(player, rounds, starts, deadline)));
             await Task.WhenAll(playing, faulting);
             var loadSeconds = Stopwatch.GetElapsedTime(loadStart).TotalSeconds;
             var cpu = server.CpuTime - cpuStart;
@@ -107,22 +107,30 @@ public static class ServerLoadBench
     private static void ReportSubmissions(LoadRecorder recorder, IReadOnlyList<FaultWindow> windows, double loadSeconds)
     {
         var accepted = recorder.Accepted.ToArray();
-        var first = accepted.Where(report => report.Round == 0).ToArray();
-        if (first.Length > 0)
-        {
-            var seconds = Seconds(first.Min(report => report.FirstSentAt), first.Max(report => report.AcceptedAt));
-            var firstTries = recorder.Attempts.Where(attempt => attempt.SentAt <= first.Max(report => report.AcceptedAt)).ToArray();
-            var delivery = first.Select(report => Seconds(report.FirstSentAt, report.AcceptedAt)).ToArray();
-            Console.WriteLine(Invariant($"first runs, all records at once: {first.Length} accepted in {seconds:0.0} s = {first.Length / seconds:0.0} submissions a second; each delivered within p50 {Percentile(delivery, 0.5):0.0} s, p99 {Percentile(delivery, 0.99):0.0} s; {firstTries.Length - first.Length} tries again ({Reasons(firstTries)})"));
-        }
-
-        var steady = recorder.Attempts
-            .Where(attempt => attempt.Outcome == RecordDelivery.Accepted && attempt.SentAt > (first.Length > 0 ? first.Max(report => report.AcceptedAt) : 0)
+        ReportRoundAtOnce("first runs, all records at once", [.. accepted.Where(report => report.Round == 0)]);
+        ReportRoundAtOnce("second runs, all records at once, the server killed among them", [.. accepted.Where(report => report.Round == 1)]);
+        var secondAnswered = accepted.Where(report => report.Round == 1).Select(report => report.AcceptedAt).DefaultIfEmpty(long.MaxValue).Max();
+        var spread = recorder.Attempts
+            .Where(attempt => attempt.Outcome == RecordDelivery.Accepted && attempt.SentAt > secondAnswered
                 && !windows.Any(window => window.Saw(attempt.SentAt, attempt.Milliseconds)))
             .Select(attempt => attempt.Milliseconds)
             .ToArray();
-        Console.WriteLine(Invariant($"later runs, outside the faults: {steady.Length} records accepted, p50 {Percentile(steady, 0.5):0} ms, p99 {Percentile(steady, 0.99):0} ms from sent to answered"));
+        Console.WriteLine(Invariant($"later runs, records spread out, outside the faults: {spread.Length} accepted, p50 {Percentile(spread, 0.5):0} ms, p99 {Percentile(spread, 0.99):0} ms from sent to answered"));
         Console.WriteLine(Invariant($"all runs: {accepted.Length} accepted over {loadSeconds:0} s = {accepted.Length / loadSeconds:0.00} a second; {recorder.Attempts.Count - accepted.Length} tries again in all ({Reasons(recorder.Attempts)})"));
+        Console.WriteLine(Invariant($"  each delivered after {accepted.Max(report => report.Attempts)} tries at most; the longest from first sent to accepted {accepted.Max(report => Seconds(report.FirstSentAt, report.AcceptedAt)):0.0} s"));
+    }
+
+    /// <summary>A round whose records were all sent at once: how fast the one server process took them.</summary>
+    private static void ReportRoundAtOnce(string what, AcceptedReport[] round)
+    {
+        if (round.Length == 0)
+        {
+            return;
+        }
+
+        var seconds = Seconds(round.Min(report => report.FirstSentAt), round.Max(report => report.AcceptedAt));
+        var delivery = round.Select(report => Seconds(report.FirstSentAt, report.AcceptedAt)).ToArray();
+        Console.WriteLine(Invariant($"{what}: {round.Length} accepted in {seconds:0.0} s = {round.Length / seconds:0.0} submissions a second; each from first sent to accepted p50 {Percentile(delivery, 0.5):0.0} s, p99 {Percentile(delivery, 0.99):0.0} s; {round.Count(report => report.Attempts > 1)} needed more than one try"));
     }
 
     private static void ReportVerification(LoadServer server, Targets targets)
@@ -174,9 +182,10 @@ public static class ServerLoadBench
             var inside = reads.Samples.Where(sample => window.Saw(sample.Due, sample.Milliseconds)).ToArray();
             var inFlight = recorder.Attempts.Count(attempt => attempt.SentAt <= window.Start
                 && attempt.SentAt + (long)(attempt.Milliseconds / 1000 * Stopwatch.Frequency) >= window.Start);
+            var tries = recorder.Attempts.Where(attempt => window.Saw(attempt.SentAt, attempt.Milliseconds)).ToArray();
             var statuses = string.Join(", ", inside.GroupBy(sample => sample.Status).OrderBy(group => group.Key)
                 .Select(group => Invariant($"{(group.Key == 0 ? "no answer" : group.Key.ToString(CultureInfo.InvariantCulture))}: {group.Count()}")));
-            Console.WriteLine(Invariant($"{window.Name}: undone after {Seconds(window.Start, window.Back):0.0} s, answering 2xx again {Seconds(window.Back, window.End) - _settling.TotalSeconds:0.00} s after that; {inFlight} records in flight as it began; reads from its start to {_settling.TotalSeconds:0} s after: {statuses}; slowest {inside.Max(sample => sample.Milliseconds):0} ms"));
+            Console.WriteLine(Invariant($"{window.Name}: undone after {Seconds(window.Start, window.Back):0.0} s, answering 2xx again {Seconds(window.Back, window.End) - _settling.TotalSeconds:0.00} s after that; {inFlight} records in flight as it began, {tries.Length} tries under way in it ({tries.Count(attempt => attempt.Outcome == RecordDelivery.Accepted)} accepted; {Reasons(tries)}); reads from its start to {_settling.TotalSeconds:0} s after: {statuses}; slowest {inside.Max(sample => sample.Milliseconds):0} ms"));
             if (window.Name == Faults.DatabaseStopped)
             {
                 JudgeDatabaseOutage(window, inside, reads, faults.ServerStayedUp, targets);
@@ -250,11 +259,11 @@ public static class ServerLoadBench
             .Select(group => $"{group.Key}: {group.Count()}")) is { Length: > 0 } text ? text : "none";
 
     /// <summary>A player's runs; a player that fails ends the whole load at once, with the reason, instead of leaving it to wait for the deadline.</summary>
-    private static async Task PlayOrGiveUpAsync(SimulatedPlayer player, TimeSpan[] menuTimes, CancellationTokenSource deadline)
+    private static async Task PlayOrGiveUpAsync(SimulatedPlayer player, int rounds, RoundStarts starts, CancellationTokenSource deadline)
     {
         try
         {
-            await player.PlayRunsAsync(menuTimes, deadline.Token);
+            await player.PlayRunsAsync(rounds, starts, deadline.Token);
         }
         catch (Exception failure) when (!deadline.IsCancellationRequested)
         {

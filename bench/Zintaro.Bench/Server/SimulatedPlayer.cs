@@ -9,8 +9,7 @@ namespace Zintaro.Bench.Server;
 /// runs one after another. Each run starts with a run id and seed from the server, is played by the
 /// real game from that seed, and its record is sent once the run's play time has passed since the
 /// run id came (a record cannot come sooner than its run could be played), retried as the game's
-/// outbox retries it (429, 5xx, no answer: a growing wait) until the server takes it. Between runs
-/// the player stays a while at the menu.
+/// outbox retries it (429, 5xx, no answer: a growing wait) until the server takes it.
 /// </summary>
 internal sealed class SimulatedPlayer(int index, Uri server, string board, LongRuns runs, LoadRecorder recorder) : IDisposable
 {
@@ -28,12 +27,11 @@ internal sealed class SimulatedPlayer(int index, Uri server, string board, LongR
         recorder.SignedIn(started);
     }
 
-    /// <summary>Plays a run for each of <paramref name="menuTimes"/>, each after up to that long at the menu.</summary>
-    public async Task PlayRunsAsync(IReadOnlyList<TimeSpan> menuTimes, CancellationToken stop)
+    public async Task PlayRunsAsync(int count, RoundStarts starts, CancellationToken stop)
     {
-        for (var run = 0; run < menuTimes.Count; run++)
+        for (var run = 0; run < count; run++)
         {
-            await Task.Delay(menuTimes[run] * _menu.NextDouble(), stop);
+            await starts.BeforeRunAsync(run, _menu, stop);
 
             var ticket = await UntilDoneAsync(() => _api.StartRunAsync(_token, stop), stop);
             var issued = Stopwatch.GetTimestamp();
