@@ -47,11 +47,7 @@ public sealed class ReadReplicaTests : IAsyncLifetime
         // None of this is on the standby yet: each step finds what the one before wrote.
         var player = await server.SignInAsync();
         var me = await Json.GetAsync(player.Client, "/v1/players/me");
-        using var started = await player.Client.PostAsync("/v1/runs", content: null);
-        var issued = await Json.ReadAsync(started);
-        var runId = issued.GetProperty("runId").GetGuid();
-        var run = PlayedRun.Play(issued.GetProperty("seed").GetInt32());
-        server.Clock.Now = RunningServer.Start.AddSeconds(Math.Ceiling(run.GameTime.TotalSeconds) + 20);
+        var (runId, run) = await PlayIssuedRunAsync(server, player.Client);
         using var accepted = await PutAsync(player.Client, runId, run.Bytes);
         var topBefore = await Json.GetAsync(server.Client, TopPath);
         var standingBefore = await Json.GetAsync(player.Client, StandingPath);
