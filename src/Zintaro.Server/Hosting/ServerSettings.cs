@@ -35,7 +35,7 @@ internal sealed record ServerSettings(
         }
 
         CheckConnectionString(database, "the database");
-        var readDatabase = configuration[ReadDatabaseKey] is { Length: > 0 } reads ? reads : null;
+        var readDatabase = configuration[ReadDatabaseKey] is { } reads && !string.IsNullOrWhiteSpace(reads) ? reads : null;
         if (readDatabase is not null)
         {
             CheckConnectionString(readDatabase, "the read database");
