@@ -56,7 +56,8 @@ internal sealed class PacedReads(Uri server, string board, int perSecond, IReadO
         long sent = 0;
         while (!stop.IsCancellationRequested)
         {
-            var due = (long)(Stopwatch.GetElapsedTime(start).TotalSeconds * perSecond);
+            // Read n is due n / perSecond after the start: those due by now number one more than the whole part.
+            var due = (long)(Stopwatch.GetElapsedTime(start).TotalSeconds * perSecond) + 1;
             for (; sent < due; sent++)
             {
                 var number = sent;

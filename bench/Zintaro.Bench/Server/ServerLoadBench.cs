@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Npgsql;
 using Zintaro.Desktop.Platform.Online;
+using static Zintaro.Bench.Server.Figures;
 
 namespace Zintaro.Bench.Server;
 
@@ -28,8 +28,6 @@ public static class ServerLoadBench
     private const string Board = "zintaro_best_distance";
     private const double MaxVerifyPercent = 1.0;
     private const double MaxReadP99Milliseconds = 20;
-    private const double HangMilliseconds = 5_000;
-    private const double RecoverySeconds = 10;
     private const string ReplayedLine = "replayed in";
     private const string ReadLogLine = $"\"GET /v1/leaderboards/{Board}/";
 
@@ -86,8 +84,8 @@ public static class ServerLoadBench
             ReportServerSideReads(server);
             // The players' runs are played in this process too: its collector's pauses hold the reads' clock as well.
             Console.WriteLine(Invariant($"  this process (the clients, and the game playing the players' runs) was paused by its collector {paused.TotalMilliseconds:0} ms in all ({100 * paused.TotalSeconds / loadSeconds:0.00} % of the time)"));
-            ReportFaults(faults, windows, reads, recorder, targets);
-            await CheckNothingLostAsync(server, recorder, players * rounds, targets);
+            FaultReport.Report(faults, windows, reads, recorder, _settling, targets);
+            await LostReports.CheckAsync(server, recorder, players * rounds, targets);
         }
         finally
         {
@@ -175,88 +173,12 @@ public static class ServerLoadBench
         Console.WriteLine(Invariant($"  the server's own time for them (its request log, {milliseconds.Length} reads, faults included): p50 {Percentile(milliseconds, 0.5):0.00} ms, p99 {Percentile(milliseconds, 0.99):0.00} ms"));
     }
 
-    private static void ReportFaults(Faults faults, IReadOnlyList<FaultWindow> windows, PacedReads reads, LoadRecorder recorder, Targets targets)
-    {
-        foreach (var window in windows)
-        {
-            var inside = reads.Samples.Where(sample => window.Saw(sample.Due, sample.Milliseconds)).ToArray();
-            var inFlight = recorder.Attempts.Count(attempt => attempt.SentAt <= window.Start
-                && attempt.SentAt + (long)(attempt.Milliseconds / 1000 * Stopwatch.Frequency) >= window.Start);
-            var tries = recorder.Attempts.Where(attempt => window.Saw(attempt.SentAt, attempt.Milliseconds)).ToArray();
-            var statuses = string.Join(", ", inside.GroupBy(sample => sample.Status).OrderBy(group => group.Key)
-                .Select(group => Invariant($"{(group.Key == 0 ? "no answer" : group.Key.ToString(CultureInfo.InvariantCulture))}: {group.Count()}")));
-            Console.WriteLine(Invariant($"{window.Name}: undone after {Seconds(window.Start, window.Back):0.0} s, answering 2xx again {Seconds(window.Back, window.End) - _settling.TotalSeconds:0.00} s after that; {inFlight} records in flight as it began, {tries.Length} tries under way in it ({tries.Count(attempt => attempt.Outcome == RecordDelivery.Accepted)} accepted; {Reasons(tries)}); reads from its start to {_settling.TotalSeconds:0} s after: {statuses}; slowest {inside.Max(sample => sample.Milliseconds):0} ms"));
-            if (window.Name == Faults.DatabaseStopped)
-            {
-                JudgeDatabaseOutage(window, inside, reads, faults.ServerStayedUp, targets);
-            }
-        }
-
-        foreach (var (status, detail) in reads.FirstDetails.OrderBy(pair => pair.Key))
-        {
-            Console.WriteLine(Invariant($"  the first {status} said: {detail}"));
-        }
-    }
-
-    private static void JudgeDatabaseOutage(FaultWindow window, ReadSample[] inside, PacedReads reads, bool serverStayedUp, Targets targets)
-    {
-        var failures = inside.Where(sample => sample.Status is not (>= 200 and < 300)).ToArray();
-        var clear = failures.Length > 0 && failures.All(sample => sample.Status == 503)
-            && reads.FirstDetails.TryGetValue(503, out var detail) && detail.StartsWith('"');
-        var slowest = inside.Max(sample => sample.Milliseconds);
-        var recovered = Seconds(window.Back, window.End) - _settling.TotalSeconds;
-        Console.WriteLine(Invariant($"  {failures.Length} of {inside.Length} reads refused, {failures.Count(sample => sample.Status == 503)} of them 503   {targets.Check("PostgreSQL stopped: the answers", "503 with a reason", clear)}"));
-        Console.WriteLine(Invariant($"  slowest answer {slowest:0} ms, the server {(serverStayedUp ? "stayed up" : "ENDED")}   {targets.Check("PostgreSQL stopped: the server", $"up, no answer slower than {HangMilliseconds / 1000:0} s", serverStayedUp && slowest <= HangMilliseconds)}"));
-        Console.WriteLine(Invariant($"  answering 2xx again {recovered:0.00} s after PostgreSQL was back, by itself   {targets.Check("PostgreSQL back: the server recovers", $"within {RecoverySeconds:0} s", recovered <= RecoverySeconds)}"));
-    }
-
-    private static async Task CheckNothingLostAsync(LoadServer server, LoadRecorder recorder, int runs, Targets targets)
-    {
-        await using var database = NpgsqlDataSource.Create(server.Database);
-        var stored = new Dictionary<Guid, byte[]>();
-        await using (var command = database.CreateCommand("SELECT run_id, record_sha256 FROM submissions"))
-        await using (var reader = await command.ExecuteReaderAsync())
-        {
-            while (await reader.ReadAsync())
-            {
-                stored[reader.GetGuid(0)] = reader.GetFieldValue<byte[]>(1);
-            }
-        }
-
-        // Each player's standing must be the best of their accepted runs: written in one transaction with the run.
-        await using var standings = database.CreateCommand("""
-            SELECT count(*) FROM standings b
-            WHERE b.score <> (SELECT max(s.score) FROM submissions s JOIN runs r ON r.id = s.run_id
-                              WHERE r.player_id = b.player_id AND s.leaderboard_id = b.leaderboard_id)
-            """);
-        var wrongBests = (long)(await standings.ExecuteScalarAsync())!;
-        var accepted = recorder.Accepted.ToArray();
-        var lost = accepted.Count(report => !stored.TryGetValue(report.RunId, out var hash) || !hash.AsSpan().SequenceEqual(report.RecordHash));
-        var undelivered = runs - accepted.Length;
-        foreach (var refusal in recorder.Refusals)
-        {
-            Console.WriteLine($"  refused: {refusal}");
-        }
-
-        Console.WriteLine(Invariant($"reports answered 2xx: {accepted.Length}, in the database with their record: {accepted.Length - lost}; lost {lost}; runs never delivered {undelivered} (refused {recorder.Refusals.Count}); standings not the player's best {wrongBests}   {targets.Check("accepted reports lost", "0, every run delivered", lost == 0 && undelivered == 0 && wrongBests == 0)}"));
-    }
-
     private static (double CpuMilliseconds, double GameSeconds) Replay(string line)
     {
         using var entry = JsonDocument.Parse(line);
         var state = entry.RootElement.GetProperty("State");
         return (Number(state.GetProperty("CpuMilliseconds")), Number(state.GetProperty("GameSeconds")));
     }
-
-    private static double Number(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number ? value.GetDouble() : double.Parse(value.GetString()!, CultureInfo.InvariantCulture);
-
-    /// <summary>How many tries were not taken, by the first word of their reason (a status, or the address not reached).</summary>
-    private static string Reasons(IEnumerable<RecordAttempt> attempts) =>
-        string.Join(", ", attempts.Where(attempt => attempt.Outcome != RecordDelivery.Accepted)
-            .GroupBy(attempt => attempt.Why.Split(' ')[0].StartsWith("http", StringComparison.Ordinal) ? "not reached" : attempt.Why.Split(' ')[0])
-            .OrderBy(group => group.Key, StringComparer.Ordinal)
-            .Select(group => $"{group.Key}: {group.Count()}")) is { Length: > 0 } text ? text : "none";
 
     /// <summary>A player's runs; a player that fails ends the whole load at once, with the reason, instead of leaving it to wait for the deadline.</summary>
     private static async Task PlayOrGiveUpAsync(SimulatedPlayer player, int rounds, RoundStarts starts, CancellationTokenSource deadline)
@@ -290,19 +212,4 @@ public static class ServerLoadBench
 
     private static double LoadAverage() =>
         double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
-
-    private static double Seconds(long from, long to) => (to - from) / (double)Stopwatch.Frequency;
-
-    private static double Percentile(double[] values, double fraction)
-    {
-        if (values.Length == 0)
-        {
-            return double.NaN;
-        }
-
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
-    }
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
