@@ -22,6 +22,7 @@ public static class Program
         [StartupBench.Name] = StartupBench.Run,
         [ReplayBench.Name] = ReplayBench.Run,
         [VerifyBench.Name] = VerifyBench.Run,
+        [ServerLoadBench.Name] = ServerLoadBench.Run,
     };
 
     public static int Main(string[] args)

@@ -6,9 +6,10 @@ internal static class ServerCommandLine
     public const string Help = "--help";
 
     public const string Usage = """
-        usage: zintaro-server --db CONNECTION [--listen URL] [--runs-per-minute N] [--shutdown-seconds S] [--log-level LEVEL]
+        usage: zintaro-server --db CONNECTION [--read-db CONNECTION] [--listen URL] [--runs-per-minute N] [--shutdown-seconds S] [--log-level LEVEL]
                               [--shared-values FILE]
           --db CONNECTION        the PostgreSQL connection string (ZINTARO_DB)
+          --read-db CONNECTION   a read replica of that database for the leaderboard reads (ZINTARO_READ_DB; default: the database)
           --listen URL           where to listen, e.g. http://127.0.0.1:8080 (ZINTARO_LISTEN; several with ';')
           --runs-per-minute N    run starts and reports one player may send a minute (ZINTARO_RUNS_PER_MINUTE, default 60)
           --shutdown-seconds S   how long a stop waits for the requests in flight (ZINTARO_SHUTDOWN_SECONDS, default 30)
@@ -20,6 +21,7 @@ internal static class ServerCommandLine
     private static readonly Dictionary<string, string> _options = new(StringComparer.Ordinal)
     {
         ["--db"] = ServerSettings.DatabaseKey,
+        ["--read-db"] = ServerSettings.ReadDatabaseKey,
         ["--listen"] = ServerSettings.ListenKey,
         ["--runs-per-minute"] = ServerSettings.RunsPerMinuteKey,
         ["--shutdown-seconds"] = ServerSettings.ShutdownSecondsKey,

@@ -9,12 +9,15 @@ namespace Zintaro.Server.Hosting;
 /// What a server is started with, from the command line or, for each setting not given there, the
 /// environment (ZINTARO_DB, ZINTARO_LISTEN, ...). The database's connection string names the
 /// PostgreSQL server and database; a password is better put in the environment or a pgpass file
-/// than on a command line every user of the machine can read.
+/// than on a command line every user of the machine can read. The read database, when given, is a
+/// read replica of that database (a streaming standby), which the leaderboard reads go to.
 /// </summary>
-internal sealed record ServerSettings(string Database, string Listen, int RunsPerMinute, TimeSpan ShutdownTimeout, LogLevel LogLevel)
+internal sealed record ServerSettings(
+    string Database, string Listen, int RunsPerMinute, TimeSpan ShutdownTimeout, LogLevel LogLevel, string? ReadDatabase = null)
 {
     public const string EnvironmentPrefix = "ZINTARO_";
     public const string DatabaseKey = "db";
+    public const string ReadDatabaseKey = "read_db";
     public const string ListenKey = "listen";
     public const string RunsPerMinuteKey = "runs_per_minute";
     public const string ShutdownSecondsKey = "shutdown_seconds";
@@ -37,14 +40,11 @@ internal sealed record ServerSettings(string Database, string Listen, int RunsPe
             throw new ServerSettingsException("no database: give --db CONNECTION or set ZINTARO_DB");
         }
 
-        try
+        CheckConnectionString(database, "the database");
+        var readDatabase = configuration[ReadDatabaseKey] is { } reads && !string.IsNullOrWhiteSpace(reads) ? reads : null;
+        if (readDatabase is not null)
         {
-            _ = new NpgsqlConnectionStringBuilder(database);
-        }
-        catch (ArgumentException failure)
-        {
-            // The reason names the part that is wrong, never the string itself, which can hold a password.
-            throw new ServerSettingsException($"the database connection string is not valid: {failure.Message}");
+            CheckConnectionString(readDatabase, "the read database");
         }
 
         return new ServerSettings(
@@ -52,10 +52,24 @@ internal sealed record ServerSettings(string Database, string Listen, int RunsPe
             configuration[ListenKey] is { Length: > 0 } listen ? listen : DefaultListen,
             Positive(configuration, RunsPerMinuteKey, DefaultRunsPerMinute),
             TimeSpan.FromSeconds(Positive(configuration, ShutdownSecondsKey, DefaultShutdownSeconds)),
-            configuration[LogLevelKey] is { Length: > 0 } level ? Level(level) : LogLevel.Information)
+            configuration[LogLevelKey] is { Length: > 0 } level ? Level(level) : LogLevel.Information,
+            readDatabase)
         {
             SharedValues = configuration[SharedValuesKey] is { Length: > 0 } shared ? PlayableStarts.ReadDocument(shared) : null,
         };
+    }
+
+    private static void CheckConnectionString(string connection, string what)
+    {
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(connection);
+        }
+        catch (ArgumentException failure)
+        {
+            // The reason names the part that is wrong, never the string itself, which can hold a password.
+            throw new ServerSettingsException($"{what} connection string is not valid: {failure.Message}");
+        }
     }
 
     private static int Positive(IConfiguration configuration, string key, int fallback)

@@ -29,9 +29,14 @@ internal static class ZintaroServer
         AddLogging(builder.Logging, settings.LogLevel);
 
         builder.Services.AddSingleton(time ?? TimeProvider.System);
-        builder.Services.AddSingleton(services => new NpgsqlSlimDataSourceBuilder(settings.Database)
-            .UseLoggerFactory(services.GetRequiredService<ILoggerFactory>())
-            .Build());
+        builder.Services.AddSingleton(services => DataSource(services, settings.Database));
+        if (settings.ReadDatabase is { } readDatabase)
+        {
+            builder.Services.AddKeyedSingleton(LeaderboardReadSource.ReplicaKey, (services, _) => DataSource(services, readDatabase));
+        }
+
+        builder.Services.AddSingleton(services => new LeaderboardReadSource(
+            services.GetKeyedService<NpgsqlDataSource>(LeaderboardReadSource.ReplicaKey) ?? services.GetRequiredService<NpgsqlDataSource>()));
         builder.Services.AddSingleton<MigrationRunner>();
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<RunStore>();
@@ -62,6 +67,7 @@ internal static class ZintaroServer
         app.Services.GetRequiredService<PlayableStarts>();
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<RequestFailures>();
+        app.UseMiddleware<DatabaseUnavailable>();
         app.UseAuthentication();
         app.UseAuthorization();
         app.UseRateLimiter();
@@ -76,6 +82,9 @@ internal static class ZintaroServer
     /// <summary>Brings the database's schema to this server's version; every server does so before it listens.</summary>
     public static Task<int> MigrateAsync(WebApplication app, CancellationToken cancellation) =>
         app.Services.GetRequiredService<MigrationRunner>().MigrateAsync(MigrationCatalog.All, cancellation);
+
+    private static NpgsqlDataSource DataSource(IServiceProvider services, string connection) =>
+        new NpgsqlSlimDataSourceBuilder(connection).UseLoggerFactory(services.GetRequiredService<ILoggerFactory>()).Build();
 
     private static void AddLogging(ILoggingBuilder logging, LogLevel level)
     {

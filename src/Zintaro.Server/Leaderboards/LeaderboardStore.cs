@@ -7,10 +7,13 @@ namespace Zintaro.Server.Leaderboards;
 /// Reads the standings: the top of a board, a player's place with the rows around it, and the
 /// record of a listed run. The board's order is the best score first and, of equal scores, the one
 /// made first. Every read walks the board's index from a known place, so a board of many players
-/// costs a read of the rows shown and a count, never a sort of the whole board.
+/// costs a read of the rows shown and a count, never a sort of the whole board. They go to the
+/// read replica when there is one, so they may lag a moment behind the latest accepted runs.
 /// </summary>
-internal sealed class LeaderboardStore(NpgsqlDataSource dataSource)
+internal sealed class LeaderboardStore(LeaderboardReadSource reads)
 {
+    private readonly NpgsqlDataSource _dataSource = reads.DataSource;
+
     // The player's id comes along for the order of equal scores made at the same moment.
     private const string Rows = """
         SELECT s.player_id, p.display_name, s.score, s.achieved_at, s.run_id
@@ -23,16 +26,16 @@ internal sealed class LeaderboardStore(NpgsqlDataSource dataSource)
 
     public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string leaderboardId, int count, CancellationToken cancellation)
     {
-        await using var command = SqlCommands.Create(dataSource, $"{Rows} ORDER BY {BoardOrder} LIMIT $2", leaderboardId, (long)count);
+        await using var command = SqlCommands.Create(_dataSource, $"{Rows} ORDER BY {BoardOrder} LIMIT $2", leaderboardId, (long)count);
         // The top holds every better score, so its first row is first in rank too.
         return Ranking.Place(await ReadAsync(command, Row, cancellation), firstPosition: 1, firstRank: 1);
     }
 
     public async Task<StandingResponse> StandingAsync(string leaderboardId, long playerId, int around, CancellationToken cancellation)
     {
-        await using var counting = SqlCommands.Create(dataSource, "SELECT count(*) FROM standings WHERE leaderboard_id = $1", leaderboardId);
+        await using var counting = SqlCommands.Create(_dataSource, "SELECT count(*) FROM standings WHERE leaderboard_id = $1", leaderboardId);
         var players = (long)(await counting.ExecuteScalarAsync(cancellation))!;
-        await using var finding = SqlCommands.Create(dataSource, $"""
+        await using var finding = SqlCommands.Create(_dataSource, $"""
             SELECT s.score, s.achieved_at,
                    (SELECT count(*) FROM standings b WHERE b.leaderboard_id = $1 AND b.score > s.score),
                    (SELECT count(*) FROM standings b WHERE b.leaderboard_id = $1 AND b.score = s.score
@@ -59,7 +62,7 @@ internal sealed class LeaderboardStore(NpgsqlDataSource dataSource)
     /// <summary>The record of an accepted run on this board, or null.</summary>
     public async Task<byte[]?> RecordAsync(string leaderboardId, Guid runId, CancellationToken cancellation)
     {
-        await using var command = SqlCommands.Create(dataSource,
+        await using var command = SqlCommands.Create(_dataSource,
             "SELECT record FROM submissions WHERE leaderboard_id = $1 AND run_id = $2", leaderboardId, runId);
         return await command.ExecuteScalarAsync(cancellation) as byte[];
     }
@@ -72,7 +75,7 @@ internal sealed class LeaderboardStore(NpgsqlDataSource dataSource)
     private async Task<List<StandingRow>> NeighboursAsync(string leaderboardId, long playerId, long score, DateTime achievedAt,
         string tie, string beyond, string order, int count, CancellationToken cancellation)
     {
-        await using var command = SqlCommands.Create(dataSource, $"""
+        await using var command = SqlCommands.Create(_dataSource, $"""
             ({Rows} AND s.score = $2 AND (s.achieved_at, s.player_id) {tie} ($3, $4) ORDER BY {order} LIMIT $5)
             UNION ALL
             ({Rows} AND {beyond} $2 ORDER BY {order} LIMIT $5)
@@ -83,7 +86,7 @@ internal sealed class LeaderboardStore(NpgsqlDataSource dataSource)
 
     private async Task<long> RankOfAsync(string leaderboardId, long score, CancellationToken cancellation)
     {
-        await using var command = SqlCommands.Create(dataSource,
+        await using var command = SqlCommands.Create(_dataSource,
             "SELECT count(*) + 1 FROM standings WHERE leaderboard_id = $1 AND score > $2", leaderboardId, score);
         return (long)(await command.ExecuteScalarAsync(cancellation))!;
     }

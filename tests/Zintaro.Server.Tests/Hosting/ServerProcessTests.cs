@@ -60,13 +60,18 @@ public sealed class ServerProcessTests(PostgresCluster cluster)
         Assert.Contains("usage: zintaro-server --db CONNECTION", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task A_connection_string_that_is_not_one_is_refused_without_showing_its_password()
+    [Theory]
+    [InlineData("--db", "the database connection string is not valid")]
+    [InlineData("--read-db", "the read database connection string is not valid")]
+    public async Task A_connection_string_that_is_not_one_is_refused_without_showing_its_password(string option, string reason)
     {
-        var (exitCode, output) = await ServerProcess.RunAsync("--db", "Host=127.0.0.1;Password=s3cret-word;Colour=blue");
+        const string NotOne = "Host=127.0.0.1;Password=s3cret-word;Colour=blue";
+        string[] arguments = option == "--db" ? ["--db", NotOne] : ["--db", "Host=127.0.0.1", option, NotOne];
+
+        var (exitCode, output) = await ServerProcess.RunAsync(arguments);
 
         Assert.Equal(2, exitCode);
-        Assert.Contains("connection string is not valid", output, StringComparison.Ordinal);
+        Assert.Contains(reason, output, StringComparison.Ordinal);
         Assert.DoesNotContain("s3cret-word", output, StringComparison.Ordinal);
     }
 

@@ -29,12 +29,7 @@ public sealed class RecordSubmissionTests(PostgresCluster cluster, PlayedRuns pl
     {
         await using var server = await RunningServer.StartAsync(cluster);
         var player = await server.SignInAsync();
-        using var started = await player.Client.PostAsync("/v1/runs", content: null);
-        var issued = await Json.ReadAsync(started);
-        var runId = issued.GetProperty("runId").GetGuid();
-        var run = PlayedRun.Play(issued.GetProperty("seed").GetInt32());
-        // Whole seconds, as the database keeps them to the microsecond.
-        server.Clock.Now = RunningServer.Start.AddSeconds(Math.Ceiling(run.GameTime.TotalSeconds) + 20);
+        var (runId, run) = await PlayIssuedRunAsync(server, player.Client);
 
         using var accepted = await PutAsync(player.Client, runId, run.Bytes);
         using var again = await PutAsync(player.Client, runId, run.Bytes);

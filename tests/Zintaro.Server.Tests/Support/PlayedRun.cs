@@ -14,17 +14,12 @@ namespace Zintaro.Server.Tests.Support;
 /// continue, until the game-over screen opens. The game's first run lays its road from the seed.
 /// Its tunables are the built-in ones, as a game's whose fetch of the remote configuration failed,
 /// or those of the operator's document when it is given.
+/// The ball stands after the countdown until the finger is let go, so a player who waits longer
+/// before letting it go plays a longer run on the same road.
 /// </summary>
 public sealed class PlayedRun
 {
-    private const string Script = """
-        wait 1
-        tap PlayNowBtnClick
-        wait 10
-        press
-        release
-        wait 600
-        """;
+    public const int DefaultSecondsBeforeRelease = 10;
 
     private PlayedRun(RecordedRun record)
     {
@@ -42,8 +37,16 @@ public sealed class PlayedRun
     /// <summary>The wall time the run took, at the game's fixed frames.</summary>
     public TimeSpan GameTime => TimeSpan.FromSeconds(Record.Frames * HeadlessHost.FrameSeconds);
 
-    public static PlayedRun Play(int seed, IReadOnlyDictionary<string, RemoteConfigValue>? document = null)
+    public static PlayedRun Play(int seed, IReadOnlyDictionary<string, RemoteConfigValue>? document = null, int secondsBeforeRelease = DefaultSecondsBeforeRelease)
     {
+        var script = $"""
+            wait 1
+            tap PlayNowBtnClick
+            wait {secondsBeforeRelease}
+            press
+            release
+            wait 600
+            """;
         var directory = Directory.CreateTempSubdirectory("zintaro-played-").FullName;
         try
         {
@@ -58,8 +61,8 @@ public sealed class PlayedRun
                     }
                 });
             var host = new HeadlessHost(session.Runtime);
-            var script = new ScriptPlayer(AutomationScript.Parse(Script), session.Runtime);
-            while (session.Runtime.Recorder.LastRun is null && script.BeforeFrame())
+            var player = new ScriptPlayer(AutomationScript.Parse(script), session.Runtime);
+            while (session.Runtime.Recorder.LastRun is null && player.BeforeFrame())
             {
                 host.RunFrame();
             }

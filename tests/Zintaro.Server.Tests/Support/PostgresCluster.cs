@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Npgsql;
@@ -9,9 +10,11 @@ namespace Zintaro.Server.Tests.Support;
 /// A throwaway PostgreSQL cluster for the tests: initdb and pg_ctl of the distribution's package
 /// into a temporary folder, listening on 127.0.0.1 at a free port, and removed at the end. PostgreSQL
 /// refuses to run as root, so under root (as in CI) it runs as the package's postgres user. Each
-/// test takes a fresh database of its own from it.
+/// test takes a fresh database of its own from it. A test or benchmark may stop it and start it
+/// again, as an operator restarts the database under a running server, and may make a streaming
+/// standby of it, a second cluster that replays the first one's writes.
 /// </summary>
-public sealed class PostgresCluster : IAsyncLifetime
+public sealed partial class PostgresCluster
 {
     private const string Superuser = "postgres";
     private const string SystemUser = "postgres";
@@ -25,32 +28,34 @@ public sealed class PostgresCluster : IAsyncLifetime
 
     public int Port { get; private set; }
 
-    public async Task InitializeAsync()
+    /// <summary>Makes a new cluster and starts it.</summary>
+    public async Task StartNewAsync()
     {
-        _folder = Directory.CreateTempSubdirectory("zintaro-pg-").FullName;
-        _data = Path.Combine(_folder, "data");
-        if (RunsAsRoot)
-        {
-            await RunAsync("chown", SystemUser, _folder);
-        }
-
+        await MakeFolderAsync();
         await RunAsPostgresAsync("initdb", "-D", _data, "-U", Superuser, "--auth=trust", "-E", "UTF8", "--no-sync", "--no-instructions");
-        // A port found free can be taken by someone else before the server binds it: then another one.
-        for (var attempt = 1; ; attempt++)
-        {
-            Port = FreePort();
-            try
-            {
-                await RunAsPostgresAsync("pg_ctl", "-D", _data, "-l", Path.Combine(_folder, "server.log"), "-w", "-o",
-                    $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off",
-                    "start");
-                return;
-            }
-            catch (InvalidOperationException) when (attempt < 3)
-            {
-            }
-        }
+        await StartOnFreePortAsync();
     }
+
+    /// <summary>
+    /// A streaming standby of <paramref name="primary"/>: a base backup of it that connects back to
+    /// it and replays its writes, read-only, on a port of its own.
+    /// </summary>
+    public static async Task<PostgresCluster> StandbyOfAsync(PostgresCluster primary)
+    {
+        var standby = new PostgresCluster();
+        await standby.MakeFolderAsync();
+        // -R writes the standby's signal file and the primary's address; -X stream copies the WAL written meanwhile.
+        await RunAsPostgresAsync("pg_basebackup", "-h", "127.0.0.1", "-p", primary.Port.ToString(CultureInfo.InvariantCulture),
+            "-U", Superuser, "-D", standby._data, "-R", "-X", "stream", "--no-sync");
+        await standby.StartOnFreePortAsync();
+        return standby;
+    }
+
+    /// <summary>Stops the cluster as an operator's service stop does (fast: sessions are ended, the data stays).</summary>
+    public Task StopAsync() => RunAsPostgresAsync("pg_ctl", "-D", _data, "-m", "fast", "-w", "stop");
+
+    /// <summary>Starts the stopped cluster again on the same port.</summary>
+    public Task StartAsync() => StartOnPortAsync();
 
     public async Task DisposeAsync()
     {
@@ -58,6 +63,10 @@ public sealed class PostgresCluster : IAsyncLifetime
         try
         {
             await RunAsPostgresAsync("pg_ctl", "-D", _data, "-m", "immediate", "stop");
+        }
+        catch (InvalidOperationException)
+        {
+            // Already stopped.
         }
         finally
         {
@@ -78,6 +87,38 @@ public sealed class PostgresCluster : IAsyncLifetime
         await command.ExecuteNonQueryAsync();
         return ConnectionString(name);
     }
+
+    private async Task MakeFolderAsync()
+    {
+        _folder = Directory.CreateTempSubdirectory("zintaro-pg-").FullName;
+        _data = Path.Combine(_folder, "data");
+        if (RunsAsRoot)
+        {
+            await RunAsync("chown", SystemUser, _folder);
+        }
+    }
+
+    private async Task StartOnFreePortAsync()
+    {
+        // A port found free can be taken by someone else before the server binds it: then another one.
+        for (var attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            try
+            {
+                await StartOnPortAsync();
+                return;
+            }
+            catch (InvalidOperationException) when (attempt < 3)
+            {
+            }
+        }
+    }
+
+    private Task StartOnPortAsync() =>
+        RunAsPostgresAsync("pg_ctl", "-D", _data, "-l", Path.Combine(_folder, "server.log"), "-w", "-o",
+            $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off",
+            "start");
 
     private static bool RunsAsRoot => Environment.UserName == "root";
 
@@ -119,7 +160,8 @@ public sealed class PostgresCluster : IAsyncLifetime
             ?? throw new InvalidOperationException($"{program} is neither on PATH nor under {PackageBinaries}: install the postgresql package");
     }
 
-    private static int FreePort()
+    /// <summary>A loopback port that no program listens on now.</summary>
+    internal static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

@@ -34,12 +34,14 @@ public sealed class RunningServer : IAsyncDisposable
     public ManualClock Clock { get; }
 
     /// <param name="sharedValues">The operator's remote configuration document; null: the game's built-in values.</param>
+    /// <param name="readReplica">A standby of <paramref name="cluster"/> whose copy of the database the leaderboard reads go to.</param>
     public static async Task<RunningServer> StartAsync(PostgresCluster cluster, int runsPerMinute = ServerSettings.DefaultRunsPerMinute,
-        IReadOnlyDictionary<string, RemoteConfigValue>? sharedValues = null)
+        IReadOnlyDictionary<string, RemoteConfigValue>? sharedValues = null, PostgresCluster? readReplica = null)
     {
         var connection = await cluster.CreateDatabaseAsync();
         var clock = new ManualClock(Start);
-        var settings = new ServerSettings(connection, "http://127.0.0.1:0", runsPerMinute, TimeSpan.FromSeconds(5), LogLevel.Warning)
+        var reads = readReplica?.ConnectionString(new NpgsqlConnectionStringBuilder(connection).Database!);
+        var settings = new ServerSettings(connection, "http://127.0.0.1:0", runsPerMinute, TimeSpan.FromSeconds(5), LogLevel.Warning, reads)
         {
             SharedValues = sharedValues,
         };

@@ -24,6 +24,18 @@ public sealed class ServerProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>The CPU time the process has used so far, user and system; read while it runs.</summary>
+    public TimeSpan CpuTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     public static ServerProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -68,6 +80,15 @@ public sealed class ServerProcess : IDisposable
         return new Uri(entry.RootElement.GetProperty("State").GetProperty("address").GetString()!);
     }
 
+    /// <summary>The lines written so far that contain <paramref name="text"/>.</summary>
+    public IReadOnlyList<string> LinesWith(string text)
+    {
+        lock (_lines)
+        {
+            return [.. _lines.Where(line => line.Contains(text, StringComparison.Ordinal))];
+        }
+    }
+
     /// <summary>Waits for a line that contains <paramref name="text"/>, and returns it.</summary>
     public async Task<string> WaitForLineAsync(string text)
     {
@@ -91,6 +112,13 @@ public sealed class ServerProcess : IDisposable
     {
         using var kill = Process.Start("kill", ["-TERM", Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
+    }
+
+    /// <summary>Ends the process at once with SIGKILL, as a crash or the kernel's out-of-memory killer would, and waits for it to be gone.</summary>
+    public async Task KillAsync()
+    {
+        _process.Kill();
+        await WaitForExitAsync();
     }
 
     public async Task<int> WaitForExitAsync()

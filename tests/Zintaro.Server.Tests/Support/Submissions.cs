@@ -18,6 +18,20 @@ public static class Submissions
     public static Task<HttpResponseMessage> PutAsync(HttpClient client, Guid runId, byte[] bytes, string board = Leaderboards.Board.Id) =>
         client.PutAsync(RecordPath(runId, board), Body(bytes));
 
+    /// <summary>
+    /// Starts a run for the player, plays it from the seed the server issued, and moves the server's
+    /// clock past the run's play time, as if the player had just played it; returns the run's id and the run.
+    /// </summary>
+    public static async Task<(Guid RunId, PlayedRun Run)> PlayIssuedRunAsync(RunningServer server, HttpClient player)
+    {
+        using var started = await player.PostAsync("/v1/runs", content: null);
+        var issued = await Json.ReadAsync(started);
+        var run = PlayedRun.Play(issued.GetProperty("seed").GetInt32());
+        // Whole seconds, as the database keeps them to the microsecond.
+        server.Clock.Now = RunningServer.Start.AddSeconds(Math.Ceiling(run.GameTime.TotalSeconds) + 20);
+        return (issued.GetProperty("runId").GetGuid(), run);
+    }
+
     /// <summary>A run issued to the player at <paramref name="issuedAt"/> with <paramref name="seed"/>, laid straight in the database.</summary>
     public static async Task<Guid> IssueAsync(RunningServer server, long playerId, int seed, DateTimeOffset issuedAt)
     {
