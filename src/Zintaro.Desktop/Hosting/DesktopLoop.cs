@@ -79,6 +79,7 @@ internal sealed class DesktopLoop
             {
                 _startup.Mark("first frame");
                 _runtime.Log.Info(_startup.Summary());
+                CodeWarmUp.Start(_runtime);
             }
         }
 
