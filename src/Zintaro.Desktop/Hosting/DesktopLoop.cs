@@ -41,6 +41,8 @@ internal sealed class DesktopLoop
     private bool? _windowFocused;
     private int _monitor = -1;
     private long _lastTimestamp;
+    private long _frameEnd;
+    private double _drawnFrameSeconds;
 
     public DesktopLoop(DesktopHostOptions options, Runtime runtime, WindowController window, FrameRenderer renderer, AudioPlayer audio,
         DesktopPaths paths, float bloomStrength, int? maxFps, StartupTimes startup)
@@ -73,7 +75,16 @@ internal sealed class DesktopLoop
             }
 
             _audio.Update(_runtime.Audio);
-            Draw(capturePath);
+            if (_renderer.LeavesScreen(_runtime, _frameLetterbox, _bloomStrength, capturePath))
+            {
+                LeaveScreen();
+            }
+            else
+            {
+                Draw(capturePath);
+            }
+
+            _frameEnd = Stopwatch.GetTimestamp();
             _options.AfterDraw?.Invoke();
             if (ranBefore == 0 && _frames.FramesRun > 0)
             {
@@ -162,6 +173,22 @@ internal sealed class DesktopLoop
     private void Draw(string? capturePath) =>
         _renderer.Draw(_runtime, _frameLetterbox, _bloomStrength, capturePath, LockStep ? FrameRenderer.LastGameFrame : _clock.Fraction);
 
+    /// <summary>
+    /// A drawn frame that leaves the still picture on screen: what raylib's EndDrawing does but the
+    /// swap, the window's input taken and the rest of the frame's time waited, so the frames keep
+    /// their rate.
+    /// </summary>
+    private void LeaveScreen()
+    {
+        var rest = _drawnFrameSeconds - Stopwatch.GetElapsedTime(_frameEnd).TotalSeconds;
+        if (rest > 0)
+        {
+            Raylib.WaitTime(rest);
+        }
+
+        Raylib.PollInputEvents();
+    }
+
     /// <summary>Draws at the refresh rate of the monitor the window is on, also after it was moved to another.</summary>
     private void FollowMonitor()
     {
@@ -169,7 +196,8 @@ internal sealed class DesktopLoop
         if (monitor != _monitor)
         {
             _monitor = monitor;
-            DrawnFrameRate.Apply(_maxFps, monitor);
+            var rate = DrawnFrameRate.Apply(_maxFps, monitor);
+            _drawnFrameSeconds = rate > 0 ? 1.0 / rate : 0;
         }
     }
 
