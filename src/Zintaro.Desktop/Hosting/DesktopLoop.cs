@@ -43,6 +43,8 @@ internal sealed class DesktopLoop
     private long _lastTimestamp;
     private long _frameEnd;
     private double _drawnFrameSeconds;
+    private bool _screenLeft;
+    private double _presentAfterLeftSeconds;
 
     public DesktopLoop(DesktopHostOptions options, Runtime runtime, WindowController window, FrameRenderer renderer, AudioPlayer audio,
         DesktopPaths paths, float bloomStrength, int? maxFps, StartupTimes startup)
@@ -78,6 +80,10 @@ internal sealed class DesktopLoop
             if (_renderer.LeavesScreen(_runtime, _frameLetterbox, _bloomStrength, capturePath))
             {
                 LeaveScreen();
+            }
+            else if (_screenLeft)
+            {
+                PresentAfterLeftFrames(capturePath);
             }
             else
             {
@@ -180,13 +186,33 @@ internal sealed class DesktopLoop
     /// </summary>
     private void LeaveScreen()
     {
-        var rest = _drawnFrameSeconds - Stopwatch.GetElapsedTime(_frameEnd).TotalSeconds;
+        WaitRestOfFrame(0);
+        Raylib.PollInputEvents();
+        _screenLeft = true;
+    }
+
+    /// <summary>
+    /// The first frame drawn after frames that left the screen: raylib, which paces a frame from the
+    /// end of the last one it drew, finds it late and does not wait, so it waits here, as long
+    /// before the frame's end as the last such frame took to draw.
+    /// </summary>
+    private void PresentAfterLeftFrames(string? capturePath)
+    {
+        WaitRestOfFrame(_presentAfterLeftSeconds);
+        var start = Stopwatch.GetTimestamp();
+        Draw(capturePath);
+        _presentAfterLeftSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _screenLeft = false;
+    }
+
+    /// <summary>Waits until <paramref name="ahead"/> seconds before this drawn frame's time is up.</summary>
+    private void WaitRestOfFrame(double ahead)
+    {
+        var rest = _drawnFrameSeconds - ahead - Stopwatch.GetElapsedTime(_frameEnd).TotalSeconds;
         if (rest > 0)
         {
             Raylib.WaitTime(rest);
         }
-
-        Raylib.PollInputEvents();
     }
 
     /// <summary>Draws at the refresh rate of the monitor the window is on, also after it was moved to another.</summary>
