@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
 using Zintaro.Engine.Core;
 
 namespace Zintaro.Desktop.Hosting;
@@ -44,6 +45,9 @@ internal static class CodeWarmUp
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Runs only compiled while it runs (JIT), which is never trimmed.")]
     private static void CompileAll(List<Assembly> assemblies)
     {
+        // The engine's build id, in the record a run begins, is a SHA-256 hash: its first use loads the
+        // system's crypto library (about 5 ms), here rather than in the run scene's first build.
+        SHA256.HashData(ReadOnlySpan<byte>.Empty);
         foreach (var method in assemblies.SelectMany(Types).SelectMany(Methods).Concat(assemblies.SelectMany(Instantiations)))
         {
             try
