@@ -37,7 +37,7 @@ internal static class CodeWarmUp
             .OfType<Assembly>()
             .Distinct()
             .ToList();
-        var thread = new Thread(() => CompileAll(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() => Attempt(() => CompileAll(assemblies))) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
@@ -47,18 +47,26 @@ internal static class CodeWarmUp
     {
         // The engine's build id, in the record a run begins, is a SHA-256 hash: its first use loads the
         // system's crypto library (about 5 ms), here rather than in the run scene's first build.
-        SHA256.HashData(ReadOnlySpan<byte>.Empty);
+        Attempt(static () => SHA256.HashData(ReadOnlySpan<byte>.Empty));
         foreach (var method in assemblies.SelectMany(Types).SelectMany(Methods).Concat(assemblies.SelectMany(Instantiations)))
         {
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // A method the runtime cannot compile on its own (a stub it makes at the call, a type it
-                // cannot load here) is compiled at its first call, as before: the game goes on either way.
-            }
+            Attempt(() => RuntimeHelpers.PrepareMethod(method.MethodHandle));
+        }
+    }
+
+    /// <summary>
+    /// Something that cannot be done ahead here (a method the runtime compiles only at its call, a
+    /// type it cannot load) is done at its first use, as before: the game goes on either way.
+    /// </summary>
+    private static void Attempt(Action warm)
+    {
+        try
+        {
+            warm();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Left to its first use.
         }
     }
 
