@@ -41,6 +41,10 @@ internal sealed class DesktopLoop
     private bool? _windowFocused;
     private int _monitor = -1;
     private long _lastTimestamp;
+    private long _frameEnd;
+    private double _drawnFrameSeconds;
+    private bool _screenLeft;
+    private double _presentAfterLeftSeconds;
 
     public DesktopLoop(DesktopHostOptions options, Runtime runtime, WindowController window, FrameRenderer renderer, AudioPlayer audio,
         DesktopPaths paths, float bloomStrength, int? maxFps, StartupTimes startup)
@@ -73,12 +77,26 @@ internal sealed class DesktopLoop
             }
 
             _audio.Update(_runtime.Audio);
-            Draw(capturePath);
+            if (_renderer.LeavesScreen(_runtime, _frameLetterbox, _bloomStrength, capturePath))
+            {
+                LeaveScreen();
+            }
+            else if (_screenLeft)
+            {
+                PresentAfterLeftFrames(capturePath);
+            }
+            else
+            {
+                Draw(capturePath);
+            }
+
+            _frameEnd = Stopwatch.GetTimestamp();
             _options.AfterDraw?.Invoke();
             if (ranBefore == 0 && _frames.FramesRun > 0)
             {
                 _startup.Mark("first frame");
                 _runtime.Log.Info(_startup.Summary());
+                CodeWarmUp.Start(_runtime);
             }
         }
 
@@ -161,6 +179,42 @@ internal sealed class DesktopLoop
     private void Draw(string? capturePath) =>
         _renderer.Draw(_runtime, _frameLetterbox, _bloomStrength, capturePath, LockStep ? FrameRenderer.LastGameFrame : _clock.Fraction);
 
+    /// <summary>
+    /// A drawn frame that leaves the still picture on screen: what raylib's EndDrawing does but the
+    /// swap, the window's input taken and the rest of the frame's time waited, so the frames keep
+    /// their rate.
+    /// </summary>
+    private void LeaveScreen()
+    {
+        WaitRestOfFrame(0);
+        Raylib.PollInputEvents();
+        _screenLeft = true;
+    }
+
+    /// <summary>
+    /// The first frame drawn after frames that left the screen: raylib, which paces a frame from the
+    /// end of the last one it drew, finds it late and does not wait, so it waits here, as long
+    /// before the frame's end as the last such frame took to draw.
+    /// </summary>
+    private void PresentAfterLeftFrames(string? capturePath)
+    {
+        WaitRestOfFrame(_presentAfterLeftSeconds);
+        var start = Stopwatch.GetTimestamp();
+        Draw(capturePath);
+        _presentAfterLeftSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _screenLeft = false;
+    }
+
+    /// <summary>Waits until <paramref name="ahead"/> seconds before this drawn frame's time is up.</summary>
+    private void WaitRestOfFrame(double ahead)
+    {
+        var rest = _drawnFrameSeconds - ahead - Stopwatch.GetElapsedTime(_frameEnd).TotalSeconds;
+        if (rest > 0)
+        {
+            Raylib.WaitTime(rest);
+        }
+    }
+
     /// <summary>Draws at the refresh rate of the monitor the window is on, also after it was moved to another.</summary>
     private void FollowMonitor()
     {
@@ -168,7 +222,8 @@ internal sealed class DesktopLoop
         if (monitor != _monitor)
         {
             _monitor = monitor;
-            DrawnFrameRate.Apply(_maxFps, monitor);
+            var rate = DrawnFrameRate.Apply(_maxFps, monitor);
+            _drawnFrameSeconds = rate > 0 ? 1.0 / rate : 0;
         }
     }
 

@@ -37,6 +37,9 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     private const int StillFramesBeforeCopyWith3D = 15;
 
+    /// <summary>A still picture is presented again every this many drawn frames (10 times a second at 60 Hz).</summary>
+    private const int PresentHeldPictureEvery = 6;
+
     private readonly Logger _log;
     private readonly GpuCache<EngineTexture, Texture2D> _textures = new(t => t.Version, TextureUploader.Upload, Raylib.UnloadTexture);
     private readonly RenderTarget _sceneTarget = new();
@@ -45,6 +48,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly CanvasRenderer _canvas;
     private readonly HeldPicture _held = new();
+    private readonly HeldPictureCadence _cadence = new(PresentHeldPictureEvery);
     private readonly ArtAhead _art;
     private WarmUpScene? _warmUp = new();
     private bool _sceneWarmedUp;
@@ -75,6 +79,23 @@ internal sealed class FrameRenderer : IDisposable
         _stillGameFrames = signature == _signature ? _stillGameFrames + 1 : 0;
         _standsStill = _stillGameFrames >= (runtime.Rendering.MainCamera is null ? 1 : StillFramesBeforeCopyWith3D);
         _signature = signature;
+    }
+
+    /// <summary>
+    /// Whether this drawn frame may leave the screen as it is, showing the still picture presented a
+    /// few frames ago (<see cref="HeldPictureCadence"/>); the art painted ahead is uploaded all the
+    /// same. Otherwise the frame is to be drawn (<see cref="Draw"/>).
+    /// </summary>
+    public bool LeavesScreen(Runtime runtime, Letterbox letterbox, float bloomStrength, string? capturePath)
+    {
+        var (width, height) = letterbox.PixelWindow;
+        if (!_cadence.LeavesScreen(_standsStill && _held.Holds(PictureOf(width, height, bloomStrength)), capturePath is not null))
+        {
+            return false;
+        }
+
+        _art.BeforeDraw(runtime);
+        return true;
     }
 
     /// <param name="bloomStrength">The player's setting, times the scene's own intensity; 0 draws no glow.</param>

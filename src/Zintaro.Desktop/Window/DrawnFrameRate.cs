@@ -15,6 +15,11 @@ internal static class DrawnFrameRate
     /// <summary>The drawn frames a second to ask raylib for; 0 is no limit.</summary>
     public static int Choose(int? maxFps, int monitorRate) => maxFps ?? (monitorRate > 0 ? monitorRate : FallbackRate);
 
-    /// <summary>Sets raylib's frame pacing for this window on <paramref name="monitor"/>, the one it is on.</summary>
-    public static void Apply(int? maxFps, int monitor) => Raylib.SetTargetFPS(Choose(maxFps, Raylib.GetMonitorRefreshRate(monitor)));
+    /// <summary>Sets raylib's frame pacing for this window on <paramref name="monitor"/>, the one it is on; returns the rate set.</summary>
+    public static int Apply(int? maxFps, int monitor)
+    {
+        var rate = Choose(maxFps, Raylib.GetMonitorRefreshRate(monitor));
+        Raylib.SetTargetFPS(rate);
+        return rate;
+    }
 }

@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// <summary>The scene that holds the objects that survive scene loads.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>The scenes of the build, in build order.</summary>
+    public IReadOnlyList<SceneDefinition> Definitions => _build;
+
     public void Register(SceneDefinition definition) => _build.Add(definition);
 
     public void LoadScene(int buildIndex)
