@@ -32,11 +32,16 @@ fi
 as_owner "$bin/pg_ctl" -D "$dir/data" -l "$dir/postgres.log" -w -o "-k $dir -c listen_addresses=''" start >/dev/null
 # Ctrl+C in a terminal reaches the cluster too, which then stops by itself: a stop that finds it gone is no fault.
 trap 'as_owner "$bin/pg_ctl" -D "$dir/data" -m fast stop >/dev/null 2>&1 || true' EXIT
-trap 'exit 130' INT TERM
+# The server runs in the background and is waited for, so a SIGTERM to this script is taken at once
+# (a shell holds its traps while a foreground child runs) and passed on to the server.
+server=""
+trap '[ -z "$server" ] || kill -TERM "$server" 2>/dev/null; exit 130' INT TERM
 as_owner "$bin/psql" -h "$dir" -U postgres -d postgres -tAc "SELECT 1 FROM pg_database WHERE datname = 'zintaro'" | grep -q 1 \
     || as_owner "$bin/createdb" -h "$dir" -U postgres zintaro
 
 root=$(cd "$(dirname "$0")/.." && pwd)
 dotnet build "$root/src/Zintaro.Server" -c Release -v quiet -nologo >/dev/null
 ZINTARO_DB="Host=$dir;Username=postgres;Database=zintaro" \
-    dotnet "$root/src/Zintaro.Server/bin/Release/net10.0/zintaro-server.dll" --listen "http://127.0.0.1:$port" "$@"
+    dotnet "$root/src/Zintaro.Server/bin/Release/net10.0/zintaro-server.dll" --listen "http://127.0.0.1:$port" "$@" &
+server=$!
+wait "$server"
