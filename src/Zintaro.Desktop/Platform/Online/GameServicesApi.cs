@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Zintaro.Engine.Files;
 using Zintaro.Engine.Recording;
 
@@ -44,24 +45,12 @@ internal sealed class GameServicesApi : IDisposable
     }
 
     /// <summary>POST /v1/players: a new player.</summary>
-    public async Task<SignedInPlayer> SignInAsync(CancellationToken cancel)
-    {
-        using var answer = await _http.PostAsync(new Uri("v1/players", UriKind.Relative), null, cancel).ConfigureAwait(false);
-        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
-        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.SignedInPlayer, cancel).ConfigureAwait(false)
-            ?? throw new HttpRequestException("the sign-in answer was empty");
-    }
+    public Task<SignedInPlayer> SignInAsync(CancellationToken cancel) =>
+        AnswerAsync(HttpMethod.Post, "v1/players", token: null, GameServicesJson.Default.SignedInPlayer, "sign-in", cancel);
 
     /// <summary>POST /v1/runs: a run id and its seed for the player of <paramref name="token"/>.</summary>
-    public async Task<RunTicket> StartRunAsync(string token, CancellationToken cancel)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri("v1/runs", UriKind.Relative));
-        Authorize(request, token);
-        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
-        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
-        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.RunTicket, cancel).ConfigureAwait(false)
-            ?? throw new HttpRequestException("the run answer was empty");
-    }
+    public Task<RunTicket> StartRunAsync(string token, CancellationToken cancel) =>
+        AnswerAsync(HttpMethod.Post, "v1/runs", token, GameServicesJson.Default.RunTicket, "run", cancel);
 
     /// <summary>PUT /v1/leaderboards/{board}/runs/{runId}/record with the record's bytes as the game wrote them.</summary>
     public async Task<DeliveryOutcome> SendRecordAsync(string token, string board, Guid runId, byte[] record, CancellationToken cancel)
@@ -97,15 +86,8 @@ internal sealed class GameServicesApi : IDisposable
     }
 
     /// <summary>GET /v1/players/me: the player's name as the server has it.</summary>
-    public async Task<PlayerAnswer> ReadPlayerAsync(string token, CancellationToken cancel)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("v1/players/me", UriKind.Relative));
-        Authorize(request, token);
-        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
-        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
-        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.PlayerAnswer, cancel).ConfigureAwait(false)
-            ?? throw new HttpRequestException("the player answer was empty");
-    }
+    public Task<PlayerAnswer> ReadPlayerAsync(string token, CancellationToken cancel) =>
+        AnswerAsync(HttpMethod.Get, "v1/players/me", token, GameServicesJson.Default.PlayerAnswer, "player", cancel);
 
     /// <summary>
     /// PUT /v1/players/me/name: the name the server kept, or its refusal (4xx) with its own line;
@@ -131,24 +113,13 @@ internal sealed class GameServicesApi : IDisposable
     }
 
     /// <summary>GET /v1/leaderboards/{board}/top.</summary>
-    public async Task<TopAnswer> ReadTopAsync(string board, CancellationToken cancel)
-    {
-        using var answer = await _http.GetAsync(new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/top", UriKind.Relative), cancel).ConfigureAwait(false);
-        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
-        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.TopAnswer, cancel).ConfigureAwait(false)
-            ?? throw new HttpRequestException("the leaderboard answer was empty");
-    }
+    public Task<TopAnswer> ReadTopAsync(string board, CancellationToken cancel) =>
+        AnswerAsync(HttpMethod.Get, $"v1/leaderboards/{Uri.EscapeDataString(board)}/top", token: null, GameServicesJson.Default.TopAnswer, "leaderboard", cancel);
 
     /// <summary>GET /v1/leaderboards/{board}/players/me: the player's standing with the rows around it.</summary>
-    public async Task<StandingAnswer> ReadStandingAsync(string token, string board, CancellationToken cancel)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri($"v1/leaderboards/{Uri.EscapeDataString(board)}/players/me?around=2", UriKind.Relative));
-        Authorize(request, token);
-        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
-        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
-        return await answer.Content.ReadFromJsonAsync(GameServicesJson.Default.StandingAnswer, cancel).ConfigureAwait(false)
-            ?? throw new HttpRequestException("the standing answer was empty");
-    }
+    public Task<StandingAnswer> ReadStandingAsync(string token, string board, CancellationToken cancel) =>
+        AnswerAsync(HttpMethod.Get, $"v1/leaderboards/{Uri.EscapeDataString(board)}/players/me?around=2", token, GameServicesJson.Default.StandingAnswer,
+            "standing", cancel);
 
     /// <summary>GET /v1/leaderboards/{board}/runs/{runId}/record: a listed run's record, at most as large as a record can be.</summary>
     public async Task<byte[]> ReadRecordAsync(string board, Guid runId, CancellationToken cancel)
@@ -161,6 +132,23 @@ internal sealed class GameServicesApi : IDisposable
     }
 
     public void Dispose() => _http.Dispose();
+
+    /// <summary>A request without a body whose 2xx answer is one JSON object; anything else throws.</summary>
+    /// <param name="token">The player's token, or null for a request anyone may make.</param>
+    /// <param name="what">What the answer is, for the message of an empty one.</param>
+    private async Task<T> AnswerAsync<T>(HttpMethod method, string path, string? token, JsonTypeInfo<T> type, string what, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(method, new Uri(path, UriKind.Relative));
+        if (token is not null)
+        {
+            Authorize(request, token);
+        }
+
+        using var answer = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+        await RequireSuccessAsync(answer, cancel).ConfigureAwait(false);
+        return await answer.Content.ReadFromJsonAsync(type, cancel).ConfigureAwait(false)
+            ?? throw new HttpRequestException($"the {what} answer was empty");
+    }
 
     private static void Authorize(HttpRequestMessage request, string token) =>
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
