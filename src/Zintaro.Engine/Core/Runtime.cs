@@ -274,6 +274,9 @@ public sealed class Runtime
         ForEachLiveBehaviour(b => Lifecycle.Call(b, "OnApplicationFocus", x => x.OnApplicationFocus(hasFocus)));
     }
 
+    /// <summary>What was on screen when a quit ended a replay and took its scene down, for the dump; null otherwise.</summary>
+    public Hosting.ShownScreen? ScreenBeforeQuit { get; private set; }
+
     /// <summary>A normal quit: every live behaviour hears OnApplicationQuit.</summary>
     public void RunQuitHandlers()
     {
@@ -281,6 +284,7 @@ public sealed class Runtime
         // objects write to the replay's throwaway store as they go) and its store with it.
         if (Replayer.IsPlaying)
         {
+            ScreenBeforeQuit = Hosting.ShownScreen.Of(this);
             Scenes.UnloadActive();
             Replayer.Stop();
         }

@@ -9,15 +9,17 @@ public static class AutomationDump
 {
     public static Dictionary<string, object?> Collect(Runtime runtime, IGameDefinition game, long frames)
     {
+        // A quit that ended a replay took its scene down: the screen is the one the player last saw.
+        var screen = runtime.ScreenBeforeQuit ?? ShownScreen.Of(runtime);
         var dump = new Dictionary<string, object?>
         {
-            ["scene"] = runtime.Scenes.ActiveScene.Name,
+            ["scene"] = screen.Scene,
             ["store"] = StoreObject(runtime),
             ["gs"] = game.SharedState().ToDictionary(p => p.Key, p => p.Value),
-            ["shown"] = ShownNames(runtime),
-            ["texts"] = Texts(runtime),
-            ["focus"] = runtime.Ui.FocusedButton?.Name,
-            ["typing"] = runtime.Ui.KeyboardField?.Name,
+            ["shown"] = screen.Shown,
+            ["texts"] = screen.Texts,
+            ["focus"] = screen.Focus,
+            ["typing"] = screen.Typing,
             ["events"] = Array.Empty<string>(),
             ["reports"] = Array.Empty<int>(),
             ["reminders"] = Array.Empty<object>(),
@@ -104,18 +106,6 @@ public static class AutomationDump
     private static IOException CannotWrite(string path, Exception exception) =>
         new($"cannot write the dump to '{path}': {exception.Message}", exception);
 
-    /// <summary>Name to text of every shown label; where names repeat, the label drawn last wins, as the player sees it.</summary>
-    private static Dictionary<string, string> Texts(Runtime runtime)
-    {
-        var texts = new Dictionary<string, string>();
-        foreach (var (name, text) in runtime.Ui.ShownTexts())
-        {
-            texts[name] = text;
-        }
-
-        return texts;
-    }
-
     /// <summary>The seed, frames and score of the run last replayed, or else of the last run recorded; null without either.</summary>
     private static Dictionary<string, object?>? RecordSummary(Runtime runtime)
     {
@@ -132,32 +122,4 @@ public static class AutomationDump
     // The player's own store: what a replay played on its throwaway one is not the player's.
     private static Dictionary<string, object> StoreObject(Runtime runtime) =>
         runtime.SavedStore.Snapshot().ToDictionary(p => p.Key, p => p.Value);
-
-    private static List<string> ShownNames(Runtime runtime)
-    {
-        var names = new List<string>();
-        foreach (var scene in runtime.LoadedScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                Collect(root, names);
-            }
-        }
-
-        return names;
-
-        static void Collect(GameObject gameObject, List<string> names)
-        {
-            if (!gameObject.ActiveInHierarchy)
-            {
-                return;
-            }
-
-            names.Add(gameObject.Name);
-            for (var i = 0; i < gameObject.Transform.ChildCount; i++)
-            {
-                Collect(gameObject.Transform.GetChild(i).GameObject, names);
-            }
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Input;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Storage;
@@ -110,6 +111,24 @@ public sealed class RunReplayTests
         play.Frames(2);
         Assert.Equal(SceneNames.Dashboard, play.ActiveScene);
         Assert.Empty(play.Store.Snapshot());
+    }
+
+    [Fact]
+    public void A_quit_during_a_replay_dumps_the_replay_as_it_was_on_screen_and_the_players_own_store()
+    {
+        var record = ReplayScene.RecordBotRun(seed: 1).Runtime.Recorder.LastRun!;
+        var store = new MemorySettingsStore();
+        var play = PlayScene.Start(store, tutorialSeen: false, beforeBoot: runtime => ReplaySession.Start(runtime, record, quitWhenLeft: false));
+        play.Seconds(5);
+        var score = play.Runtime.Ui.ShownTexts().Last(t => t.Key == nameof(GameManager.ScoreText)).Value;
+
+        play.Runtime.RunQuitHandlers();
+        var dump = AutomationDump.Collect(play.Runtime, new ZintaroGame(), 0);
+
+        Assert.Equal(SceneNames.Main, dump["scene"]);
+        Assert.Contains(ReplayUi.BadgeName, (IEnumerable<string>)dump["shown"]!);
+        Assert.Equal(score, ((IReadOnlyDictionary<string, string>)dump["texts"]!)[nameof(GameManager.ScoreText)]);
+        Assert.Equal(store.Snapshot().ToDictionary(p => p.Key, p => p.Value), dump["store"]);
     }
 
     [Fact]
