@@ -8,6 +8,8 @@ namespace Zintaro.Desktop.Tests.Support;
 /// </summary>
 internal static class ChildProcess
 {
+    private const int DisplayRetries = 2;
+
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
@@ -39,12 +41,15 @@ internal static class ChildProcess
             return Run(environment, wrapper: null, arguments);
         }
 
+        // A window that still could not reach its fresh server is tried again on another, and the
+        // server's own words are kept for the report should the last try fail too.
         var result = RunOnVirtualDisplay(environment, arguments);
-        // A window that still could not reach its fresh server is tried once more on another, and
-        // the server's own words are kept for the report should that fail too.
-        return result.StandardError.Contains("Failed to open display", StringComparison.Ordinal)
-            ? RunOnVirtualDisplay(environment, arguments)
-            : result;
+        for (var retry = 0; retry < DisplayRetries && result.StandardError.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+        {
+            result = RunOnVirtualDisplay(environment, arguments);
+        }
+
+        return result;
     }
 
     private static Result RunOnVirtualDisplay(IReadOnlyDictionary<string, string?> environment, string[] arguments)
