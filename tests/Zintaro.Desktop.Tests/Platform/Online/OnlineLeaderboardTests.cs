@@ -33,7 +33,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
 
     private readonly TempDirectory _data = new();
     private readonly LoopbackGameServices _server = new();
-    private readonly List<string> _log = [];
+    private readonly LogLines _log = new();
     private DesktopGame? _game;
 
     public void Dispose()
@@ -57,7 +57,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
         Assert.Equal(LoopbackGameServices.Token, File.ReadAllText(tokenPath));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(tokenPath));
         Assert.Equal(1, _server.Count("POST /v1/players"));
-        Assert.DoesNotContain(_log, line => line.Contains(LoopbackGameServices.Token, StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Lines, line => line.Contains(LoopbackGameServices.Token, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -107,12 +107,12 @@ public sealed class OnlineLeaderboardTests : IDisposable
         var host = LaunchAndFetchARunId();
         Play(host);
 
-        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("was refused", StringComparison.Ordinal)), LandingFrames));
+        Assert.True(host.RunUntil(() => _log.Contains("was refused"), LandingFrames));
         host.RunSeconds(30);
         Close();
 
         Assert.Single(_server.Records);
-        Assert.Single(_log, static l => l.Contains("was refused", StringComparison.Ordinal) && l.Contains("the test server says", StringComparison.Ordinal));
+        Assert.Single(_log.Lines, static l => l.Contains("was refused", StringComparison.Ordinal) && l.Contains("the test server says", StringComparison.Ordinal));
         Assert.Equal(0, OutboxCount());
     }
 
@@ -127,12 +127,12 @@ public sealed class OnlineLeaderboardTests : IDisposable
         var host = LaunchAndFetchARunId();
         Play(host);
 
-        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("reached", StringComparison.Ordinal)), LandingFrames));
+        Assert.True(host.RunUntil(() => _log.Contains("reached"), LandingFrames));
         host.RunSeconds(30);
         Close();
 
         // Each failure waits longer than the one before.
-        Assert.Equal(["next try in 2 s", "next try in 4 s"], _log.Where(static l => l.Contains("waits to be sent", StringComparison.Ordinal))
+        Assert.Equal(["next try in 2 s", "next try in 4 s"], _log.Lines.Where(static l => l.Contains("waits to be sent", StringComparison.Ordinal))
             .Select(static l => l[l.IndexOf("next try", StringComparison.Ordinal)..]));
         Assert.Equal(3, _server.Records.Count);
         Assert.Single(_server.Records.Select(static r => Convert.ToBase64String(r.Body)).Distinct());
@@ -193,7 +193,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
         _server.RecordAnswers.Clear();
 
         var host = Launch();
-        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("reached", StringComparison.Ordinal)), LandingFrames));
+        Assert.True(host.RunUntil(() => _log.Contains("reached"), LandingFrames));
         host.RunSeconds(30);
         Close();
 
@@ -208,7 +208,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
     {
         var host = LaunchAndFetchARunId();
         Play(host);
-        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("reached", StringComparison.Ordinal)), LandingFrames));
+        Assert.True(host.RunUntil(() => _log.Contains("reached"), LandingFrames));
         Close();
         host = Launch();
         host.RunFrames(60);
@@ -250,7 +250,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
     {
         var host = LaunchAndFetchARunId();
         Play(host);
-        Assert.True(host.RunUntil(() => _log.Any(static l => l.Contains("reached", StringComparison.Ordinal)), LandingFrames));
+        Assert.True(host.RunUntil(() => _log.Contains("reached"), LandingFrames));
         Close();
         var played = Assert.Single(_server.Records);
         host = Launch();
@@ -299,15 +299,7 @@ public sealed class OnlineLeaderboardTests : IDisposable
             Now = new DateTimeOffset(2026, 6, 1, 10, 0, 0, TimeSpan.Zero),
             GameServicesUrl = _server.Url.ToString(),
         };
-        var log = new Logger();
-        log.AddSink((_, line) =>
-        {
-            lock (_log)
-            {
-                _log.Add(line);
-            }
-        });
-        _game = DesktopGame.Launch(options, log);
+        _game = DesktopGame.Launch(options, _log.NewLogger());
         return _game.Host;
     }
 

@@ -4,7 +4,6 @@ using Npgsql;
 using Zintaro.Desktop.Platform.Leaderboard;
 using Zintaro.Desktop.Platform.Online;
 using Zintaro.Desktop.Tests.Support;
-using Zintaro.Engine.Core;
 using Zintaro.Engine.Hosting;
 using Zintaro.Engine.Recording;
 using Zintaro.Engine.Services;
@@ -33,7 +32,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
     private readonly TempDirectory _data = new();
     private readonly TempDirectory _otherData = new();
     private readonly TempDirectory _operator = new();
-    private readonly List<string> _log = [];
+    private readonly LogLines _log = new();
     private DesktopGame? _game;
 
     public void Dispose()
@@ -135,7 +134,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         var first = Launch(address, remoteConfig: new Uri(operatorValues));
         Assert.True(first.RunUntil(() => ((OnlineSession)first.Runtime.Services.Get<IRunSeeds>()).HasRunAhead, LandingFrames));
         Assert.Equal(ScriptOutcome.Quit, PlayAtWindowPace(first, OneRun));
-        Assert.True(first.RunUntil(() => Logged("reached"), LandingFrames), string.Join('\n', _log));
+        Assert.True(first.RunUntil(() => _log.Contains("reached"), LandingFrames), _log.ToString());
         var best = RunRecordFile.Read(Path.Combine(_data.Path, RunRecordFile.BestRunName));
         _game!.Dispose();
         _game = null;
@@ -204,13 +203,6 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
         return player.Outcome;
     }
 
-    private bool Logged(string word)
-    {
-        lock (_log)
-        {
-            return _log.Exists(line => line.Contains(word, StringComparison.Ordinal));
-        }
-    }
 
     private HeadlessHost Launch(Uri server, string? dataDirectory = null, Uri? remoteConfig = null)
     {
@@ -223,15 +215,7 @@ public sealed class RealServerTests(PostgresCluster cluster) : IClassFixture<Pos
             GameServicesUrl = server.ToString(),
             RemoteConfigUrl = remoteConfig?.ToString(),
         };
-        var log = new Logger();
-        log.AddSink((_, line) =>
-        {
-            lock (_log)
-            {
-                _log.Add(line);
-            }
-        });
-        _game = DesktopGame.Launch(options, log);
+        _game = DesktopGame.Launch(options, _log.NewLogger());
         return _game.Host;
     }
 }
