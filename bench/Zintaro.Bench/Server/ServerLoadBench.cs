@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Zintaro.Desktop.Platform.Online;
+using Zintaro.Desktop.Tests.Support;
 using static Zintaro.Bench.Server.Figures;
 
 namespace Zintaro.Bench.Server;
@@ -25,7 +26,7 @@ public static class ServerLoadBench
 {
     public const string Name = "server-load";
 
-    private const string Board = "zintaro_best_distance";
+    private const string Board = ShippedBoard.Id;
     private const double MaxVerifyPercent = 1.0;
     private const double MaxReadP99Milliseconds = 20;
     private const string ReplayedLine = "replayed in";

@@ -14,7 +14,7 @@ namespace Zintaro.Desktop.Tests.Platform;
 /// </summary>
 public sealed class LeaderboardKillTests : IDisposable
 {
-    private const string Board = "zintaro_best_distance";
+    private const string Board = ShippedBoard.Id;
 
     // From the menu into a run; the ball rolls into an obstacle, the continue offer runs out and
     // the game-over screen shows; then the process is killed.

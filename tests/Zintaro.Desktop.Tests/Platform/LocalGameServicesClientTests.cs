@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Zintaro.Desktop.Platform.Leaderboard;
+using Zintaro.Desktop.Tests.Support;
 using Zintaro.Engine.App;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
@@ -9,7 +10,7 @@ namespace Zintaro.Desktop.Tests.Platform;
 
 public sealed class LocalGameServicesClientTests : IDisposable
 {
-    private const string Board = "zintaro_best_distance";
+    private const string Board = ShippedBoard.Id;
     private const string Me = "ana";
 
     private static readonly DateTime _start = new(2026, 5, 1, 18, 0, 0, DateTimeKind.Local);

@@ -1,4 +1,5 @@
 using Zintaro.Desktop.Platform.Leaderboard;
+using Zintaro.Desktop.Tests.Support;
 using Zintaro.Engine.Core;
 using Zintaro.Engine.Storage;
 
@@ -11,7 +12,7 @@ namespace Zintaro.Desktop.Tests.Platform;
 /// </summary>
 public sealed class PendingScoresTests : IDisposable
 {
-    private const string Board = "zintaro_best_distance";
+    private const string Board = ShippedBoard.Id;
     private static readonly DateTime _end = new(2026, 6, 1, 10, 0, 0, DateTimeKind.Local);
 
     private readonly TempDirectory _data = new();

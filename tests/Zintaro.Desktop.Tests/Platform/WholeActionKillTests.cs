@@ -19,7 +19,7 @@ namespace Zintaro.Desktop.Tests.Platform;
 /// </remarks>
 public sealed class WholeActionKillTests : IDisposable
 {
-    private const string Board = "zintaro_best_distance";
+    private const string Board = ShippedBoard.Id;
     private const string Now = "2026-06-01T10:00:00";
     private const int StartingCoins = 500;
     private const int BallPrice = 100;

@@ -22,7 +22,7 @@ namespace Zintaro.Desktop.Tests.Platform.Online;
 [Collection(ProcessWideGameCollection.Name)]
 public sealed class OnlineLeaderboardTests : IDisposable
 {
-    private const string Board = "zintaro_best_distance";
+    private const string Board = ShippedBoard.Id;
 
     // From the menu into a run; the ball rolls into an obstacle, the continue offer runs out and
     // the game-over screen shows, with the run's record kept.
