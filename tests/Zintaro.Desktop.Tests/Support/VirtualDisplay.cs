@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zintaro.Server.Tests.Support;
 
 namespace Zintaro.Desktop.Tests.Support;
 
@@ -102,7 +103,7 @@ public sealed class VirtualDisplay : IDisposable
 
         _stopped = true;
         // Asked to end, the server takes its socket away with it; killed, it would leave it behind.
-        if (!_server.HasExited && !Terminate(_server.Id))
+        if (!_server.HasExited && !ProcessSignal.Terminate(_server.Id))
         {
             _server.Kill(entireProcessTree: true);
         }
@@ -114,12 +115,5 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         _server.Dispose();
-    }
-
-    private static bool Terminate(int processId)
-    {
-        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", processId.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false });
-        kill?.WaitForExit();
-        return kill is { ExitCode: 0 };
     }
 }

@@ -108,11 +108,7 @@ public sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Sends SIGTERM, as a service manager stops a service.</summary>
-    public void Terminate()
-    {
-        using var kill = Process.Start("kill", ["-TERM", Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-    }
+    public void Terminate() => ProcessSignal.Terminate(Id);
 
     /// <summary>Ends the process at once with SIGKILL, as a crash or the kernel's out-of-memory killer would, and waits for it to be gone.</summary>
     public async Task KillAsync()
